@@ -1,0 +1,10 @@
+namespace ZombieArcade.Game;
+
+/// <summary>The game's process-wide statics, which survive scene loads.</summary>
+public static class GameStatics
+{
+    /// <summary>Puts every shared static back to its process-start value (for tests and a fresh session).</summary>
+    public static void ResetAll()
+    {
+    }
+}

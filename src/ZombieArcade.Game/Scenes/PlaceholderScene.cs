@@ -1,0 +1,31 @@
+using System.Numerics;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game;
+
+/// <summary>A stand-in for a mode whose scenes are not built yet: a camera, a light, a floor and a title.</summary>
+public static class PlaceholderScene
+{
+    public static SceneBuilder Build(string title) => scene =>
+    {
+        var cam = scene.Create("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.Add<Camera>();
+        cam.Position = new Vector3(0, 4, -8);
+        cam.LookAt(Vector3.Zero);
+
+        var sun = scene.Create("Directional Light");
+        sun.Add<Light>();
+        sun.EulerAngles = new Vector3(50, -30, 0);
+
+        var floor = scene.Create("Floor");
+        var r = floor.Add<MeshRenderer>();
+        r.Mesh = MeshKind.Plane;
+        r.Material = new Material("floor", Color.FromHex("#4a7a3a"));
+        floor.LocalScale = new Vector3(20, 1, 20);
+
+        var label = scene.Create("Title");
+        label.Position = new Vector3(0, 2, 0);
+        label.Add<Text3D>().Text = title;
+    };
+}

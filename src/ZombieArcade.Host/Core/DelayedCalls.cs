@@ -1,0 +1,130 @@
+using System.Reflection;
+
+namespace ZombieArcade.Host;
+
+/// <summary>
+/// Delayed calls: one of a behaviour's own parameterless methods, run once a number of scaled seconds has passed.
+/// They end with their scene and with their behaviour.
+/// </summary>
+public sealed class DelayedCalls
+{
+    sealed class Entry
+    {
+        public Behaviour Owner = null!;
+        public string Name = "";
+        public Action Call = null!;
+        public double Due;
+        public long NotBeforeFrame;
+        public bool Dead;
+    }
+
+    static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+
+    readonly GameHost _host;
+    readonly List<Entry> _entries = new();
+    readonly Stack<Entry> _free = new();
+
+    internal DelayedCalls(GameHost host) => _host = host;
+
+    public int PendingCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _entries.Count; i++) if (!_entries[i].Dead) n++;
+            return n;
+        }
+    }
+
+    internal void Schedule(Behaviour owner, string methodName, float delay)
+    {
+        var method = Resolve(owner.GetType(), methodName);
+        if (method == null)
+        {
+            _host.Log.Error($"{owner.GetType().Name} on \"{owner.Object.Name}\": no parameterless method \"{methodName}\" to call later");
+            return;
+        }
+        var e = _free.Count > 0 ? _free.Pop() : new Entry();
+        e.Owner = owner;
+        e.Name = methodName;
+        e.Call = (Action)method.CreateDelegate(typeof(Action), owner);
+        e.Due = _host.Time.ScaledNow + Math.Max(0f, delay);
+        e.NotBeforeFrame = _host.InFrameWork ? _host.Time.FrameCount + 1 : _host.Time.FrameCount;
+        e.Dead = false;
+        _entries.Add(e);
+    }
+
+    static MethodInfo? Resolve(Type type, string name)
+    {
+        lock (MethodCache)
+        {
+            if (MethodCache.TryGetValue((type, name), out var m)) return m;
+            m = null;
+            for (var t = type; t != null && m == null; t = t.BaseType)
+                m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
+            if (m != null && m.ReturnType != typeof(void)) m = null;
+            MethodCache[(type, name)] = m;
+            return m;
+        }
+    }
+
+    internal void Cancel(Behaviour owner, string? methodName)
+    {
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (!e.Dead && e.Owner == owner && (methodName == null || e.Name == methodName)) e.Dead = true;
+        }
+    }
+
+    internal bool IsPending(Behaviour owner, string methodName)
+    {
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (!e.Dead && e.Owner == owner && e.Name == methodName) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Runs every due call, in the order they were scheduled. Calls scheduled meanwhile wait for a later frame.</summary>
+    internal void RunDue()
+    {
+        double now = _host.Time.ScaledNow;
+        long frame = _host.Time.FrameCount;
+        int count = _entries.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var e = _entries[i];
+            if (e.Dead) continue;
+            if (e.Owner.Ended) { e.Dead = true; continue; }
+            if (e.Due > now || e.NotBeforeFrame > frame) continue;
+            e.Dead = true;
+            _host.CallDelayed(e.Owner, e.Name, e.Call);
+        }
+        Compact();
+    }
+
+    void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < _entries.Count; r++)
+        {
+            var e = _entries[r];
+            if (e.Dead)
+            {
+                e.Owner = null!;
+                e.Call = null!;
+                _free.Push(e);
+            }
+            else _entries[w++] = e;
+        }
+        if (w < _entries.Count) _entries.RemoveRange(w, _entries.Count - w);
+    }
+
+    internal void Clear()
+    {
+        for (int i = 0; i < _entries.Count; i++) _entries[i].Dead = true;
+        Compact();
+    }
+}

@@ -1,0 +1,539 @@
+using System.Numerics;
+
+namespace ZombieArcade.Host;
+
+/// <summary>A platform service the host updates once a frame and tells about scene unloads.</summary>
+public interface IFrameSystem
+{
+    void Frame(GameHost host);
+    void SceneUnloaded(GameHost host);
+}
+
+/// <summary>
+/// The real-time host: owns the active scene and runs its frames on one thread.
+///
+/// One frame, in order:
+///  1. time advances (scaled delta = capped real delta x time scale);
+///  2. physics steps: as many fixed 0.02 s steps as scaled time owes (none while the scale is 0);
+///     each step runs pending start calls, every OnPhysicsStep, then the world step, whose
+///     trigger and contact calls are dispatched as they are found;
+///  3. pending start calls, then every OnFrame;
+///  4. due timed sequences, then due delayed calls;
+///  5. frame systems (tweens, animation, audio, cameras, web requests, UI);
+///  6. pending start calls, then every OnAfterFrame;
+///  7. removals that fell due, and the clean-up of removed objects;
+///  8. a scene load asked for during the frame.
+/// A load asked for while a scene is being created is carried out right after, before any frame.
+/// </summary>
+public sealed class GameHost
+{
+    readonly SceneRegistry _registry;
+    readonly List<Behaviour> _frame = new();
+    readonly List<Behaviour> _physics = new();
+    readonly List<Behaviour> _afterFrame = new();
+    readonly List<Behaviour> _all = new();
+    readonly List<Behaviour> _pendingStart = new();
+    readonly List<(SceneObject Obj, double Due)> _pendingRemovals = new();
+    readonly List<IFrameSystem> _systems = new();
+    readonly List<Behaviour> _dispatchScratch = new();
+    static readonly Dictionary<Type, HookMask> HookCache = new();
+
+    double _physicsOwed;
+    int? _pendingLoad;
+    SceneGroup? _pendingGroup;
+    bool _anyRemoved;
+
+    public GameHost(SceneRegistry registry, SavedStore? store = null, GameLog? log = null, HostSettings? settings = null)
+    {
+        _registry = registry;
+        Log = log ?? new GameLog();
+        Store = store ?? SavedStore.InMemory();
+        Settings = settings ?? new HostSettings();
+        Time = new GameTime();
+        Input = new InputState();
+        Random = new GameRandom();
+        Delayed = new DelayedCalls(this);
+        Sequences = new TimedSequences(this);
+        Physics = new PhysicsWorld(this);
+        Platform = new Platform(this);
+    }
+
+    public GameTime Time { get; }
+    public InputState Input { get; }
+    public SavedStore Store { get; }
+    public GameRandom Random { get; }
+    public GameLog Log { get; }
+    public HostSettings Settings { get; }
+    public DelayedCalls Delayed { get; }
+    public TimedSequences Sequences { get; }
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The other platform kinds: audio, haptics, tweens, UI, cameras, web requests.</summary>
+    public Platform Platform { get; }
+
+    public SceneRegistry Registry => _registry;
+    public Scene? ActiveScene { get; private set; }
+    public SceneGroup Group { get; private set; }
+    public int ActiveSceneIndex => ActiveScene?.BuildIndex ?? -1;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>True between the start and the end of <see cref="Step"/>.</summary>
+    public bool InFrameWork { get; private set; }
+
+    public event Action<Scene>? SceneLoaded;
+
+    public void AddSystem(IFrameSystem system) => _systems.Add(system);
+
+    public void Quit() => QuitRequested = true;
+
+    // ------------------------------------------------------------ scenes
+
+    /// <summary>Loads a scene of a group at once; for start-up and for tests.</summary>
+    public void Boot(SceneGroup group, int buildIndex)
+    {
+        Group = group;
+        DoLoad(buildIndex);
+        RunPendingLoads();
+    }
+
+    /// <summary>Loads a scene of the active group after the current frame.</summary>
+    public void LoadScene(int buildIndex)
+    {
+        _pendingLoad = buildIndex;
+        _pendingGroup = null;
+        if (!InFrameWork && !_loading) RunPendingLoads();
+    }
+
+    /// <summary>Switches to another group's scene after the current frame.</summary>
+    public void LoadScene(SceneGroup group, int buildIndex)
+    {
+        _pendingLoad = buildIndex;
+        _pendingGroup = group;
+        if (!InFrameWork && !_loading) RunPendingLoads();
+    }
+
+    bool _loading;
+
+    void RunPendingLoads()
+    {
+        int guard = 0;
+        while (_pendingLoad is int index)
+        {
+            if (++guard > 16)
+            {
+                Log.Error("scene loads keep asking for more loads; stopped");
+                _pendingLoad = null;
+                break;
+            }
+            _pendingLoad = null;
+            if (_pendingGroup is SceneGroup g) Group = g;
+            _pendingGroup = null;
+            DoLoad(index);
+        }
+    }
+
+    void DoLoad(int buildIndex)
+    {
+        if (!_registry.TryGet(Group, buildIndex, out var name, out var builder))
+        {
+            Log.Error($"no scene {buildIndex} in group {Group}");
+            return;
+        }
+        _loading = true;
+        try
+        {
+            Unload();
+            var scene = new Scene(this, Group, buildIndex, name);
+            ActiveScene = scene;
+            try
+            {
+                builder(scene);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"building scene \"{name}\" failed: {ex.GetType().Name}: {ex.Message}");
+            }
+            scene.IsLoaded = true;
+            var roots = scene.Roots;
+            for (int i = 0; i < roots.Count; i++) roots[i].RefreshActive();
+            SceneLoaded?.Invoke(scene);
+        }
+        finally
+        {
+            _loading = false;
+        }
+    }
+
+    void Unload()
+    {
+        var old = ActiveScene;
+        if (old == null) return;
+        Delayed.Clear();
+        Sequences.Clear();
+        old.IsLoaded = false;
+        var roots = old.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].RefreshActive();
+        var all = old.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            o.IsRemoved = true;
+            var parts = o.PartList;
+            for (int p = 0; p < parts.Count; p++) parts[p].Detached();
+        }
+        _frame.Clear();
+        _physics.Clear();
+        _afterFrame.Clear();
+        _all.Clear();
+        _pendingStart.Clear();
+        _pendingRemovals.Clear();
+        Physics.Clear();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].SceneUnloaded(this);
+        Platform.SceneUnloaded();
+        ActiveScene = null;
+    }
+
+    // ------------------------------------------------------------ the frame
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Step(float realDelta)
+    {
+        InFrameWork = true;
+        try
+        {
+            Time.BeginFrame(realDelta);
+            Input.BeginFrame(Time);
+
+            _physicsOwed += Time.Delta;
+            while (_physicsOwed >= GameTime.FixedStep - 1e-9)
+            {
+                _physicsOwed -= GameTime.FixedStep;
+                Time.InPhysicsStep = true;
+                try
+                {
+                    FlushStarts();
+                    CallAll(_physics, Hook.PhysicsStep);
+                    Physics.Step(GameTime.FixedStep);
+                }
+                finally
+                {
+                    Time.InPhysicsStep = false;
+                }
+            }
+
+            FlushStarts();
+            CallAll(_frame, Hook.Frame);
+
+            Sequences.RunDue();
+            Delayed.RunDue();
+
+            Platform.Frame();
+            for (int i = 0; i < _systems.Count; i++) _systems[i].Frame(this);
+
+            FlushStarts();
+            CallAll(_afterFrame, Hook.AfterFrame);
+
+            RunRemovals();
+            Input.EndFrame();
+        }
+        finally
+        {
+            InFrameWork = false;
+        }
+        RunPendingLoads();
+    }
+
+    void CallAll(List<Behaviour> list, Hook hook)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.Started && b.EnabledState && !b.Ended) Call(b, hook);
+        }
+    }
+
+    void FlushStarts()
+    {
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            b.StartQueued = false;
+            if (b.Started || b.Ended || !b.EnabledState) continue;
+            b.Started = true;
+            Call(b, Hook.Start);
+        }
+        _pendingStart.Clear();
+    }
+
+    internal void QueueStart(Behaviour b)
+    {
+        b.StartQueued = true;
+        _pendingStart.Add(b);
+    }
+
+    internal void Register(Behaviour b)
+    {
+        var mask = HooksOf(b.GetType());
+        b.Hooks = mask;
+        _all.Add(b);
+        if ((mask & HookMask.Frame) != 0) _frame.Add(b);
+        if ((mask & HookMask.PhysicsStep) != 0) _physics.Add(b);
+        if ((mask & HookMask.AfterFrame) != 0) _afterFrame.Add(b);
+    }
+
+    static HookMask HooksOf(Type type)
+    {
+        lock (HookCache)
+        {
+            if (HookCache.TryGetValue(type, out var mask)) return mask;
+            mask = HookMask.None;
+            if (Overrides(type, "OnFrame")) mask |= HookMask.Frame;
+            if (Overrides(type, "OnPhysicsStep")) mask |= HookMask.PhysicsStep;
+            if (Overrides(type, "OnAfterFrame")) mask |= HookMask.AfterFrame;
+            if (Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerLeave")) mask |= HookMask.Trigger;
+            if (Overrides(type, "OnContact")) mask |= HookMask.Contact;
+            HookCache[type] = mask;
+            return mask;
+        }
+    }
+
+    static bool Overrides(Type type, string name)
+    {
+        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.DeclaredOnly);
+            if (m != null) return true;
+        }
+        return false;
+    }
+
+    internal void EndBehaviour(Behaviour b)
+    {
+        b.CallRemoved();
+        _anyRemoved = true;
+    }
+
+    /// <summary>Runs one host call; an exception ends that call only and is logged.</summary>
+    internal void Call(Behaviour b, Hook hook)
+    {
+        try
+        {
+            b.RunHook(hook);
+        }
+        catch (Exception ex)
+        {
+            LogFailure(b, "On" + hook, ex);
+        }
+    }
+
+    internal void CallDelayed(Behaviour b, string name, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception ex)
+        {
+            LogFailure(b, name, ex);
+        }
+    }
+
+    internal bool StepSequence(TimedSequence s)
+    {
+        try
+        {
+            return s.Routine.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            LogFailure(s.Owner, s.Name ?? "sequence", ex);
+            return false;
+        }
+    }
+
+    /// <summary>Runs a handler on behalf of a behaviour (a click, a tween callback) with the same failure rule.</summary>
+    public void SafeInvoke(Action handler, string what)
+    {
+        try
+        {
+            handler();
+        }
+        catch (Exception ex)
+        {
+            var owner = handler.Target as Behaviour;
+            if (owner != null) LogFailure(owner, what, ex);
+            else Log.Error($"{what} failed: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+
+    void LogFailure(Behaviour b, string call, Exception ex)
+    {
+        if (ex is System.Reflection.TargetInvocationException { InnerException: { } inner }) ex = inner;
+        Log.Error($"{b.GetType().Name}.{call} on \"{b.Object?.Name}\" failed: {ex.GetType().Name}: {ex.Message}");
+    }
+
+    // ------------------------------------------------------------ trigger and contact dispatch
+
+    /// <summary>
+    /// Sends a trigger enter or leave to the behaviours of the collider's object and, when the collider sits on
+    /// a child of a body, to those of the body's object too. Physics calls this once for each side of a pair.
+    /// </summary>
+    public void DispatchTrigger(Collider self, Collider other, bool enter)
+    {
+        CollectReceivers(self, HookMask.Trigger);
+        for (int i = 0; i < _dispatchScratch.Count; i++)
+        {
+            var b = _dispatchScratch[i];
+            try
+            {
+                if (enter) b.OnTriggerEnter(other);
+                else b.OnTriggerLeave(other);
+            }
+            catch (Exception ex)
+            {
+                LogFailure(b, enter ? "OnTriggerEnter" : "OnTriggerLeave", ex);
+            }
+        }
+        _dispatchScratch.Clear();
+    }
+
+    /// <summary>Sends a solid contact to the behaviours of <paramref name="self"/>'s object (and its body's object).</summary>
+    public void DispatchContact(Collider self, Contact contact)
+    {
+        CollectReceivers(self, HookMask.Contact);
+        for (int i = 0; i < _dispatchScratch.Count; i++)
+        {
+            var b = _dispatchScratch[i];
+            try
+            {
+                b.OnContact(contact);
+            }
+            catch (Exception ex)
+            {
+                LogFailure(b, "OnContact", ex);
+            }
+        }
+        _dispatchScratch.Clear();
+    }
+
+    void CollectReceivers(Collider self, HookMask kind)
+    {
+        _dispatchScratch.Clear();
+        var obj = self.Object;
+        if (obj == null || obj.IsRemoved) return;
+        AddReceivers(obj, kind);
+        var bodyObj = self.AttachedBody?.Object;
+        if (bodyObj != null && bodyObj != obj && !bodyObj.IsRemoved) AddReceivers(bodyObj, kind);
+    }
+
+    void AddReceivers(SceneObject obj, HookMask kind)
+    {
+        var parts = obj.PartList;
+        for (int i = 0; i < parts.Count; i++)
+            if (parts[i] is Behaviour b && (b.Hooks & kind) != 0 && b.Started && b.IsActiveAndEnabled)
+                _dispatchScratch.Add(b);
+    }
+
+    // ------------------------------------------------------------ templates and removal
+
+    public SceneObject Spawn(SceneObject template) => SpawnCore(template, null, null, null);
+
+    /// <summary>A copy at a world position and rotation, optionally under a parent.</summary>
+    public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
+        SpawnCore(template, position, rotation, parent);
+
+    /// <summary>A copy under a parent, keeping the template's local placement.</summary>
+    public SceneObject Spawn(SceneObject template, SceneObject parent) => SpawnCore(template, null, null, parent);
+
+    SceneObject SpawnCore(SceneObject template, Vector3? position, Quaternion? rotation, SceneObject? parent)
+    {
+        var scene = ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
+        var copy = CloneMap.Copy(template);
+        if (parent != null)
+        {
+            copy.SetParentRaw(parent);
+            copy.SetSceneRecursive(parent.Scene);
+        }
+        else
+        {
+            copy.SetSceneRecursive(scene);
+            scene.AddRoot(copy);
+        }
+        if (position is Vector3 p) copy.Position = p;
+        if (rotation is Quaternion r) copy.Rotation = r;
+        copy.RefreshActive();
+        return copy;
+    }
+
+    /// <summary>Removes an object and everything under it, at once or after <paramref name="delay"/> scaled seconds.</summary>
+    public void Remove(SceneObject? obj, float delay = 0)
+    {
+        if (obj == null || obj.IsRemoved) return;
+        if (delay > 0)
+        {
+            _pendingRemovals.Add((obj, Time.ScaledNow + delay));
+            return;
+        }
+        if (obj.IsTemplate)
+        {
+            Log.Error($"\"{obj.Name}\" is a template and cannot be removed");
+            return;
+        }
+        obj.IsRemoved = true;
+        MarkRemoved(obj);
+        obj.RefreshActive();
+        EndParts(obj);
+        obj.DetachFromParent();
+        _anyRemoved = true;
+    }
+
+    static void MarkRemoved(SceneObject obj)
+    {
+        obj.IsRemoved = true;
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) MarkRemoved(children[i]);
+    }
+
+    static void EndParts(SceneObject obj)
+    {
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) EndParts(children[i]);
+        var parts = obj.PartList;
+        for (int i = 0; i < parts.Count; i++) parts[i].Detached();
+    }
+
+    void RunRemovals()
+    {
+        if (_pendingRemovals.Count > 0)
+        {
+            double now = Time.ScaledNow;
+            int count = _pendingRemovals.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var (obj, due) = _pendingRemovals[i];
+                if (due <= now) Remove(obj);
+            }
+            _pendingRemovals.RemoveAll(static e => e.Obj.IsRemoved);
+        }
+        if (!_anyRemoved) return;
+        _anyRemoved = false;
+        _frame.RemoveAll(static b => b.Ended);
+        _physics.RemoveAll(static b => b.Ended);
+        _afterFrame.RemoveAll(static b => b.Ended);
+        _all.RemoveAll(static b => b.Ended);
+        ActiveScene?.CompactRemoved();
+    }
+
+    /// <summary>Behaviours of the active scene that have been created and not ended.</summary>
+    public int LiveBehaviourCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _all.Count; i++) if (!_all[i].Ended) n++;
+            return n;
+        }
+    }
+}

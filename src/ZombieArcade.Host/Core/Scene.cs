@@ -1,0 +1,138 @@
+namespace ZombieArcade.Host;
+
+/// <summary>The groups of scenes; each numbers its scenes from 0.</summary>
+public enum SceneGroup
+{
+    Runner,
+    Car,
+    Shooter,
+}
+
+/// <summary>One loaded scene: its root objects and every object below them.</summary>
+public sealed class Scene
+{
+    readonly List<SceneObject> _roots = new();
+    readonly List<SceneObject> _all = new();
+
+    internal Scene(GameHost host, SceneGroup group, int buildIndex, string name)
+    {
+        Host = host;
+        Group = group;
+        BuildIndex = buildIndex;
+        Name = name;
+    }
+
+    public GameHost Host { get; }
+    public SceneGroup Group { get; }
+    public int BuildIndex { get; }
+    public string Name { get; }
+
+    /// <summary>False while the builder runs; objects get host calls only once the scene is loaded.</summary>
+    public bool IsLoaded { get; internal set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Every object of the scene, in creation order; removed objects linger until the frame's removals.</summary>
+    public IReadOnlyList<SceneObject> AllObjects => _all;
+
+    public SceneObject Create(string name)
+    {
+        var obj = new SceneObject(name) { Scene = this };
+        _roots.Add(obj);
+        Register(obj);
+        obj.RefreshActive();
+        return obj;
+    }
+
+    public SceneObject Create(string name, SceneObject parent)
+    {
+        if (parent.Scene != this) throw new InvalidOperationException($"\"{parent.Name}\" is not in scene \"{Name}\"");
+        return parent.CreateChild(name);
+    }
+
+    internal void Register(SceneObject obj) => _all.Add(obj);
+
+    internal void Unregister(SceneObject obj) => _all.Remove(obj);
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (!_roots.Contains(obj)) _roots.Add(obj);
+    }
+
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal void CompactRemoved()
+    {
+        _all.RemoveAll(static o => o.IsRemoved);
+    }
+
+    // ------------------------------------------------------------ searches (active objects only)
+
+    /// <summary>The first active object with this name.</summary>
+    public SceneObject? Find(string name)
+    {
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var o = _all[i];
+            if (o.ActiveInHierarchy && o.Name == name) return o;
+        }
+        return null;
+    }
+
+    /// <summary>The first object with this name, active or not.</summary>
+    public SceneObject? FindIncludingInactive(string name)
+    {
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var o = _all[i];
+            if (!o.IsRemoved && o.Name == name) return o;
+        }
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var o = _all[i];
+            if (o.ActiveInHierarchy && o.Tag == tag) return o;
+        }
+        return null;
+    }
+
+    public int FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        int n = 0;
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var o = _all[i];
+            if (o.ActiveInHierarchy && o.Tag == tag) { results.Add(o); n++; }
+        }
+        return n;
+    }
+
+    /// <summary>The part of type T on the first active object that has one.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var o = _all[i];
+            if (!o.ActiveInHierarchy) continue;
+            var p = o.Get<T>();
+            if (p != null) return p;
+        }
+        return null;
+    }
+
+    public int FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        int n = 0;
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var o = _all[i];
+            if (o.IsRemoved || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            n += o.GetAll(results);
+        }
+        return n;
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+
+namespace ZombieArcade.Host;
+
+/// <summary>
+/// What the player does, as the behaviours read it during a frame. The front end (or an input script)
+/// feeds raw device events at any time; <see cref="GameHost.Step"/> turns them into this frame's state.
+///
+/// Fingers: a finger pressed since the last frame is Began, one lifted is Ended (and gone the frame after),
+/// one whose position changed is Moved, otherwise Stationary. The left mouse button is finger 0.
+/// Axes: "Horizontal" and "Vertical" from the arrow keys, A/D and W/S and the gamepad's left stick;
+/// "MouseX" and "MouseY" from pointer movement. Button "Fire1": left mouse, left Ctrl, gamepad right trigger.
+/// A scripted axis value overrides the devices until it is cleared.
+/// </summary>
+public sealed class InputState
+{
+    sealed class Finger
+    {
+        public int Id;
+        public Vector2 Position;
+        public Vector2 LastPosition;
+        public bool BeganPending;
+        public bool EndPending;
+        public bool Cancelled;
+        public bool Done;
+    }
+
+    const float StickDeadZone = 0.19f;
+    const float MouseAxisScale = 0.1f;
+
+    readonly List<Finger> _fingers = new();
+    readonly Stack<Finger> _freeFingers = new();
+    readonly List<Touch> _touches = new();
+    readonly bool[] _keyDevice = new bool[Enum.GetValues<Key>().Length];
+    readonly bool[] _keyNow = new bool[Enum.GetValues<Key>().Length];
+    readonly bool[] _keyPrev = new bool[Enum.GetValues<Key>().Length];
+    readonly bool[] _mouseDevice = new bool[3];
+    readonly bool[] _mouseNow = new bool[3];
+    readonly bool[] _mousePrev = new bool[3];
+    readonly bool[] _padDevice = new bool[Enum.GetValues<GamepadButton>().Length];
+    readonly bool[] _padNow = new bool[Enum.GetValues<GamepadButton>().Length];
+    readonly bool[] _padPrev = new bool[Enum.GetValues<GamepadButton>().Length];
+    readonly float[] _padAxes = new float[Enum.GetValues<GamepadAxis>().Length];
+    readonly Dictionary<string, float> _axisOverrides = new(StringComparer.Ordinal);
+    Vector2 _pointerDevice;
+    Vector2 _pointerLast;
+    Vector2 _pointerDelta;
+    bool _fire1Now, _fire1Prev;
+
+    /// <summary>Size of the screen in pixels, as the front end reports it.</summary>
+    public Vector2 ScreenSize = new(540, 960);
+
+    public bool GamepadConnected;
+
+    // ------------------------------------------------------------ feeding (front end, scripts)
+
+    public void PointerDown(int fingerId, Vector2 position)
+    {
+        var f = FindFinger(fingerId);
+        if (f != null && !f.EndPending && !f.Done) { f.Position = position; return; }
+        f = _freeFingers.Count > 0 ? _freeFingers.Pop() : new Finger();
+        f.Id = fingerId;
+        f.Position = position;
+        f.LastPosition = position;
+        f.BeganPending = true;
+        f.EndPending = false;
+        f.Cancelled = false;
+        f.Done = false;
+        _fingers.Add(f);
+        if (fingerId == 0) _pointerDevice = position;
+    }
+
+    public void PointerMove(int fingerId, Vector2 position)
+    {
+        var f = FindFinger(fingerId);
+        if (f != null && !f.Done) f.Position = position;
+        if (fingerId == 0) _pointerDevice = position;
+    }
+
+    public void PointerUp(int fingerId, Vector2? position = null)
+    {
+        var f = FindFinger(fingerId);
+        if (f == null || f.Done) return;
+        if (position is Vector2 p) f.Position = p;
+        f.EndPending = true;
+    }
+
+    public void PointerCancel(int fingerId)
+    {
+        var f = FindFinger(fingerId);
+        if (f == null || f.Done) return;
+        f.EndPending = true;
+        f.Cancelled = true;
+    }
+
+    /// <summary>Where the mouse pointer is, pressed or not.</summary>
+    public void SetPointerPosition(Vector2 position) => _pointerDevice = position;
+
+    public void SetKey(Key key, bool down) => _keyDevice[(int)key] = down;
+
+    public void SetMouseButton(int button, bool down)
+    {
+        if ((uint)button < 3) _mouseDevice[button] = down;
+    }
+
+    public void SetGamepadButton(GamepadButton button, bool down) => _padDevice[(int)button] = down;
+
+    public void SetGamepadAxis(GamepadAxis axis, float value) => _padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+
+    /// <summary>Holds a named axis at a value (from a script) until <see cref="ClearAxis"/>.</summary>
+    public void SetAxis(string name, float value) => _axisOverrides[name] = Math.Clamp(value, -1f, 1f);
+
+    public void ClearAxis(string name) => _axisOverrides.Remove(name);
+
+    Finger? FindFinger(int id)
+    {
+        for (int i = _fingers.Count - 1; i >= 0; i--)
+            if (_fingers[i].Id == id && !_fingers[i].Done) return _fingers[i];
+        return null;
+    }
+
+    // ------------------------------------------------------------ frame
+
+    internal void BeginFrame(GameTime time)
+    {
+        for (int i = _fingers.Count - 1; i >= 0; i--)
+        {
+            if (_fingers[i].Done)
+            {
+                _freeFingers.Push(_fingers[i]);
+                _fingers.RemoveAt(i);
+            }
+        }
+        _touches.Clear();
+        for (int i = 0; i < _fingers.Count; i++)
+        {
+            var f = _fingers[i];
+            var delta = f.Position - f.LastPosition;
+            TouchPhase phase;
+            if (f.BeganPending)
+            {
+                phase = TouchPhase.Began;
+                delta = Vector2.Zero;
+                f.BeganPending = false;
+            }
+            else if (f.EndPending)
+            {
+                phase = f.Cancelled ? TouchPhase.Cancelled : TouchPhase.Ended;
+                f.Done = true;
+            }
+            else phase = delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+            f.LastPosition = f.Position;
+            _touches.Add(new Touch(f.Id, phase, f.Position, delta));
+        }
+
+        Array.Copy(_keyNow, _keyPrev, _keyNow.Length);
+        Array.Copy(_keyDevice, _keyNow, _keyNow.Length);
+        Array.Copy(_mouseNow, _mousePrev, _mouseNow.Length);
+        Array.Copy(_mouseDevice, _mouseNow, _mouseNow.Length);
+        Array.Copy(_padNow, _padPrev, _padNow.Length);
+        Array.Copy(_padDevice, _padNow, _padNow.Length);
+
+        _pointerDelta = _pointerDevice - _pointerLast;
+        _pointerLast = _pointerDevice;
+
+        _fire1Prev = _fire1Now;
+        _fire1Now = _mouseNow[0] || _keyNow[(int)Key.LeftCtrl] || _padNow[(int)GamepadButton.RightTrigger] || _padAxes[(int)GamepadAxis.RightTrigger] > 0.5f;
+    }
+
+    internal void EndFrame() { }
+
+    // ------------------------------------------------------------ reading (behaviours)
+
+    public int TouchCount => _touches.Count;
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>Pointer position in pixels (y down from the top of the screen).</summary>
+    public Vector2 PointerPosition => _pointerLast;
+
+    public Vector2 PointerDelta => _pointerDelta;
+
+    public bool GetKey(Key key) => _keyNow[(int)key];
+    public bool GetKeyDown(Key key) => _keyNow[(int)key] && !_keyPrev[(int)key];
+    public bool GetKeyUp(Key key) => !_keyNow[(int)key] && _keyPrev[(int)key];
+
+    public bool GetMouseButton(int button) => (uint)button < 3 && _mouseNow[button];
+    public bool GetMouseButtonDown(int button) => (uint)button < 3 && _mouseNow[button] && !_mousePrev[button];
+    public bool GetMouseButtonUp(int button) => (uint)button < 3 && !_mouseNow[button] && _mousePrev[button];
+
+    public bool GetGamepadButton(GamepadButton b) => _padNow[(int)b];
+    public bool GetGamepadButtonDown(GamepadButton b) => _padNow[(int)b] && !_padPrev[(int)b];
+    public bool GetGamepadButtonUp(GamepadButton b) => !_padNow[(int)b] && _padPrev[(int)b];
+    public float GetGamepadAxis(GamepadAxis a) => _padAxes[(int)a];
+
+    public float GetAxis(string name)
+    {
+        if (_axisOverrides.TryGetValue(name, out var v)) return v;
+        switch (name)
+        {
+            case "Horizontal":
+                return Combine(KeyAxis(Key.Left, Key.A, Key.Right, Key.D), DeadZone(_padAxes[(int)GamepadAxis.LeftX]));
+            case "Vertical":
+                return Combine(KeyAxis(Key.Down, Key.S, Key.Up, Key.W), DeadZone(-_padAxes[(int)GamepadAxis.LeftY]));
+            case "MouseX":
+                return _pointerDelta.X * MouseAxisScale;
+            case "MouseY":
+                return -_pointerDelta.Y * MouseAxisScale;
+            default:
+                return 0;
+        }
+    }
+
+    public bool GetButton(string name) => name == "Fire1" && _fire1Now;
+    public bool GetButtonDown(string name) => name == "Fire1" && _fire1Now && !_fire1Prev;
+    public bool GetButtonUp(string name) => name == "Fire1" && !_fire1Now && _fire1Prev;
+
+    float KeyAxis(Key neg1, Key neg2, Key pos1, Key pos2)
+    {
+        float v = 0;
+        if (_keyNow[(int)neg1] || _keyNow[(int)neg2]) v -= 1;
+        if (_keyNow[(int)pos1] || _keyNow[(int)pos2]) v += 1;
+        return v;
+    }
+
+    static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0 : v;
+
+    static float Combine(float keys, float stick) => keys != 0 ? keys : stick;
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace ZombieArcade.Host;
+
+/// <summary>A solid contact as the receiving side sees it: <see cref="Collider"/> is the other one.</summary>
+public readonly record struct Contact(Collider Collider, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity)
+{
+    public SceneObject Object => Collider.Object;
+    public Body? Body => Collider.AttachedBody;
+}

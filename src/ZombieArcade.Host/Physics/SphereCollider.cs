@@ -1,0 +1,6 @@
+namespace ZombieArcade.Host;
+
+public sealed class SphereCollider : Collider
+{
+    public float Radius = 0.5f;
+}

@@ -1,0 +1,257 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace ZombieArcade.Host;
+
+public enum StoreType
+{
+    Int,
+    Float,
+    String,
+}
+
+public readonly record struct StoreEntry(string Key, StoreType Type, int Int, float Float, string String)
+{
+    /// <summary>The value as text: ints and floats in invariant culture, floats in shortest round-trip form.</summary>
+    public string ValueText => Type switch
+    {
+        StoreType.Int => Int.ToString(CultureInfo.InvariantCulture),
+        StoreType.Float => Float.ToString("R", CultureInfo.InvariantCulture),
+        _ => String,
+    };
+
+    public string TypeName => Type switch
+    {
+        StoreType.Int => "int",
+        StoreType.Float => "float",
+        _ => "string",
+    };
+}
+
+/// <summary>
+/// The saved store: string keys to int, float or string values. An absent key (or one that holds another
+/// type) reads 0, 0.0 or "". Writes take effect at once; <see cref="Flush"/> persists them atomically.
+/// </summary>
+public sealed class SavedStore
+{
+    readonly Dictionary<string, StoreEntry> _entries = new(StringComparer.Ordinal);
+    readonly GameLog? _log;
+    bool _dirty;
+
+    /// <summary>Set when the file on disk could not be read nor moved aside: flushing would destroy it, so it is off.</summary>
+    public bool FlushDisabled { get; private set; }
+
+    /// <summary>For tests: runs after the temporary file is written and before it replaces the store file.</summary>
+    public Action<string>? BeforeReplace;
+
+    SavedStore(string? path, GameLog? log)
+    {
+        Path = path;
+        _log = log;
+    }
+
+    /// <summary>The store file; null for a store that lives in memory only.</summary>
+    public string? Path { get; }
+
+    public bool IsDirty => _dirty;
+
+    public static SavedStore InMemory() => new(null, null);
+
+    /// <summary>The default file: $XDG_DATA_HOME/zombiearcade/store.json, else ~/.local/share/zombiearcade/store.json.</summary>
+    public static string DefaultPath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string dataHome = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
+            ? xdg
+            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return System.IO.Path.Combine(dataHome, "zombiearcade", "store.json");
+    }
+
+    /// <summary>
+    /// Opens the store file. A missing file is an empty store. An unreadable or corrupt one is logged, moved
+    /// aside as *.corrupt and replaced by an empty store, so nothing it held is overwritten.
+    /// </summary>
+    public static SavedStore Open(string path, GameLog? log = null)
+    {
+        var store = new SavedStore(System.IO.Path.GetFullPath(path), log);
+        store.Load();
+        return store;
+    }
+
+    void Load()
+    {
+        var path = Path!;
+        if (!File.Exists(path)) return;
+        try
+        {
+            var text = File.ReadAllText(path, Encoding.UTF8);
+            Parse(text);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidDataException)
+        {
+            _entries.Clear();
+            _log?.Error($"saved store \"{path}\" cannot be read ({ex.Message}); starting empty");
+            MoveAside(path);
+        }
+    }
+
+    void MoveAside(string path)
+    {
+        try
+        {
+            string target = path + ".corrupt";
+            for (int n = 1; File.Exists(target); n++) target = path + ".corrupt" + n.ToString(CultureInfo.InvariantCulture);
+            File.Move(path, target);
+            _log?.Error($"the unreadable store was kept as \"{target}\"");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            FlushDisabled = true;
+            _log?.Error($"the unreadable store could not be moved aside ({ex.Message}); progress will not be saved this session");
+        }
+    }
+
+    void Parse(string text)
+    {
+        using var doc = JsonDocument.Parse(text);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the store is not a JSON object");
+        if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException("the store has no \"entries\" object");
+        foreach (var prop in entries.EnumerateObject())
+        {
+            var v = prop.Value;
+            if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("type", out var type) || !v.TryGetProperty("value", out var value))
+                throw new InvalidDataException($"entry \"{prop.Name}\" needs a type and a value");
+            switch (type.GetString())
+            {
+                case "int": SetEntry(prop.Name, StoreType.Int, value.GetInt32(), 0, ""); break;
+                case "float": SetEntry(prop.Name, StoreType.Float, 0, ReadFloat(value), ""); break;
+                case "string": SetEntry(prop.Name, StoreType.String, 0, 0, value.GetString() ?? ""); break;
+                default: throw new InvalidDataException($"entry \"{prop.Name}\" has an unknown type");
+            }
+        }
+        _dirty = false;
+    }
+
+    static float ReadFloat(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.Number) return value.GetSingle();
+        // Non-finite floats are written as strings, which JSON numbers cannot hold.
+        var s = value.GetString() ?? throw new InvalidDataException("float value is not a number");
+        return float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+    }
+
+    void SetEntry(string key, StoreType type, int i, float f, string s)
+    {
+        _entries[key] = new StoreEntry(key, type, i, f, s);
+        _dirty = true;
+    }
+
+    // ------------------------------------------------------------ reads and writes
+
+    public int GetInt(string key) => _entries.TryGetValue(key, out var e) && e.Type == StoreType.Int ? e.Int : 0;
+
+    public float GetFloat(string key) => _entries.TryGetValue(key, out var e) && e.Type == StoreType.Float ? e.Float : 0f;
+
+    public string GetString(string key) => _entries.TryGetValue(key, out var e) && e.Type == StoreType.String ? e.String : "";
+
+    public bool HasKey(string key) => _entries.ContainsKey(key);
+
+    public void SetInt(string key, int value) => SetEntry(key, StoreType.Int, value, 0, "");
+
+    public void SetFloat(string key, float value) => SetEntry(key, StoreType.Float, 0, value, "");
+
+    public void SetString(string key, string value) => SetEntry(key, StoreType.String, 0, 0, value ?? "");
+
+    public void DeleteKey(string key)
+    {
+        if (_entries.Remove(key)) _dirty = true;
+    }
+
+    /// <summary>Deletes every key of every mode.</summary>
+    public void EraseAll()
+    {
+        _entries.Clear();
+        _dirty = true;
+    }
+
+    public int Count => _entries.Count;
+
+    /// <summary>Every entry, sorted by key (ordinal).</summary>
+    public List<StoreEntry> Entries()
+    {
+        var list = new List<StoreEntry>(_entries.Values);
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
+    // ------------------------------------------------------------ persistence
+
+    /// <summary>
+    /// Writes the store to its file: a temporary file beside it is written and flushed to disk, then renamed
+    /// over the old one, so a crash at any instant leaves either the old or the new file whole.
+    /// Returns false (and logs) when it could not.
+    /// </summary>
+    public bool Flush()
+    {
+        if (Path == null)
+        {
+            _dirty = false;
+            return true;
+        }
+        if (FlushDisabled) return false;
+        string tmp = Path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            var bytes = Serialize();
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            BeforeReplace?.Invoke(tmp);
+            File.Move(tmp, Path, overwrite: true);
+            _dirty = false;
+            return true;
+        }
+        catch (Exception ex)
+        {
+            _log?.Error($"saving the store to \"{Path}\" failed: {ex.Message}");
+            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+
+    byte[] Serialize()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", 1);
+            w.WriteStartObject("entries");
+            foreach (var e in Entries())
+            {
+                w.WriteStartObject(e.Key);
+                w.WriteString("type", e.TypeName);
+                switch (e.Type)
+                {
+                    case StoreType.Int: w.WriteNumber("value", e.Int); break;
+                    case StoreType.Float:
+                        if (float.IsFinite(e.Float)) w.WriteNumber("value", e.Float);
+                        else w.WriteString("value", e.Float.ToString("R", CultureInfo.InvariantCulture));
+                        break;
+                    default: w.WriteString("value", e.String); break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        ms.WriteByte((byte)'\n');
+        return ms.ToArray();
+    }
+}

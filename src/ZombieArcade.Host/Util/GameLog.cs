@@ -1,0 +1,58 @@
+namespace ZombieArcade.Host;
+
+/// <summary>Plain text log lines at two levels, to standard error and optionally to a file.</summary>
+public sealed class GameLog : IDisposable
+{
+    readonly List<string> _recent = new();
+    TextWriter? _file;
+
+    public bool ToStandardError = true;
+
+    /// <summary>How many recent lines are kept in memory (for tests and the desktop's overlay).</summary>
+    public int KeepRecent = 256;
+
+    public IReadOnlyList<string> Recent => _recent;
+
+    public event Action<LogLevel, string>? Written;
+
+    public void OpenFile(string path)
+    {
+        _file?.Dispose();
+        _file = new StreamWriter(path, append: true) { AutoFlush = true };
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    void Write(LogLevel level, string message)
+    {
+        string line = level == LogLevel.Error ? "error: " + message : message;
+        if (ToStandardError) Console.Error.WriteLine(line);
+        _file?.WriteLine(line);
+        if (KeepRecent > 0)
+        {
+            if (_recent.Count >= KeepRecent) _recent.RemoveAt(0);
+            _recent.Add(line);
+        }
+        Written?.Invoke(level, message);
+    }
+
+    public bool Contains(string text)
+    {
+        for (int i = 0; i < _recent.Count; i++) if (_recent[i].Contains(text, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+}
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

@@ -1,0 +1,24 @@
+using System.Globalization;
+
+namespace ZombieArcade.Host;
+
+/// <summary>Build settings: string values by name, with defaults given by the reader.</summary>
+public sealed class HostSettings
+{
+    /// <summary>Address the runner's reachability test fetches with a plain GET.</summary>
+    public const string ReachabilityUrl = "reachability.url";
+
+    readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+
+    public HostSettings()
+    {
+        _values[ReachabilityUrl] = "https://www.google.com/generate_204";
+    }
+
+    public string Get(string key, string fallback = "") => _values.TryGetValue(key, out var v) ? v : fallback;
+
+    public float GetFloat(string key, float fallback) =>
+        _values.TryGetValue(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : fallback;
+
+    public void Set(string key, string value) => _values[key] = value;
+}
