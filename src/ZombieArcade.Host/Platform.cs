@@ -3,32 +3,45 @@ namespace ZombieArcade.Host;
 /// <summary>The platform kinds other than physics, each updated once a frame by the host.</summary>
 public sealed class Platform
 {
-    readonly GameHost _host;
-
     internal Platform(GameHost host)
     {
-        _host = host;
         Haptics = new Haptics();
         Tweens = new Tweens(host);
+        Ui = new UiSystem(host);
+        Audio = new AudioSystem(host);
+        Animation = new AnimationSystem(host);
+        Cameras = new CameraSystem(host);
+        Web = new WebRequests(host);
     }
 
     public Haptics Haptics { get; }
     public Tweens Tweens { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
+    public AnimationSystem Animation { get; }
+    public CameraSystem Cameras { get; }
+    public WebRequests Web { get; }
 
-    /// <summary>Starts a plain GET; poll the request from the main loop.</summary>
-    public WebRequest Get(string url)
-    {
-        _ = _host;
-        return new WebRequest(url) { IsDone = true, Error = "offline" };
-    }
+    internal void BeginFrame() => Ui.BeginFrame();
 
+    /// <summary>Order: tweens, animation, cameras, audio, web requests, UI.</summary>
     internal void Frame()
     {
         Tweens.Frame();
+        Animation.Frame();
+        Cameras.Frame();
+        Audio.Frame();
+        Web.Frame();
+        Ui.Frame();
     }
 
     internal void SceneUnloaded()
     {
         Tweens.SceneUnloaded();
+        Animation.SceneUnloaded();
+        Cameras.SceneUnloaded();
+        Audio.SceneUnloaded();
+        Web.SceneUnloaded();
+        Ui.SceneUnloaded();
     }
 }

@@ -13,7 +13,7 @@ public interface IFrameSystem
 /// The real-time host: owns the active scene and runs its frames on one thread.
 ///
 /// One frame, in order:
-///  1. time advances (scaled delta = capped real delta x time scale);
+///  1. time advances (scaled delta = capped real delta x time scale); input is read and taps go to the UI;
 ///  2. physics steps: as many fixed 0.02 s steps as scaled time owes (none while the scale is 0);
 ///     each step runs pending start calls, every OnPhysicsStep, then the world step, whose
 ///     trigger and contact calls are dispatched as they are found;
@@ -204,6 +204,7 @@ public sealed class GameHost
         {
             Time.BeginFrame(realDelta);
             Input.BeginFrame(Time);
+            Platform.BeginFrame();
 
             _physicsOwed += Time.Delta;
             while (_physicsOwed >= GameTime.FixedStep - 1e-9)

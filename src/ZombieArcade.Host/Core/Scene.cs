@@ -6,6 +6,9 @@ public enum SceneGroup
     Runner,
     Car,
     Shooter,
+
+    /// <summary>The title menu, where the player picks a mode.</summary>
+    Title,
 }
 
 /// <summary>One loaded scene: its root objects and every object below them.</summary>
