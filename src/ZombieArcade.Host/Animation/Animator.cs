@@ -10,6 +10,12 @@ public sealed class Animator : Part
     public float Speed = 1f;
     public bool ApplyRootMotion;
 
+    /// <summary>The figure's states and transitions; null for a machine that only records its parameters.</summary>
+    public AnimatorGraph? Graph;
+
+    /// <summary>Name of the playing state ("" without a graph).</summary>
+    public string CurrentState { get; internal set; } = "";
+
     /// <summary>Every trigger set so far, in order (for tests).</summary>
     public List<string> TriggerLog { get; private set; } = new();
 
