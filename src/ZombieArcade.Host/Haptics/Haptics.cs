@@ -2,8 +2,8 @@ namespace ZombieArcade.Host;
 
 /// <summary>
 /// Phone-style haptic impacts. A desktop has no motor, so each impact is recorded and raised as
-/// <see cref="Played"/>, which the front end shows as a short camera shake of <see cref="Strength"/> for
-/// <see cref="Duration"/>. While <see cref="Enabled"/> is off impacts do nothing at all.
+/// <see cref="Played"/>, which the front end shows as a short camera shake (ended by <see cref="Stopped"/>).
+/// While <see cref="Enabled"/> is off impacts do nothing at all.
 /// </summary>
 public sealed class Haptics
 {
@@ -65,22 +65,4 @@ public sealed class Haptics
     }
 
     public void ClearRecent() => _recent.Clear();
-
-    /// <summary>How hard an impact feels, in [0, 1]; the desktop scales its shake by this.</summary>
-    public static float Strength(HapticImpact kind) => kind switch
-    {
-        HapticImpact.Light => 0.25f,
-        HapticImpact.Medium => 0.5f,
-        HapticImpact.Soft => 0.35f,
-        _ => 0.8f,
-    };
-
-    /// <summary>How long an impact lasts, in real seconds: soft ones are longer and gentler, rigid ones short and sharp.</summary>
-    public static float Duration(HapticImpact kind) => kind switch
-    {
-        HapticImpact.Light => 0.08f,
-        HapticImpact.Medium => 0.12f,
-        HapticImpact.Soft => 0.18f,
-        _ => 0.1f,
-    };
 }

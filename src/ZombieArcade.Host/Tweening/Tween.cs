@@ -10,6 +10,7 @@ internal sealed class Tween
         Position,
         LocalPosition,
         Scale,
+        Anchored,
     }
 
     internal Tweens Owner = null!;
@@ -17,6 +18,7 @@ internal sealed class Tween
     internal bool Active;
     internal Channel What;
     internal SceneObject Obj = null!;
+    internal UiRect? Rect;
     internal Vector3 From;
     internal Vector3 To;
     internal float Duration;
@@ -29,6 +31,7 @@ internal sealed class Tween
     {
         Channel.LocalPosition => Obj.LocalPosition,
         Channel.Scale => Obj.LocalScale,
+        Channel.Anchored => new Vector3(Rect!.AnchoredPosition, 0),
         _ => Obj.Position,
     };
 
@@ -38,6 +41,7 @@ internal sealed class Tween
         {
             case Channel.LocalPosition: Obj.LocalPosition = v; break;
             case Channel.Scale: Obj.LocalScale = v; break;
+            case Channel.Anchored: Rect!.AnchoredPosition = new Vector2(v.X, v.Y); break;
             default: Obj.Position = v; break;
         }
     }

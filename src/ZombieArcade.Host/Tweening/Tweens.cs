@@ -57,6 +57,17 @@ public sealed class Tweens
     public TweenHandle ScaleTo(SceneObject obj, Vector3 target, float duration, Ease ease, Action? onDone = null) =>
         Start(Tween.Channel.Scale, obj, target, duration, ease, onDone);
 
+    /// <summary>Slides a UI element's <see cref="UiRect.AnchoredPosition"/> to <paramref name="target"/> (reference pixels).</summary>
+    public TweenHandle AnchoredMoveTo(SceneObject obj, Vector2 target, float duration, Action? onDone = null) =>
+        AnchoredMoveTo(obj, target, duration, DefaultEase, onDone);
+
+    public TweenHandle AnchoredMoveTo(SceneObject obj, Vector2 target, float duration, Ease ease, Action? onDone = null)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var rect = obj.Get<UiRect>() ?? throw new InvalidOperationException($"\"{obj.Name}\" has no UiRect to move");
+        return Start(Tween.Channel.Anchored, obj, new Vector3(target, 0), duration, ease, onDone, rect);
+    }
+
     /// <summary>Whether a tween runs on <paramref name="obj"/>.</summary>
     public bool IsTweening(SceneObject obj)
     {
@@ -79,12 +90,13 @@ public sealed class Tweens
         return n;
     }
 
-    TweenHandle Start(Tween.Channel what, SceneObject obj, Vector3 target, float duration, Ease ease, Action? onDone)
+    TweenHandle Start(Tween.Channel what, SceneObject obj, Vector3 target, float duration, Ease ease, Action? onDone, UiRect? rect = null)
     {
         ArgumentNullException.ThrowIfNull(obj);
         var t = _free.Count > 0 ? _free.Pop() : new Tween { Owner = this };
         t.What = what;
         t.Obj = obj;
+        t.Rect = rect;
         t.From = t.Read();
         t.To = target;
         t.Duration = float.IsNaN(duration) ? 0 : duration;
@@ -163,6 +175,7 @@ public sealed class Tweens
     {
         t.Generation++;
         t.Obj = null!;
+        t.Rect = null;
         t.OnDone = null;
         _free.Push(t);
     }

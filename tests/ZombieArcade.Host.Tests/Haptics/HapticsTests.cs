@@ -49,7 +49,6 @@ public class HapticsTests
         Assert.Equal(3, haptics.CountRecent(kind));
         Assert.Equal(new long[] { 1, 2, 3 }, new[] { haptics.Recent[0].Frame, haptics.Recent[1].Frame, haptics.Recent[2].Frame });
         Assert.Equal(0.3, haptics.Recent[2].RealTime, 5);
-        Assert.InRange(Host.Haptics.Strength(kind), 0.1f, 1f);
     }
 
     [Fact]

@@ -164,6 +164,22 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_ui_element_slides_its_anchored_position()
+    {
+        var (host, mover) = SceneWithMover();
+        var badge = mover.Object.Scene!.Create("coin badge");
+        var rect = badge.Add(new UiRect { AnchoredPosition = new Vector2(100, 0) });
+        int arrived = 0;
+        host.Platform.Tweens.AnchoredMoveTo(badge, new Vector2(0, -200), 0.5f, Ease.Linear, () => arrived++);
+        Frames(host, 5); // started between frames, so the next frame already counts
+        Assert.Equal(50f, rect.AnchoredPosition.X, 3);
+        Assert.Equal(-100f, rect.AnchoredPosition.Y, 3);
+        Frames(host, 5);
+        Assert.Equal(new Vector2(0, -200), rect.AnchoredPosition);
+        Assert.Equal(1, arrived);
+    }
+
+    [Fact]
     public void A_stale_handle_does_not_touch_the_pooled_tween_that_reuses_its_slot()
     {
         var (host, mover) = SceneWithMover(m => m.Duration = 0.1f);
