@@ -36,6 +36,8 @@ public sealed class GameHost
     readonly List<(SceneObject Obj, double Due)> _pendingRemovals = new();
     readonly List<IFrameSystem> _systems = new();
     readonly List<Behaviour> _dispatchScratch = new();
+    readonly List<Action> _posted = new();
+    readonly List<Action> _postedRunning = new();
     static readonly Dictionary<Type, HookMask> HookCache = new();
 
     double _physicsOwed;
@@ -205,6 +207,7 @@ public sealed class GameHost
             Time.BeginFrame(realDelta);
             Input.BeginFrame(Time);
             Platform.BeginFrame();
+            RunPosted();
 
             _physicsOwed += Time.Delta;
             while (_physicsOwed >= GameTime.FixedStep - 1e-9)
@@ -243,6 +246,21 @@ public sealed class GameHost
             InFrameWork = false;
         }
         RunPendingLoads();
+    }
+
+    /// <summary>
+    /// Runs an action inside the next frame, right after input is read (where taps reach the UI), so a scene
+    /// load it asks for waits for the end of that frame. Scripted button presses come this way.
+    /// </summary>
+    public void Post(Action action) => _posted.Add(action);
+
+    void RunPosted()
+    {
+        if (_posted.Count == 0) return;
+        _postedRunning.AddRange(_posted);
+        _posted.Clear();
+        for (int i = 0; i < _postedRunning.Count; i++) SafeInvoke(_postedRunning[i], "posted action");
+        _postedRunning.Clear();
     }
 
     void CallAll(List<Behaviour> list, Hook hook)
