@@ -19,5 +19,6 @@ public static class GameScenes
         registry.Register(SceneGroup.Runner, RunnerScenes.Boss, "Boss", RunnerSceneBossPlaceholder.Build);
         registry.Register(SceneGroup.Car, 0, "Garage", PlaceholderScene.Build("Car smash"));
         registry.Register(SceneGroup.Shooter, 0, "Shooter", PlaceholderScene.Build("Cover shooter"));
+        TitleScene.Register(registry);
     }
 }
