@@ -17,5 +17,6 @@ public static class GameScenes
         registry.Register(SceneGroup.Runner, 0, "Runner", PlaceholderScene.Build("Runner"));
         registry.Register(SceneGroup.Car, 0, "Garage", PlaceholderScene.Build("Car smash"));
         registry.Register(SceneGroup.Shooter, 0, "Shooter", PlaceholderScene.Build("Cover shooter"));
+        TitleScene.Register(registry);
     }
 }

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Raylib_cs;
+using ZombieArcade.Host;
+using HostCamera = ZombieArcade.Host.Camera;
+
+namespace ZombieArcade.Desktop;
+
+/// <summary>
+/// Draws what the active scene holds: every active mesh renderer lit by the scene's lights,
+/// seen from the main camera, then the 3D text labels on top in screen space.
+/// Lists are kept between frames so a steady scene draws without allocating.
+/// </summary>
+sealed class SceneDrawer : IDisposable
+{
+    readonly PrimitiveMeshes _meshes = new();
+    readonly LitShader _shader = new();
+    readonly SceneLights _lights = new();
+    readonly GameFont _font;
+    readonly List<MeshRenderer> _opaque = new();
+    readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    readonly List<Text3D> _labels = new();
+    readonly List<HostCamera> _cameras = new();
+    static readonly FarthestFirst ByDistance = new();
+
+    public SceneDrawer(GameFont font)
+    {
+        _font = font;
+    }
+
+    /// <summary>The Raylib camera of the last drawn frame (for overlays drawn in the world).</summary>
+    public Camera3D View;
+
+    public HostCamera? MainCamera { get; private set; }
+
+    public int DrawnMeshes { get; private set; }
+
+    /// <summary>Draws the scene into the current frame; <paramref name="shake"/> nudges the camera (game axes).</summary>
+    public void Draw(GameHost host, int width, int height, Vector3 shake)
+    {
+        var scene = host.ActiveScene;
+        MainCamera = scene == null ? null : PickCamera(scene);
+        var sky = MainCamera?.Background ?? new ZombieArcade.Host.Color(0.1f, 0.1f, 0.12f);
+        Raylib.ClearBackground(Colors.ToRaylib(sky with { A = 1 }));
+        DrawnMeshes = 0;
+        if (scene == null || MainCamera == null) return;
+
+        var camObj = MainCamera.Object;
+        var eye = camObj.Position + shake;
+        var forward = camObj.Forward;
+        View = new Camera3D
+        {
+            Position = Mirror.Point(eye),
+            Target = Mirror.Point(eye + forward),
+            Up = Mirror.Point(camObj.Up),
+            FovY = MainCamera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+
+        Collect(scene, eye, forward);
+        _lights.End(sky);
+
+        Rlgl.SetClipPlanes(Math.Max(0.01f, MainCamera.Near), Math.Max(MainCamera.Near + 1f, MainCamera.Far));
+        Raylib.BeginMode3D(View);
+        _shader.SetScene(_lights, View.Position);
+        for (int i = 0; i < _opaque.Count; i++) DrawMesh(_opaque[i], 1f);
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(ByDistance);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i].Renderer, 1f);
+            Rlgl.EnableDepthMask();
+        }
+        Raylib.EndMode3D();
+
+        DrawLabels(eye, forward, width, height);
+    }
+
+    static HostCamera? PickCamera(Scene scene)
+    {
+        HostCamera? first = null;
+        var all = scene.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (!o.ActiveInHierarchy) continue;
+            var cam = o.Get<HostCamera>();
+            if (cam == null || !cam.Enabled) continue;
+            if (o.Tag == "MainCamera") return cam;
+            first ??= cam;
+        }
+        return first;
+    }
+
+    void Collect(Scene scene, Vector3 eye, Vector3 forward)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _labels.Clear();
+        _lights.Begin();
+        var all = scene.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (!o.ActiveInHierarchy) continue;
+            var parts = o.Parts;
+            for (int p = 0; p < parts.Count; p++)
+            {
+                switch (parts[p])
+                {
+                    case MeshRenderer r when r.Enabled:
+                        if (r.Material.Color.A >= 0.999f) _opaque.Add(r);
+                        else if (r.Material.Color.A > 0.001f) _transparent.Add((Vector3.Dot(o.Position - eye, forward), r));
+                        break;
+                    case Text3D t when t.Text.Length > 0:
+                        _labels.Add(t);
+                        break;
+                    case Light l when l.Enabled:
+                        _lights.Add(l);
+                        break;
+                }
+            }
+        }
+    }
+
+    unsafe void DrawMesh(MeshRenderer r, float alpha)
+    {
+        var world = _meshes.Base(r.Mesh) * Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset) * r.Object.WorldMatrix;
+        var material = r.Material;
+        _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color, alpha);
+        _shader.SetEmission(material.Emission);
+        Raylib.DrawMesh(_meshes.Get(r.Mesh), _shader.Material, Mirror.Model(world));
+        DrawnMeshes++;
+    }
+
+    void DrawLabels(Vector3 eye, Vector3 forward, int width, int height)
+    {
+        if (_labels.Count == 0 || MainCamera == null) return;
+        float tan = MathF.Tan(MainCamera.FieldOfView * MathF.PI / 360f);
+        for (int i = 0; i < _labels.Count; i++)
+        {
+            var label = _labels[i];
+            var at = label.Object.Position;
+            float depth = Vector3.Dot(at - eye, forward);
+            if (depth < MainCamera.Near) continue;
+            float pixels = label.Size * label.Object.LossyScale.Y * height / (2f * tan * depth);
+            if (pixels < 4f) continue;
+            var screen = Raylib.GetWorldToScreenEx(Mirror.Point(at), View, width, height);
+            _font.DrawCentred(label.Text, screen, MathF.Min(pixels, height * 0.5f), Colors.ToRaylib(label.Color), outline: true);
+        }
+    }
+
+    public void Dispose()
+    {
+        _shader.Dispose();
+        _meshes.Dispose();
+    }
+
+    sealed class FarthestFirst : IComparer<(float Distance, MeshRenderer Renderer)>
+    {
+        public int Compare((float Distance, MeshRenderer Renderer) a, (float Distance, MeshRenderer Renderer) b) => b.Distance.CompareTo(a.Distance);
+    }
+}
