@@ -5,7 +5,7 @@ public sealed class Platform
 {
     internal Platform(GameHost host)
     {
-        Haptics = new Haptics();
+        Haptics = new Haptics(host);
         Tweens = new Tweens(host);
         Ui = new UiSystem(host);
         Audio = new AudioSystem(host);

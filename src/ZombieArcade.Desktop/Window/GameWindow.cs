@@ -93,7 +93,7 @@ sealed class GameWindow : IDisposable
     {
         int monitor = Raylib.GetCurrentMonitor();
         int mh = Raylib.GetMonitorHeight(monitor);
-        if (mh <= 0 || mh >= WindowedRunner.DefaultHeight + 80) return;
+        if (mh <= 0 || mh >= WindowedRunner.DefaultHeight + 40) return;
         int h = Math.Max(320, mh - 80);
         int w = h * WindowedRunner.DefaultWidth / WindowedRunner.DefaultHeight;
         Raylib.SetWindowSize(w, h);

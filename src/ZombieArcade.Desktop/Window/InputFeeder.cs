@@ -12,6 +12,7 @@ namespace ZombieArcade.Desktop;
 /// <summary>
 /// Hands the window's mouse, keyboard and first gamepad to the host's input once a frame.
 /// The left mouse button is finger 0: down on press, moved while held, up on release.
+/// Only changes are passed on, so an input script playing at the same time keeps what it holds.
 /// </summary>
 sealed class InputFeeder
 {
@@ -47,36 +48,66 @@ sealed class InputFeeder
         (RaylibPadAxis.RightTrigger, HostPadAxis.RightTrigger),
     };
 
-    bool _fingerDown;
+    readonly bool[] _keys = new bool[Keys.Length];
+    readonly bool[] _mouse = new bool[3];
+    readonly bool[] _pad = new bool[PadButtons.Length];
+    readonly float[] _axes = new float[PadAxes.Length];
+    Vector2 _pointer = new(float.NaN);
+    bool _padConnected;
 
     public void Feed(InputState input)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         var mouse = Raylib.GetMousePosition();
-        input.SetPointerPosition(mouse);
+        bool moved = mouse != _pointer;
+        if (moved) input.SetPointerPosition(mouse);
         bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (left && !_fingerDown) input.PointerDown(0, mouse);
-        else if (left) input.PointerMove(0, mouse);
-        else if (_fingerDown) input.PointerUp(0, mouse);
-        _fingerDown = left;
-        input.SetMouseButton(0, left);
-        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        if (left && !_mouse[0]) input.PointerDown(0, mouse);
+        else if (left && moved) input.PointerMove(0, mouse);
+        else if (!left && _mouse[0]) input.PointerUp(0, mouse);
+        _pointer = mouse;
+        Button(input, 0, left);
+        Button(input, 1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        Button(input, 2, Raylib.IsMouseButtonDown(MouseButton.Middle));
 
-        for (int i = 0; i < Keys.Length; i++) input.SetKey(Keys[i].Host, Raylib.IsKeyDown(Keys[i].Raylib));
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            bool down = Raylib.IsKeyDown(Keys[i].Raylib);
+            if (down == _keys[i]) continue;
+            _keys[i] = down;
+            input.SetKey(Keys[i].Host, down);
+        }
 
         bool pad = Raylib.IsGamepadAvailable(0);
-        input.GamepadConnected = pad;
+        if (pad != _padConnected)
+        {
+            _padConnected = pad;
+            input.GamepadConnected = pad;
+        }
         for (int i = 0; i < PadButtons.Length; i++)
-            input.SetGamepadButton(PadButtons[i].Host, pad && Raylib.IsGamepadButtonDown(0, PadButtons[i].Raylib));
+        {
+            bool down = pad && Raylib.IsGamepadButtonDown(0, PadButtons[i].Raylib);
+            if (down == _pad[i]) continue;
+            _pad[i] = down;
+            input.SetGamepadButton(PadButtons[i].Host, down);
+        }
         for (int i = 0; i < PadAxes.Length; i++)
         {
             float v = pad ? Raylib.GetGamepadAxisMovement(0, PadAxes[i].Raylib) : 0f;
             // Raylib reports resting triggers as -1; the host wants 0 at rest and 1 fully pressed.
-            if (PadAxes[i].Host is HostPadAxis.LeftTrigger or HostPadAxis.RightTrigger) v = pad ? (v + 1f) * 0.5f : 0f;
+            if (pad && PadAxes[i].Host is HostPadAxis.LeftTrigger or HostPadAxis.RightTrigger) v = (v + 1f) * 0.5f;
+            if (v == _axes[i]) continue;
+            _axes[i] = v;
             input.SetGamepadAxis(PadAxes[i].Host, v);
         }
+    }
+
+    void Button(InputState input, int button, bool down)
+    {
+        if (down == _mouse[button]) return;
+        _mouse[button] = down;
+        input.SetMouseButton(button, down);
     }
 
     static (KeyboardKey, HostKey)[] BuildKeys()
