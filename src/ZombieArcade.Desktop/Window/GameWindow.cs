@@ -9,6 +9,7 @@ sealed class GameWindow : IDisposable
 {
     readonly GameFont _font;
     readonly SceneDrawer _scene;
+    readonly UiDrawer _ui;
     readonly InputFeeder _input = new();
     readonly CameraShake _shake = new() { Enabled = CameraShake.EnabledByEnvironment() };
     int _targetFps;
@@ -22,35 +23,36 @@ sealed class GameWindow : IDisposable
         FitToMonitor();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         _font = new GameFont();
-        _scene = new SceneDrawer(_font);
+        _ui = new UiDrawer(_font);
+        _scene = new SceneDrawer(_font, _ui);
     }
 
     /// <summary>
-    /// Runs frames until the window closes, the game quits or <paramref name="frames"/> have run.
+    /// Runs frames until the window closes or the session stops (quit, or its frame count reached).
     /// With a screenshot path the last frame shown is written there as a PNG.
     /// </summary>
-    public void Loop(GameHost host, Action<float> step, Func<bool> shouldStop, int? frames, string? screenshot)
+    public void Loop(GameSession session, string? screenshot)
     {
+        var host = session.Host;
         _shake.Attach(host.Platform.Haptics);
         try
         {
-            int done = 0;
             bool captured = false;
-            while (!Raylib.WindowShouldClose() && !shouldStop() && (frames is not int limit || done < limit))
+            while (!Raylib.WindowShouldClose() && !session.ShouldStop)
             {
                 UpdateFrameRate(host);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 _input.Feed(host.Input);
-                step(Raylib.GetFrameTime());
-                done++;
+                float delta = Raylib.GetFrameTime();
+                session.Step(delta);
+                bool last = session.ShouldStop;
 
                 Raylib.BeginDrawing();
-                DrawFrame(host, Raylib.GetFrameTime());
-                bool last = frames is int n && done >= n;
+                DrawFrame(host, delta);
                 if (last && screenshot != null) captured = Capture(screenshot);
                 Raylib.EndDrawing();
             }
-            // Closed or quit before the frame count ran out: show the last state once more and keep it.
+            // Closed before the end: show the last state once more and keep that picture.
             if (screenshot != null && !captured)
             {
                 Raylib.BeginDrawing();
@@ -70,7 +72,11 @@ sealed class GameWindow : IDisposable
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         var shake = _shake.Offset(realDelta, _scene.MainCamera?.Object);
+        var ui = host.Platform.Ui;
+        ui.BuildDrawList();
         _scene.Draw(host, w, h, shake);
+        _ui.DrawScreen(ui);
+        _ui.EndFrame();
     }
 
     static bool Capture(string path)
@@ -102,6 +108,7 @@ sealed class GameWindow : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
+        _ui.Dispose();
         _font.Dispose();
         Raylib.CloseWindow();
     }

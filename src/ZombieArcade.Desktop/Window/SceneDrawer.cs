@@ -16,21 +16,25 @@ sealed class SceneDrawer : IDisposable
     readonly LitShader _shader = new();
     readonly SceneLights _lights = new();
     readonly GameFont _font;
+    readonly UiDrawer? _ui;
     readonly List<MeshRenderer> _opaque = new();
     readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
     readonly List<Text3D> _labels = new();
     readonly List<HostCamera> _cameras = new();
     static readonly FarthestFirst ByDistance = new();
 
-    public SceneDrawer(GameFont font)
+    public SceneDrawer(GameFont font, UiDrawer? ui = null)
     {
         _font = font;
+        _ui = ui;
     }
 
     /// <summary>The Raylib camera of the last drawn frame (for overlays drawn in the world).</summary>
     public Camera3D View;
 
     public HostCamera? MainCamera { get; private set; }
+
+    public HostCameraView CameraView { get; private set; }
 
     public int DrawnMeshes { get; private set; }
 
@@ -56,6 +60,7 @@ sealed class SceneDrawer : IDisposable
             Projection = CameraProjection.Perspective,
         };
 
+        CameraView = new HostCameraView(eye, forward, MainCamera.FieldOfView, MainCamera.Near);
         Collect(scene, eye, forward);
         _lights.End(sky);
 
@@ -70,9 +75,11 @@ sealed class SceneDrawer : IDisposable
             for (int i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i].Renderer, 1f);
             Rlgl.EnableDepthMask();
         }
+        _ui?.DrawWorldImages(host.Platform.Ui);
         Raylib.EndMode3D();
 
-        DrawLabels(eye, forward, width, height);
+        DrawLabels(width, height);
+        _ui?.DrawWorldTexts(host.Platform.Ui, View, CameraView, width, height);
     }
 
     static HostCamera? PickCamera(Scene scene)
@@ -132,17 +139,14 @@ sealed class SceneDrawer : IDisposable
         DrawnMeshes++;
     }
 
-    void DrawLabels(Vector3 eye, Vector3 forward, int width, int height)
+    /// <summary>3D labels face the viewer: drawn flat where their point lands, as tall as their size looks from there.</summary>
+    void DrawLabels(int width, int height)
     {
-        if (_labels.Count == 0 || MainCamera == null) return;
-        float tan = MathF.Tan(MainCamera.FieldOfView * MathF.PI / 360f);
         for (int i = 0; i < _labels.Count; i++)
         {
             var label = _labels[i];
             var at = label.Object.Position;
-            float depth = Vector3.Dot(at - eye, forward);
-            if (depth < MainCamera.Near) continue;
-            float pixels = label.Size * label.Object.LossyScale.Y * height / (2f * tan * depth);
+            float pixels = CameraView.PixelsFor(label.Size * label.Object.LossyScale.Y, at, height);
             if (pixels < 4f) continue;
             var screen = Raylib.GetWorldToScreenEx(Mirror.Point(at), View, width, height);
             _font.DrawCentred(label.Text, screen, MathF.Min(pixels, height * 0.5f), Colors.ToRaylib(label.Color), outline: true);
