@@ -10,6 +10,7 @@ sealed class GameWindow : IDisposable
     readonly GameFont _font;
     readonly SceneDrawer _scene;
     readonly UiDrawer _ui;
+    readonly RaylibAudioOutput? _audio;
     readonly InputFeeder _input = new();
     readonly CameraShake _shake = new() { Enabled = CameraShake.EnabledByEnvironment() };
     int _targetFps;
@@ -22,6 +23,7 @@ sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToMonitor();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        _audio = RaylibAudioOutput.TryOpen();
         _font = new GameFont();
         _ui = new UiDrawer(_font);
         _scene = new SceneDrawer(_font, _ui);
@@ -35,6 +37,7 @@ sealed class GameWindow : IDisposable
     {
         var host = session.Host;
         _shake.Attach(host.Platform.Haptics);
+        host.Platform.Audio.Output = _audio;
         try
         {
             bool captured = false;
@@ -45,6 +48,7 @@ sealed class GameWindow : IDisposable
                 _input.Feed(host.Input);
                 float delta = Raylib.GetFrameTime();
                 session.Step(delta);
+                _audio?.Update();
                 bool last = session.ShouldStop;
 
                 Raylib.BeginDrawing();
@@ -63,6 +67,7 @@ sealed class GameWindow : IDisposable
         }
         finally
         {
+            host.Platform.Audio.Output = null;
             _shake.Detach(host.Platform.Haptics);
         }
     }
@@ -110,6 +115,7 @@ sealed class GameWindow : IDisposable
         _scene.Dispose();
         _ui.Dispose();
         _font.Dispose();
+        _audio?.Dispose();
         Raylib.CloseWindow();
     }
 }

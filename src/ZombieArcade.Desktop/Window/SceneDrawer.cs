@@ -6,8 +6,9 @@ using HostCamera = ZombieArcade.Host.Camera;
 namespace ZombieArcade.Desktop;
 
 /// <summary>
-/// Draws what the active scene holds: every active mesh renderer lit by the scene's lights,
-/// seen from the main camera, then the 3D text labels on top in screen space.
+/// Draws what the active scene holds, seen from the main camera: every active mesh renderer lit by the
+/// scene's lights (solid ones first, see-through ones after, farthest first), line renderers and particles,
+/// the images of world canvases, then 3D text labels and world-canvas texts flat on top.
 /// Lists are kept between frames so a steady scene draws without allocating.
 /// </summary>
 sealed class SceneDrawer : IDisposable
@@ -20,7 +21,7 @@ sealed class SceneDrawer : IDisposable
     readonly List<MeshRenderer> _opaque = new();
     readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
     readonly List<Text3D> _labels = new();
-    readonly List<HostCamera> _cameras = new();
+    readonly EffectDrawer _effects = new();
     static readonly FarthestFirst ByDistance = new();
 
     public SceneDrawer(GameFont font, UiDrawer? ui = null)
@@ -42,7 +43,7 @@ sealed class SceneDrawer : IDisposable
     public void Draw(GameHost host, int width, int height, Vector3 shake)
     {
         var scene = host.ActiveScene;
-        MainCamera = scene == null ? null : PickCamera(scene);
+        MainCamera = scene == null ? null : host.Platform.Cameras.Main;
         var sky = MainCamera?.Background ?? new ZombieArcade.Host.Color(0.1f, 0.1f, 0.12f);
         Raylib.ClearBackground(Colors.ToRaylib(sky with { A = 1 }));
         DrawnMeshes = 0;
@@ -62,6 +63,9 @@ sealed class SceneDrawer : IDisposable
 
         CameraView = new HostCameraView(eye, forward, MainCamera.FieldOfView, MainCamera.Near);
         Collect(scene, eye, forward);
+        var lights = host.Platform.Effects.Lights;
+        for (int i = 0; i < lights.Count; i++)
+            if (lights[i].Enabled) _lights.Add(lights[i]);
         _lights.End(sky);
 
         Rlgl.SetClipPlanes(Math.Max(0.01f, MainCamera.Near), Math.Max(MainCamera.Near + 1f, MainCamera.Far));
@@ -75,27 +79,12 @@ sealed class SceneDrawer : IDisposable
             for (int i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i].Renderer, 1f);
             Rlgl.EnableDepthMask();
         }
+        _effects.Draw(host.Platform.Effects, CameraView, camObj);
         _ui?.DrawWorldImages(host.Platform.Ui);
         Raylib.EndMode3D();
 
         DrawLabels(width, height);
         _ui?.DrawWorldTexts(host.Platform.Ui, View, CameraView, width, height);
-    }
-
-    static HostCamera? PickCamera(Scene scene)
-    {
-        HostCamera? first = null;
-        var all = scene.AllObjects;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var o = all[i];
-            if (!o.ActiveInHierarchy) continue;
-            var cam = o.Get<HostCamera>();
-            if (cam == null || !cam.Enabled) continue;
-            if (o.Tag == "MainCamera") return cam;
-            first ??= cam;
-        }
-        return first;
     }
 
     void Collect(Scene scene, Vector3 eye, Vector3 forward)
@@ -120,9 +109,6 @@ sealed class SceneDrawer : IDisposable
                         break;
                     case Text3D t when t.Text.Length > 0:
                         _labels.Add(t);
-                        break;
-                    case Light l when l.Enabled:
-                        _lights.Add(l);
                         break;
                 }
             }
@@ -155,6 +141,7 @@ sealed class SceneDrawer : IDisposable
 
     public void Dispose()
     {
+        _effects.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
     }

@@ -8,6 +8,7 @@ public static class WindowedRunner
 
     public static int Run(GameOptions options)
     {
+        if (options.BenchRender) return RenderBenchmark.Run();
         using var session = GameSession.Create(options);
         using var window = new GameWindow(options.Fullscreen);
         window.Loop(session, options.ScreenshotPath);

@@ -48,6 +48,28 @@ public static class DemoScene
         top.Size = new Vector3(0.5f, 0.5f, 0.5f);
         top.Material = new Material("spinner", Color.FromHex("#e05fd0"));
 
+        var fountain = scene.Create("Fountain");
+        fountain.Position = new Vector3(-1.2f, 1.05f, 3f);
+        var sparks = fountain.Add<ParticleEffect>();
+        sparks.Palette = new[] { Color.FromHex("#ffd23f"), Color.FromHex("#ff7b39"), Color.FromHex("#ffffff") };
+        sparks.BurstCount = 30;
+        sparks.EmissionRate = 25;
+        sparks.Loop = true;
+        sparks.Speed = 3.2f;
+        sparks.SpreadAngle = 25;
+        sparks.Lifetime = 1.1f;
+        sparks.Size = 0.18f;
+        sparks.MaxParticles = 96;
+        sparks.PlayOnActivate = true;
+
+        var rope = scene.Create("Rope");
+        var line = rope.Add<LineRenderer>();
+        line.PositionCount = 9;
+        for (int i = 0; i < 9; i++) line.SetPosition(i, new Vector3(-2.6f + i * 0.65f, 0.25f + (i % 2) * 0.35f, -0.6f));
+        line.StartColor = Color.FromHex("#ff4fa3");
+        line.EndColor = Color.FromHex("#4fc3ff");
+        line.Width = 0.09f;
+
         var sign = scene.Create("Label");
         sign.Position = new Vector3(0, 3.2f, 0.4f);
         var label = sign.Add<Text3D>();
@@ -78,6 +100,7 @@ public static class DemoScene
         demo.buttonImage = button.Object.Get<UiImage>();
         demo.spinner = spinner;
         demo.label = label;
+        demo.sparks = sparks;
         button.AddListener(demo.Tap);
         back.AddListener(demo.BackToMenu);
     }
