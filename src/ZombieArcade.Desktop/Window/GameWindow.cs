@@ -7,9 +7,7 @@ namespace ZombieArcade.Desktop;
 /// <summary>The window and its frame loop: input in, one game frame, the picture out.</summary>
 sealed class GameWindow : IDisposable
 {
-    readonly GameFont _font;
-    readonly SceneDrawer _scene;
-    readonly UiDrawer _ui;
+    readonly FramePainter _painter;
     readonly RaylibAudioOutput? _audio;
     readonly InputFeeder _input = new();
     readonly CameraShake _shake = new() { Enabled = CameraShake.EnabledByEnvironment() };
@@ -24,9 +22,7 @@ sealed class GameWindow : IDisposable
         FitToMonitor();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         _audio = RaylibAudioOutput.TryOpen();
-        _font = new GameFont();
-        _ui = new UiDrawer(_font);
-        _scene = new SceneDrawer(_font, _ui);
+        _painter = new FramePainter();
     }
 
     /// <summary>
@@ -74,14 +70,8 @@ sealed class GameWindow : IDisposable
 
     void DrawFrame(GameHost host, float realDelta)
     {
-        int w = Raylib.GetScreenWidth();
-        int h = Raylib.GetScreenHeight();
-        var shake = _shake.Offset(realDelta, _scene.MainCamera?.Object);
-        var ui = host.Platform.Ui;
-        ui.BuildDrawList();
-        _scene.Draw(host, w, h, shake);
-        _ui.DrawScreen(ui);
-        _ui.EndFrame();
+        var shake = _shake.Offset(realDelta, _painter.Scene.MainCamera?.Object);
+        _painter.Paint(host, shake);
     }
 
     static bool Capture(string path)
@@ -112,9 +102,7 @@ sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        _scene.Dispose();
-        _ui.Dispose();
-        _font.Dispose();
+        _painter.Dispose();
         _audio?.Dispose();
         Raylib.CloseWindow();
     }

@@ -81,9 +81,9 @@ sealed class SceneDrawer : IDisposable
         }
         _effects.Draw(host.Platform.Effects, CameraView, camObj);
         _ui?.DrawWorldImages(host.Platform.Ui);
+        DrawLabels(camObj);
         Raylib.EndMode3D();
 
-        DrawLabels(width, height);
         _ui?.DrawWorldTexts(host.Platform.Ui, View, CameraView, width, height);
     }
 
@@ -125,18 +125,34 @@ sealed class SceneDrawer : IDisposable
         DrawnMeshes++;
     }
 
-    /// <summary>3D labels face the viewer: drawn flat where their point lands, as tall as their size looks from there.</summary>
-    void DrawLabels(int width, int height)
+    /// <summary>
+    /// 3D labels face the viewer: flat cards turned to the camera, drawn after the solid scene so what stands
+    /// in front hides them, with a soft shadow behind the letters so they read on any background.
+    /// </summary>
+    void DrawLabels(SceneObject camera)
     {
+        if (_labels.Count == 0) return;
+        var right = Mirror.Point(camera.Right);
+        var up = Mirror.Point(camera.Up);
+        var back = Mirror.Point(camera.Forward);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         for (int i = 0; i < _labels.Count; i++)
         {
             var label = _labels[i];
-            var at = label.Object.Position;
-            float pixels = CameraView.PixelsFor(label.Size * label.Object.LossyScale.Y, at, height);
-            if (pixels < 4f) continue;
-            var screen = Raylib.GetWorldToScreenEx(Mirror.Point(at), View, width, height);
-            _font.DrawCentred(label.Text, screen, MathF.Min(pixels, height * 0.5f), Colors.ToRaylib(label.Color), outline: true);
+            float size = label.Size * label.Object.LossyScale.Y;
+            if (size <= 0 || CameraView.Depth(label.Object.Position) < CameraView.Near) continue;
+            var at = Mirror.Point(label.Object.Position);
+            var colour = Colors.ToRaylib(label.Color);
+            var shade = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.55f));
+            float o = size * 0.05f;
+            _font.DrawInWorld(label.Text, at + (right - up) * o + back * o, right, up, size, shade);
+            _font.DrawInWorld(label.Text, at, right, up, size, colour);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()
