@@ -24,6 +24,7 @@ public static class CommandLine
           --log FILE             also append log lines to FILE
           --screenshot FILE      save a PNG of the last frame drawn (window only)
           --fullscreen           open the window full screen
+          --bench-render         time drawing 2,000 primitives against a bare Raylib loop, then exit
           --help                 show this text
 
         Exit status: 0 on a clean exit, 2 on a bad command line or input script.
@@ -62,6 +63,7 @@ public static class CommandLine
                 case "--print-store": NoValue(); o.PrintStore = true; break;
                 case "--fullscreen": NoValue(); o.Fullscreen = true; break;
                 case "--help" or "-h": NoValue(); o.Help = true; break;
+                case "--bench-render": NoValue(); o.BenchRender = true; break;
                 case "--group": o.Group = ParseGroup(Value()); break;
                 case "--scene": o.Scene = ParseInt(flag, Value(), 0); break;
                 case "--frames": o.Frames = ParseInt(flag, Value(), 0); break;

@@ -24,4 +24,7 @@ public sealed class GameOptions
     public string? ScreenshotPath;
     public bool Fullscreen;
     public bool Help;
+
+    /// <summary>Time the window's drawing of 2,000 primitives against a bare Raylib loop, then exit.</summary>
+    public bool BenchRender;
 }

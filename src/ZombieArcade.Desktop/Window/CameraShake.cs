@@ -16,9 +16,19 @@ sealed class CameraShake
 
     public bool Enabled = true;
 
-    public void Attach(Haptics haptics) => haptics.Played += OnImpact;
+    public void Attach(Haptics haptics)
+    {
+        haptics.Played += OnImpact;
+        haptics.Stopped += OnStopped;
+    }
 
-    public void Detach(Haptics haptics) => haptics.Played -= OnImpact;
+    public void Detach(Haptics haptics)
+    {
+        haptics.Played -= OnImpact;
+        haptics.Stopped -= OnStopped;
+    }
+
+    void OnStopped() => _left = 0;
 
     void OnImpact(HapticImpact kind)
     {

@@ -7,8 +7,8 @@ namespace ZombieArcade.Desktop;
 /// <summary>The window and its frame loop: input in, one game frame, the picture out.</summary>
 sealed class GameWindow : IDisposable
 {
-    readonly GameFont _font;
-    readonly SceneDrawer _scene;
+    readonly FramePainter _painter;
+    readonly RaylibAudioOutput? _audio;
     readonly InputFeeder _input = new();
     readonly CameraShake _shake = new() { Enabled = CameraShake.EnabledByEnvironment() };
     int _targetFps;
@@ -21,36 +21,38 @@ sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToMonitor();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        _font = new GameFont();
-        _scene = new SceneDrawer(_font);
+        _audio = RaylibAudioOutput.TryOpen();
+        _painter = new FramePainter();
     }
 
     /// <summary>
-    /// Runs frames until the window closes, the game quits or <paramref name="frames"/> have run.
+    /// Runs frames until the window closes or the session stops (quit, or its frame count reached).
     /// With a screenshot path the last frame shown is written there as a PNG.
     /// </summary>
-    public void Loop(GameHost host, Action<float> step, Func<bool> shouldStop, int? frames, string? screenshot)
+    public void Loop(GameSession session, string? screenshot)
     {
+        var host = session.Host;
         _shake.Attach(host.Platform.Haptics);
+        host.Platform.Audio.Output = _audio;
         try
         {
-            int done = 0;
             bool captured = false;
-            while (!Raylib.WindowShouldClose() && !shouldStop() && (frames is not int limit || done < limit))
+            while (!Raylib.WindowShouldClose() && !session.ShouldStop)
             {
                 UpdateFrameRate(host);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 _input.Feed(host.Input);
-                step(Raylib.GetFrameTime());
-                done++;
+                float delta = Raylib.GetFrameTime();
+                session.Step(delta);
+                _audio?.Update();
+                bool last = session.ShouldStop;
 
                 Raylib.BeginDrawing();
-                DrawFrame(host, Raylib.GetFrameTime());
-                bool last = frames is int n && done >= n;
+                DrawFrame(host, delta);
                 if (last && screenshot != null) captured = Capture(screenshot);
                 Raylib.EndDrawing();
             }
-            // Closed or quit before the frame count ran out: show the last state once more and keep it.
+            // Closed before the end: show the last state once more and keep that picture.
             if (screenshot != null && !captured)
             {
                 Raylib.BeginDrawing();
@@ -61,16 +63,15 @@ sealed class GameWindow : IDisposable
         }
         finally
         {
+            host.Platform.Audio.Output = null;
             _shake.Detach(host.Platform.Haptics);
         }
     }
 
     void DrawFrame(GameHost host, float realDelta)
     {
-        int w = Raylib.GetScreenWidth();
-        int h = Raylib.GetScreenHeight();
-        var shake = _shake.Offset(realDelta, _scene.MainCamera?.Object);
-        _scene.Draw(host, w, h, shake);
+        var shake = _shake.Offset(realDelta, _painter.Scene.MainCamera?.Object);
+        _painter.Paint(host, shake);
     }
 
     static bool Capture(string path)
@@ -101,8 +102,8 @@ sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        _scene.Dispose();
-        _font.Dispose();
+        _painter.Dispose();
+        _audio?.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -4,12 +4,12 @@ using Raylib_cs;
 namespace ZombieArcade.Desktop;
 
 /// <summary>
-/// Diffuse lighting for the primitives: a sky-and-ground ambient term, up to two directional lights,
+/// Diffuse lighting for the primitives: a sky-and-ground ambient term, up to four directional lights,
 /// up to four point lights, a touch of specular from the first sun, and the material's emission.
 /// </summary>
 sealed unsafe class LitShader : IDisposable
 {
-    public const int MaxSuns = 2;
+    public const int MaxSuns = 4;
     public const int MaxPoints = 4;
 
     const string VertexCode = """
@@ -37,19 +37,24 @@ sealed unsafe class LitShader : IDisposable
         uniform float emission;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        uniform vec3 sunDirection[2];
-        uniform vec3 sunColor[2];
+        uniform vec3 sunDirection[4];
+        uniform vec3 sunColor[4];
         uniform vec3 pointPosition[4];
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
         uniform vec3 viewPosition;
         out vec4 finalColor;
+        // Scenes with several strong lights would burn light surfaces to white; past 1 the light eases off instead.
+        vec3 shoulder(vec3 x)
+        {
+            return mix(x, 1.0 + 0.4 * (1.0 - exp(-(x - 1.0) / 0.4)), step(1.0, x));
+        }
         void main()
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            for (int i = 0; i < 2; i++)
+            for (int i = 0; i < 4; i++)
                 light += sunColor[i] * max(dot(n, -sunDirection[i]), 0.0);
             for (int i = 0; i < 4; i++)
             {
@@ -58,9 +63,10 @@ sealed unsafe class LitShader : IDisposable
                 float fade = clamp(1.0 - dist / max(pointRange[i], 0.0001), 0.0, 1.0);
                 light += pointColor[i] * max(dot(n, d / dist), 0.0) * fade * fade;
             }
+            light = shoulder(light);
             vec3 toEye = normalize(viewPosition - fragPosition);
             vec3 halfway = normalize(toEye - sunDirection[0]);
-            vec3 shine = sunColor[0] * pow(max(dot(n, halfway), 0.0), 24.0) * 0.18;
+            vec3 shine = sunColor[0] * pow(max(dot(n, halfway), 0.0), 24.0) * 0.12;
             vec3 rgb = colDiffuse.rgb * (light + vec3(emission)) + shine;
             finalColor = vec4(rgb, colDiffuse.a);
         }

@@ -6,8 +6,9 @@ using HostCamera = ZombieArcade.Host.Camera;
 namespace ZombieArcade.Desktop;
 
 /// <summary>
-/// Draws what the active scene holds: every active mesh renderer lit by the scene's lights,
-/// seen from the main camera, then the 3D text labels on top in screen space.
+/// Draws what the active scene holds, seen from the main camera: every active mesh renderer lit by the
+/// scene's lights (solid ones first, see-through ones after, farthest first), line renderers and particles,
+/// the images of world canvases, then 3D text labels and world-canvas texts flat on top.
 /// Lists are kept between frames so a steady scene draws without allocating.
 /// </summary>
 sealed class SceneDrawer : IDisposable
@@ -16,15 +17,17 @@ sealed class SceneDrawer : IDisposable
     readonly LitShader _shader = new();
     readonly SceneLights _lights = new();
     readonly GameFont _font;
+    readonly UiDrawer? _ui;
     readonly List<MeshRenderer> _opaque = new();
     readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
     readonly List<Text3D> _labels = new();
-    readonly List<HostCamera> _cameras = new();
+    readonly EffectDrawer _effects = new();
     static readonly FarthestFirst ByDistance = new();
 
-    public SceneDrawer(GameFont font)
+    public SceneDrawer(GameFont font, UiDrawer? ui = null)
     {
         _font = font;
+        _ui = ui;
     }
 
     /// <summary>The Raylib camera of the last drawn frame (for overlays drawn in the world).</summary>
@@ -32,13 +35,15 @@ sealed class SceneDrawer : IDisposable
 
     public HostCamera? MainCamera { get; private set; }
 
+    public HostCameraView CameraView { get; private set; }
+
     public int DrawnMeshes { get; private set; }
 
     /// <summary>Draws the scene into the current frame; <paramref name="shake"/> nudges the camera (game axes).</summary>
     public void Draw(GameHost host, int width, int height, Vector3 shake)
     {
         var scene = host.ActiveScene;
-        MainCamera = scene == null ? null : PickCamera(scene);
+        MainCamera = scene == null ? null : host.Platform.Cameras.Main;
         var sky = MainCamera?.Background ?? new ZombieArcade.Host.Color(0.1f, 0.1f, 0.12f);
         Raylib.ClearBackground(Colors.ToRaylib(sky with { A = 1 }));
         DrawnMeshes = 0;
@@ -56,7 +61,11 @@ sealed class SceneDrawer : IDisposable
             Projection = CameraProjection.Perspective,
         };
 
+        CameraView = new HostCameraView(eye, forward, MainCamera.FieldOfView, MainCamera.Near);
         Collect(scene, eye, forward);
+        var lights = host.Platform.Effects.Lights;
+        for (int i = 0; i < lights.Count; i++)
+            if (lights[i].Enabled) _lights.Add(lights[i]);
         _lights.End(sky);
 
         Rlgl.SetClipPlanes(Math.Max(0.01f, MainCamera.Near), Math.Max(MainCamera.Near + 1f, MainCamera.Far));
@@ -70,25 +79,12 @@ sealed class SceneDrawer : IDisposable
             for (int i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i].Renderer, 1f);
             Rlgl.EnableDepthMask();
         }
+        _effects.Draw(host.Platform.Effects, CameraView, camObj);
+        _ui?.DrawWorldImages(host.Platform.Ui);
+        DrawLabels(camObj);
         Raylib.EndMode3D();
 
-        DrawLabels(eye, forward, width, height);
-    }
-
-    static HostCamera? PickCamera(Scene scene)
-    {
-        HostCamera? first = null;
-        var all = scene.AllObjects;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var o = all[i];
-            if (!o.ActiveInHierarchy) continue;
-            var cam = o.Get<HostCamera>();
-            if (cam == null || !cam.Enabled) continue;
-            if (o.Tag == "MainCamera") return cam;
-            first ??= cam;
-        }
-        return first;
+        _ui?.DrawWorldTexts(host.Platform.Ui, View, CameraView, width, height);
     }
 
     void Collect(Scene scene, Vector3 eye, Vector3 forward)
@@ -114,9 +110,6 @@ sealed class SceneDrawer : IDisposable
                     case Text3D t when t.Text.Length > 0:
                         _labels.Add(t);
                         break;
-                    case Light l when l.Enabled:
-                        _lights.Add(l);
-                        break;
                 }
             }
         }
@@ -132,25 +125,39 @@ sealed class SceneDrawer : IDisposable
         DrawnMeshes++;
     }
 
-    void DrawLabels(Vector3 eye, Vector3 forward, int width, int height)
+    /// <summary>
+    /// 3D labels face the viewer: flat cards turned to the camera, drawn after the solid scene so what stands
+    /// in front hides them, with a soft shadow behind the letters so they read on any background.
+    /// </summary>
+    void DrawLabels(SceneObject camera)
     {
-        if (_labels.Count == 0 || MainCamera == null) return;
-        float tan = MathF.Tan(MainCamera.FieldOfView * MathF.PI / 360f);
+        if (_labels.Count == 0) return;
+        var right = Mirror.Point(camera.Right);
+        var up = Mirror.Point(camera.Up);
+        var back = Mirror.Point(camera.Forward);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         for (int i = 0; i < _labels.Count; i++)
         {
             var label = _labels[i];
-            var at = label.Object.Position;
-            float depth = Vector3.Dot(at - eye, forward);
-            if (depth < MainCamera.Near) continue;
-            float pixels = label.Size * label.Object.LossyScale.Y * height / (2f * tan * depth);
-            if (pixels < 4f) continue;
-            var screen = Raylib.GetWorldToScreenEx(Mirror.Point(at), View, width, height);
-            _font.DrawCentred(label.Text, screen, MathF.Min(pixels, height * 0.5f), Colors.ToRaylib(label.Color), outline: true);
+            float size = label.Size * label.Object.LossyScale.Y;
+            if (size <= 0 || CameraView.Depth(label.Object.Position) < CameraView.Near) continue;
+            var at = Mirror.Point(label.Object.Position);
+            var colour = Colors.ToRaylib(label.Color);
+            var shade = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.55f));
+            float o = size * 0.05f;
+            _font.DrawInWorld(label.Text, at + (right - up) * o + back * o, right, up, size, shade);
+            _font.DrawInWorld(label.Text, at, right, up, size, colour);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()
     {
+        _effects.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
     }

@@ -1,10 +1,6 @@
-using Raylib_cs;
-using ZombieArcade.Game;
-using ZombieArcade.Host;
-
 namespace ZombieArcade.Desktop;
 
-/// <summary>Runs the game in a window: feed input, step the host, draw what its scene holds.</summary>
+/// <summary>Runs the game in a window: feed input, step the session, draw what its scene holds.</summary>
 public static class WindowedRunner
 {
     public const int DefaultWidth = 540;
@@ -12,19 +8,10 @@ public static class WindowedRunner
 
     public static int Run(GameOptions options)
     {
-        var store = options.StorePath != null ? SavedStore.Open(options.StorePath) : SavedStore.InMemory();
-        var host = new GameHost(GameScenes.CreateRegistry(), store);
-        var window = new GameWindow(options.Fullscreen);
-        try
-        {
-            host.Boot(options.Group ?? SceneGroup.Title, options.Scene);
-            window.Loop(host, host.Step, () => host.QuitRequested, options.Frames, options.ScreenshotPath);
-        }
-        finally
-        {
-            window.Dispose();
-            store.Flush();
-        }
+        if (options.BenchRender) return RenderBenchmark.Run();
+        using var session = GameSession.Create(options);
+        using var window = new GameWindow(options.Fullscreen);
+        window.Loop(session, options.ScreenshotPath);
         return 0;
     }
 }

@@ -3,7 +3,7 @@ using ZombieArcade.Host;
 
 namespace ZombieArcade.Game;
 
-/// <summary>The demo screen's controls: each tap fills the bar a step, counts, and flashes the button.</summary>
+/// <summary>The demo screen's controls: each tap fills the bar a step, counts, flashes the button, bursts the sparks and gives a light impact.</summary>
 public sealed class DemoPanel : Behaviour
 {
     public UiImage? fill;
@@ -11,6 +11,7 @@ public sealed class DemoPanel : Behaviour
     public UiImage? buttonImage;
     public SceneObject? spinner;
     public Text3D? label;
+    public ParticleEffect? sparks;
 
     public int taps;
 
@@ -27,6 +28,8 @@ public sealed class DemoPanel : Behaviour
         if (label != null) label.Text = "Taps: " + taps.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _flash = 0.4f;
         if (buttonImage != null) buttonImage.Color = Pressed;
+        sparks?.Play();
+        Host.Platform.Haptics.Light();
     }
 
     public void BackToMenu() => Host.LoadScene(SceneGroup.Title, 0);

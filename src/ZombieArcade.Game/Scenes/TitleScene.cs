@@ -21,7 +21,7 @@ public static class TitleScene
         camera.Background = Color.FromHex("#f2a65a");
         camera.FieldOfView = 50;
         cam.Position = new Vector3(0, 7.5f, -11f);
-        cam.LookAt(new Vector3(0, -0.6f, 1.5f));
+        cam.LookAt(new Vector3(0, -1.9f, 1.5f));
 
         var sun = scene.Create("Directional Light");
         sun.Add<Light>().Color = Color.FromHex("#fff1dc");
@@ -43,16 +43,17 @@ public static class TitleScene
         Part(table, "Crate", MeshKind.Box, new Vector3(2.4f, 0.55f, 2.4f), new Vector3(0.8f, 0.8f, 0.8f), "#b9773d");
         Part(table, "Barrel", MeshKind.Cylinder, new Vector3(3.2f, 0.55f, 0.8f), new Vector3(0.6f, 0.4f, 0.6f), "#c73b2f");
 
-        var canvas = SceneUi.Canvas(scene, "Canvas");
-        SceneUi.Label(canvas, "Title", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(520, 90), "ZOMBIE ARCADE", 64, Color.White);
-        SceneUi.Label(canvas, "Subtitle", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(520, 40), "choose a mode", 28, Color.FromHex("#3a2414"));
+        var canvas = UiFactory.Canvas(scene, "Canvas").Object;
+        UiFactory.Text(canvas, "Title", "ZOMBIE ARCADE", 64, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(520, 90), Color.White);
+        UiFactory.Text(canvas, "Subtitle", "choose a mode", 28, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(520, 40), Color.FromHex("#5a2e12"));
 
         var menu = canvas.Add<TitleMenu>();
         menu.turntable = table;
-        var runner = SceneUi.Button(canvas, "Runner Button", new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(360, 84), Color.FromHex("#d9432f"), "Runner", 36);
-        var car = SceneUi.Button(canvas, "Car Smash Button", new Vector2(0.5f, 1f), new Vector2(0, -230), new Vector2(360, 84), Color.FromHex("#2f7de1"), "Car smash", 36);
-        var shooter = SceneUi.Button(canvas, "Cover Shooter Button", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(360, 84), Color.FromHex("#3a9a4a"), "Cover shooter", 36);
-        var demo = SceneUi.Button(canvas, "Demo Button", new Vector2(1f, 1f), new Vector2(-70, -40), new Vector2(110, 48), new Color(0.1f, 0.1f, 0.12f, 0.6f), "Demo", 24);
+        var shape = Picture.RoundedRect(360, 84, 24);
+        var runner = UiFactory.Button(canvas, "Runner Button", "Runner", new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(360, 84), Color.FromHex("#d9432f"), shape);
+        var car = UiFactory.Button(canvas, "Car Smash Button", "Car smash", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(360, 84), Color.FromHex("#2f7de1"), shape);
+        var shooter = UiFactory.Button(canvas, "Cover Shooter Button", "Cover shooter", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(360, 84), Color.FromHex("#3a9a4a"), shape);
+        var demo = UiFactory.Button(canvas, "Demo Button", "Demo", new Vector2(1f, 1f), new Vector2(-16, -16), new Vector2(110, 48), new Color(0.1f, 0.1f, 0.12f, 0.6f), Picture.RoundedRect(110, 48, 14));
         runner.AddListener(menu.PlayRunner);
         car.AddListener(menu.PlayCarSmash);
         shooter.AddListener(menu.PlayCoverShooter);

@@ -126,9 +126,14 @@ public sealed class AnimationSystem
             var t = transitions[i];
             bool any = t.From == AnimatorGraph.AnyState;
             if (!any && t.From != state.Name) continue;
-            // An any-state transition does not restart the state it leads to, so a trigger set every step
-            // while its state plays does not freeze that state at its first frame.
-            if (any && t.To == state.Name) continue;
+            // An any-state transition does not restart the state it leads to: a trigger set every step while its
+            // state plays would freeze that state at its first frame. The trigger is spent all the same, since
+            // what it asks for is already playing; kept, it would pull the figure back later out of turn.
+            if (any && t.To == state.Name)
+            {
+                if (t.Kind == TransitionKind.Trigger) a.ConsumeTrigger(t.Trigger);
+                continue;
+            }
             if (!Holds(a, t, state)) continue;
             var target = graph.Find(t.To);
             if (target == null) continue;

@@ -14,7 +14,8 @@ public enum AnimatorCullingMode
 /// the first transition whose condition holds moves it on, the state's clip poses the figure, and while
 /// <see cref="ApplyRootMotion"/> is on the state's root motion moves the object.
 /// A trigger stays set until a transition uses it or it is reset, so a trigger set in a state that has no
-/// transition for it fires as soon as the machine reaches one that has.
+/// transition for it fires as soon as the machine reaches one that has. A trigger whose any-state ("*")
+/// transition leads to the state already playing is spent without restarting that state.
 /// </summary>
 public sealed class Animator : Part
 {

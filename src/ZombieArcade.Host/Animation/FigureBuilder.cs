@@ -8,7 +8,8 @@ namespace ZombieArcade.Host;
 ///
 /// Hierarchy: "Body" (the torso, pivoting at the hips) carries "Head", "ArmL", "ArmR" (pivoting at the shoulders)
 /// and "LegL", "LegR" (pivoting at the hips), so turning the body tips the whole figure. Each part's mesh hangs
-/// from its pivot through the renderer's offset; capsules are sized (diameter, height, diameter).
+/// from its pivot through the renderer's offset (a unit capsule is 1 across and 2 tall, so its size's y is half
+/// the limb's length).
 /// </summary>
 public static class FigureBuilder
 {
@@ -33,14 +34,14 @@ public static class FigureBuilder
             new Vector3(0, 0.17f * s, 0), new Vector3(0.32f * s * MathF.Sqrt(bulk)));
         float shoulder = 0.25f * w + 0.08f * w;
         Part(body, "ArmL", new Vector3(-shoulder, 0.55f * s, 0), MeshKind.Capsule, skin,
-            new Vector3(0, -0.3f * s, 0), new Vector3(0.14f * w, 0.64f * s, 0.14f * w));
+            new Vector3(0, -0.3f * s, 0), new Vector3(0.14f * w, 0.32f * s, 0.14f * w));
         Part(body, "ArmR", new Vector3(shoulder, 0.55f * s, 0), MeshKind.Capsule, skin,
-            new Vector3(0, -0.3f * s, 0), new Vector3(0.14f * w, 0.64f * s, 0.14f * w));
+            new Vector3(0, -0.3f * s, 0), new Vector3(0.14f * w, 0.32f * s, 0.14f * w));
         float hip = 0.13f * w;
         Part(body, "LegL", new Vector3(-hip, 0, 0), MeshKind.Capsule, legs,
-            new Vector3(0, -0.46f * s, 0), new Vector3(0.18f * w, 0.92f * s, 0.18f * w));
+            new Vector3(0, -0.46f * s, 0), new Vector3(0.18f * w, 0.46f * s, 0.18f * w));
         Part(body, "LegR", new Vector3(hip, 0, 0), MeshKind.Capsule, legs,
-            new Vector3(0, -0.46f * s, 0), new Vector3(0.18f * w, 0.92f * s, 0.18f * w));
+            new Vector3(0, -0.46f * s, 0), new Vector3(0.18f * w, 0.46f * s, 0.18f * w));
 
         var figure = root.Get<Figure>() ?? root.Add(new Figure());
         figure.Bind();

@@ -25,7 +25,7 @@ public sealed class VirtualCamera : Part
     public SceneObject? LookAt;
     public Vector3 LookAtOffset;
 
-    /// <summary>Seconds the follow takes to close most of a gap (0 = rigidly attached).</summary>
+    /// <summary>Seconds the follow takes to close 95% of a gap (0 = rigidly attached).</summary>
     public float Damping;
 
     public bool Enabled = true;

@@ -88,6 +88,46 @@ public class AnimatorTests
         Assert.Equal("Idle", a.CurrentState);
     }
 
+    /// <summary>Sets "Start" or "Finish" every physics step from a fill, as a bar's head does.</summary>
+    sealed class HeadDriver : Behaviour
+    {
+        public float Fill;
+        Animator _animator = null!;
+
+        protected override void OnCreate() => _animator = Object.Get<Animator>()!;
+
+        protected override void OnPhysicsStep() => _animator.SetTrigger(Fill < 0.25f ? "Start" : "Finish");
+    }
+
+    [Fact]
+    public void Trigger_set_every_step_for_the_playing_state_neither_restarts_it_nor_pulls_it_back_later()
+    {
+        HeadDriver driver = null!;
+        Animator a = null!;
+        var host = TestScene.Boot(s =>
+        {
+            var g = new AnimatorGraph("head");
+            g.AddState("Idle");
+            g.AddState("Start", ProceduralClips.Recoil);
+            g.AddState("Finish", ProceduralClips.Idle);
+            g.AddTransition("*", "Start", "Start");
+            g.AddTransition("*", "Finish", "Finish");
+            var o = s.Create("AgeBar_Head");
+            a = o.Add(new Animator { Graph = g });
+            driver = o.Add<HeadDriver>();
+        });
+
+        host.Run(0.5f);
+        Assert.Equal("Start", a.CurrentState);
+        Assert.True(a.StateTime > 0.4f);
+
+        driver.Fill = 0.5f;
+        host.Run(0.5f);
+        Assert.Equal("Finish", a.CurrentState);
+        Assert.True(a.StateTime > 0.4f);
+        Assert.Equal(3, a.StatesEntered);
+    }
+
     [Fact]
     public void Bool_holds_its_state_while_set_and_releases_when_cleared()
     {
