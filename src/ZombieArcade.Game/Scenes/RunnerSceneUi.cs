@@ -46,8 +46,8 @@ internal static class RunnerSceneUi
 
         cube.startButton = Anchor(ButtonNode(canvas, "startButton", 110, 630, 320, 100, Color.FromHex("#2fbf4f"), "TAP TO PLAY", 40, start.Start_Button), Bottom);
         // The title leaves with the start button.
-        Text(cube.startButton, "Title", -90, -470, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
-        Text(cube.startButton, "Subtitle", -90, -385, 500, 40, "outrun the horde", 26, Color.White);
+        Text(cube.startButton, "Title", -90, -430, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
+        Text(cube.startButton, "Subtitle", -90, -345, 500, 40, "outrun the horde", 28, Color.FromHex("#1d3557"));
 
         var menuItems = canvas.CreateChild("AnimMenu_Items");
         menuItems.Add<UiRect>().Stretch();
@@ -87,7 +87,7 @@ internal static class RunnerSceneUi
         var closed = Image(card, buyName + "_Close", 15, 100, 200, 40, Color.FromHex("#6a6e78"));
         Image(closed, "CoinIcon", 12, 8, 24, 24, Gold);
         closed.SetActive(false);
-        Text(card, priceName, 50, 100, 150, 40, "100", 28, Color.White, TextAlign.Left);
+        Text(card, priceName, 62, 100, 140, 40, "100", 28, Color.White, TextAlign.Left);
         return card;
     }
 
@@ -136,9 +136,12 @@ internal static class RunnerSceneUi
         return graph;
     }
 
-    static void PoseYoung(SceneObject head, float t) => Face(head, Color.FromHex("#f2c79a"), ":)");
+    static readonly Color YoungSkin = Color.FromHex("#f2c79a");
+    static readonly Color GrownSkin = Color.FromHex("#c9b8a8");
 
-    static void PoseGrown(SceneObject head, float t) => Face(head, Color.FromHex("#c9b8a8"), ":|");
+    static void PoseYoung(SceneObject head, float t) => Face(head, YoungSkin, ":)");
+
+    static void PoseGrown(SceneObject head, float t) => Face(head, GrownSkin, ":|");
 
     static void Face(SceneObject head, Color skin, string face)
     {
