@@ -373,7 +373,9 @@ public sealed class PhysicsWorld
         b.Slot = _bodies.Count;
         _bodies.Add(b);
         h.Tag = b;
+        // Sleep below 0.1 m/s and 0.1 rad/s; no linear drag, so a shot keeps its speed over its flight.
         h.DeactivationThreshold = (0.1f, 0.1f);
+        h.Damping = (0f, 0.001f);
         h.BeginCollide += _onBeginCollide;
         b.PushState(h);
         b.AppliedCenterOfMass = b.ExplicitCenterOfMass ? b.ExplicitCenterOfMassValue : Vector3.Zero;
