@@ -6,9 +6,15 @@ namespace ZombieArcade.Desktop;
 public sealed class GameOptions
 {
     public bool Headless;
+
+    /// <summary>Null: the title menu in a window, the runner group headless.</summary>
     public SceneGroup? Group;
     public int Scene;
+
+    /// <summary>Stop with a clean exit after this many frames.</summary>
     public int? Frames;
+
+    /// <summary>Real seconds of one headless frame.</summary>
     public float Dt = 1f / 60f;
     public string? StorePath;
     public List<(string Key, StoreType Type, string Value)> Sets = new();
@@ -17,4 +23,8 @@ public sealed class GameOptions
     public string? LogPath;
     public string? ScreenshotPath;
     public bool Fullscreen;
+    public bool Help;
+
+    /// <summary>Time the window's drawing of 2,000 primitives against a bare Raylib loop, then exit.</summary>
+    public bool BenchRender;
 }

@@ -5,12 +5,13 @@ public sealed class Platform
 {
     internal Platform(GameHost host)
     {
-        Haptics = new Haptics();
+        Haptics = new Haptics(host);
         Tweens = new Tweens(host);
         Ui = new UiSystem(host);
         Audio = new AudioSystem(host);
         Animation = new AnimationSystem(host);
         Cameras = new CameraSystem(host);
+        Effects = new EffectSystem(host);
         Web = new WebRequests(host);
     }
 
@@ -20,16 +21,20 @@ public sealed class Platform
     public AudioSystem Audio { get; }
     public AnimationSystem Animation { get; }
     public CameraSystem Cameras { get; }
+
+    /// <summary>Particle effects, line renderers and lights.</summary>
+    public EffectSystem Effects { get; }
     public WebRequests Web { get; }
 
     internal void BeginFrame() => Ui.BeginFrame();
 
-    /// <summary>Order: tweens, animation, cameras, audio, web requests, UI.</summary>
+    /// <summary>Order: tweens, animation, cameras, effects, audio, web requests, UI.</summary>
     internal void Frame()
     {
         Tweens.Frame();
         Animation.Frame();
         Cameras.Frame();
+        Effects.Frame();
         Audio.Frame();
         Web.Frame();
         Ui.Frame();
@@ -40,6 +45,7 @@ public sealed class Platform
         Tweens.SceneUnloaded();
         Animation.SceneUnloaded();
         Cameras.SceneUnloaded();
+        Effects.SceneUnloaded();
         Audio.SceneUnloaded();
         Web.SceneUnloaded();
         Ui.SceneUnloaded();

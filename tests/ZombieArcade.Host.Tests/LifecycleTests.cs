@@ -6,7 +6,7 @@ public class LifecycleTests
 {
     sealed class Recorder : Behaviour
     {
-        public List<string> Calls = new();
+        public Journal Calls = new();
         public string Id = "";
         public Action<Recorder>? OnFrameAction;
 
@@ -14,6 +14,7 @@ public class LifecycleTests
         protected override void OnEnabled() => Calls.Add(Id + ":enabled");
         protected override void OnDisabled() => Calls.Add(Id + ":disabled");
         protected override void OnStart() => Calls.Add(Id + ":start");
+        protected override void OnPhysicsStep() => Calls.Add(Id + ":physics");
         protected override void OnFrame()
         {
             Calls.Add(Id + ":frame");
@@ -23,62 +24,159 @@ public class LifecycleTests
         protected override void OnRemoved() => Calls.Add(Id + ":removed");
     }
 
-    static GameHost HostWith(SceneBuilder build)
+    static Recorder Rec(SceneObject o, string id, Journal log)
     {
-        var reg = new SceneRegistry();
-        reg.Register(SceneGroup.Runner, 0, "test", build);
-        var host = new GameHost(reg, log: new GameLog { ToStandardError = false });
-        host.Boot(SceneGroup.Runner, 0);
-        return host;
+        var r = o.Add<Recorder>();
+        r.Id = id;
+        r.Calls = log;
+        return r;
     }
+
+    static GameHost HostWith(SceneBuilder build) => TestHosts.Boot(build);
+
+    // A frame of 1/50 s owes exactly one physics step.
+    const float OneStep = 0.02f;
 
     [Fact]
     public void Scene_load_runs_create_enable_then_start_before_first_frame()
     {
-        var log = new List<string>();
+        var log = new Journal();
         var host = HostWith(s =>
         {
-            var r = s.Create("a").Add<Recorder>();
-            r.Id = "a";
-            r.Calls = log;
+            Rec(s.Create("a"), "a", log);
             var hidden = s.Create("b");
             hidden.SetActive(false);
-            var r2 = hidden.Add<Recorder>();
-            r2.Id = "b";
-            r2.Calls = log;
+            Rec(hidden, "b", log);
         });
-        Assert.Equal(new[] { "a:create", "a:enabled" }, log);
-        host.Step(1 / 60f);
-        Assert.Equal(new[] { "a:create", "a:enabled", "a:start", "a:frame", "a:after" }, log);
+        Assert.Equal(new[] { "a:create", "a:enabled" }, log.Lines);
+        log.Clear();
+        host.Step(OneStep);
+        Assert.Equal(new[] { "a:start", "a:physics", "a:frame", "a:after" }, log.Lines);
         log.Clear();
         host.ActiveScene!.FindIncludingInactive("b")!.SetActive(true);
-        Assert.Equal(new[] { "b:create", "b:enabled" }, log);
+        Assert.Equal(new[] { "b:create", "b:enabled" }, log.Lines);
         log.Clear();
-        host.Step(1 / 60f);
-        Assert.Equal(new[] { "b:start", "a:frame", "b:frame", "a:after", "b:after" }, log);
+        host.Step(OneStep);
+        Assert.Equal(new[] { "b:start", "a:physics", "b:physics", "a:frame", "b:frame", "a:after", "b:after" }, log.Lines);
     }
 
     [Fact]
     public void Spawned_mid_frame_gets_start_before_its_first_call_and_remove_ends_it()
     {
-        var log = new List<string>();
+        var log = new Journal();
         var template = new SceneObject("t");
-        var tr = template.Add<Recorder>();
-        tr.Id = "t";
-        tr.Calls = log;
+        Rec(template, "t", log);
         SceneObject? copy = null;
         var host = HostWith(s =>
         {
-            var r = s.Create("a").Add<Recorder>();
-            r.Calls = new List<string>();
-            r.OnFrameAction = self => { if (copy == null) copy = self.Spawn(template); };
+            var r = Rec(s.Create("a"), "a", new Journal());
+            r.OnFrameAction = self => copy ??= self.Spawn(template);
         });
-        host.Step(1 / 60f);
-        Assert.Equal(new[] { "t:create", "t:enabled", "t:start", "t:after" }, log);
+        host.Step(TestHosts.Dt);
+        Assert.Equal(new[] { "t:create", "t:enabled", "t:start", "t:after" }, log.Lines);
         log.Clear();
         host.Remove(copy);
-        Assert.Equal(new[] { "t:disabled", "t:removed" }, log);
-        host.Step(1 / 60f);
-        Assert.Equal(new[] { "t:disabled", "t:removed" }, log);
+        Assert.Equal(new[] { "t:disabled", "t:removed" }, log.Lines);
+        host.Step(TestHosts.Dt);
+        Assert.Equal(new[] { "t:disabled", "t:removed" }, log.Lines);
+    }
+
+    [Fact]
+    public void Child_of_an_inactive_parent_is_created_only_when_the_parent_activates_and_disabling_stops_calls()
+    {
+        var log = new Journal();
+        SceneObject parent = null!;
+        Recorder child = null!;
+        var host = HostWith(s =>
+        {
+            parent = s.Create("parent");
+            parent.SetActive(false);
+            child = Rec(parent.CreateChild("child"), "c", log);
+        });
+        host.Run(3);
+        Assert.Empty(log.Lines);
+        Assert.False(child.Object.ActiveInHierarchy);
+
+        parent.SetActive(true);
+        host.Step(OneStep);
+        Assert.Equal(new[] { "c:create", "c:enabled", "c:start", "c:physics", "c:frame", "c:after" }, log.Lines);
+
+        log.Clear();
+        child.Enabled = false;
+        host.Step(OneStep);
+        parent.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c:disabled" }, log.Lines);
+
+        log.Clear();
+        child.Enabled = true;
+        host.Step(OneStep);
+        Assert.Equal(new[] { "c:enabled", "c:physics", "c:frame", "c:after" }, log.Lines);
+    }
+
+    [Fact]
+    public void Removing_objects_during_a_pass_misses_no_other_behaviour_and_frees_their_places_after_the_frame()
+    {
+        var log = new Journal();
+        SceneObject row = null!;
+        var host = HostWith(s =>
+        {
+            row = s.Create("row");
+            for (int i = 0; i < 4; i++) Rec(row.CreateChild("c" + i), "c" + i, log);
+            var killer = Rec(s.Create("killer"), "k", new Journal());
+            killer.OnFrameAction = self =>
+            {
+                // The usual loop over children: removal must not shift the ones still to come.
+                for (int i = 0; i < row.ChildCount; i++) self.Remove(row.GetChild(i));
+            };
+        });
+        log.Clear();
+        host.Step(TestHosts.Dt);
+        Assert.Equal(4, log.Lines.Count(l => l.EndsWith(":removed")));
+        Assert.Equal(0, row.ChildCount);
+        Assert.Null(host.ActiveScene!.Find("c2"));
+        Assert.Equal(1, host.LiveBehaviourCount);
+    }
+
+    [Fact]
+    public void Delayed_removal_ends_the_object_once_its_scaled_time_has_passed()
+    {
+        var log = new Journal();
+        SceneObject target = null!;
+        var host = HostWith(s =>
+        {
+            target = s.Create("target");
+            Rec(target, "t", log);
+        });
+        host.Remove(target, 0.5f);
+        host.Time.Scale = 0.5f;
+        host.Run(59, 1 / 60f);
+        Assert.DoesNotContain("t:removed", log.Lines);
+        host.Run(2, 1 / 60f);
+        Assert.Contains("t:removed", log.Lines);
+        Assert.True(target.IsRemoved);
+    }
+
+    sealed class Faulty : Behaviour
+    {
+        public SceneObject? missing = null;
+        protected override void OnFrame() => missing!.SetActive(true);
+    }
+
+    [Fact]
+    public void An_exception_ends_that_call_only_and_is_logged_with_behaviour_object_and_call()
+    {
+        var log = new Journal();
+        var host = HostWith(s =>
+        {
+            Rec(s.Create("before"), "a", log);
+            s.Create("Broken").Add<Faulty>();
+            Rec(s.Create("after"), "b", log);
+        });
+        log.Clear();
+        host.Run(2);
+        Assert.Equal(2, log.Lines.Count(l => l == "b:frame"));
+        Assert.Equal(2, log.Lines.Count(l => l == "b:after"));
+        Assert.Contains(host.Log.Recent, l => l.Contains("Faulty.OnFrame on \"Broken\"") && l.Contains("NullReferenceException"));
     }
 }

@@ -1,12 +1,17 @@
 namespace ZombieArcade.Desktop;
 
-/// <summary>Runs the game in a window.</summary>
+/// <summary>Runs the game in a window: feed input, step the session, draw what its scene holds.</summary>
 public static class WindowedRunner
 {
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
     public static int Run(GameOptions options)
     {
-        _ = options;
-        Console.Error.WriteLine("the window is not built yet; use --headless");
-        return 1;
+        if (options.BenchRender) return RenderBenchmark.Run();
+        using var session = GameSession.Create(options);
+        using var window = new GameWindow(options.Fullscreen);
+        window.Loop(session, options.ScreenshotPath);
+        return 0;
     }
 }

@@ -1,3 +1,4 @@
+using ZombieArcade.Game.Runner;
 using ZombieArcade.Host;
 
 namespace ZombieArcade.Game;
@@ -14,8 +15,10 @@ public static class GameScenes
 
     public static void Register(SceneRegistry registry)
     {
-        registry.Register(SceneGroup.Runner, 0, "Runner", PlaceholderScene.Build("Runner"));
+        registry.Register(SceneGroup.Runner, RunnerScenes.Runner, "Runner", RunnerScene.Build);
+        registry.Register(SceneGroup.Runner, RunnerScenes.Boss, "Boss", RunnerSceneBossPlaceholder.Build);
         registry.Register(SceneGroup.Car, 0, "Garage", PlaceholderScene.Build("Car smash"));
         registry.Register(SceneGroup.Shooter, 0, "Shooter", PlaceholderScene.Build("Cover shooter"));
+        TitleScene.Register(registry);
     }
 }

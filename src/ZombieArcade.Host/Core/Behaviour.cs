@@ -9,6 +9,9 @@ namespace ZombieArcade.Host;
 /// <see cref="OnStart"/> once, before its first physics step, frame or after-frame call;
 /// then <see cref="OnPhysicsStep"/>, <see cref="OnFrame"/> and <see cref="OnAfterFrame"/> while active and enabled;
 /// trigger and contact calls whenever physics reports them; <see cref="OnRemoved"/> when it ends.
+/// A behaviour created or enabled in the middle of a frame gets <see cref="OnStart"/> before its first
+/// frame call: at the next of the frame's start points (each physics step, the frame pass, the after-frame pass).
+/// Its delayed calls end with it; its timed sequences end with it and whenever its object goes inactive.
 /// </summary>
 public abstract class Behaviour : Part
 {
@@ -20,6 +23,7 @@ public abstract class Behaviour : Part
     internal bool Ended;
     internal bool StartQueued;
     internal HookMask Hooks;
+    internal int RunningSequences;
 
     public bool Enabled
     {
@@ -74,7 +78,7 @@ public abstract class Behaviour : Part
 
     internal override void HierarchyActivated()
     {
-        if (Ended) return;
+        if (Ended || !Object.ActiveInHierarchy) return;
         var host = HostOrNull;
         if (host == null) return;
         if (!Created)
@@ -90,6 +94,8 @@ public abstract class Behaviour : Part
     internal override void HierarchyDeactivated()
     {
         if (EnabledState) Disable();
+        // Timed sequences live only while their object is active; delayed calls outlast a deactivation.
+        if (RunningSequences > 0) HostOrNull?.Sequences.StopAll(this);
     }
 
     internal override void Detached()
@@ -122,6 +128,7 @@ public abstract class Behaviour : Part
         EnabledState = false;
         Ended = false;
         StartQueued = false;
+        RunningSequences = 0;
     }
 
     // ------------------------------------------------------------ conveniences for behaviours

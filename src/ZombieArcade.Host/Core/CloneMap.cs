@@ -6,7 +6,10 @@ namespace ZombieArcade.Host;
 /// <summary>
 /// Deep copy of a template: objects, children and parts. Any field of a copied part that points at an
 /// object or part inside the template is pointed at its counterpart in the copy; references to things
-/// outside the template are kept.
+/// outside the template are kept. Arrays, lists, dictionaries, sets and queues held in fields are copied
+/// (with their references remapped the same way), so a copy never changes the template's collections.
+/// Delegates bound to a part of the template are bound to its copy. Other class instances are shared;
+/// a part that needs its own copy of one makes it in <see cref="Part.OnCloned"/>.
 /// </summary>
 public sealed class CloneMap
 {
@@ -20,10 +23,21 @@ public sealed class CloneMap
     public bool Contains(object original) => _map.ContainsKey(original);
 
     /// <summary>Rebinds a delegate whose target lies inside the template to the target's copy.</summary>
-    public TDelegate RemapDelegate<TDelegate>(TDelegate d) where TDelegate : Delegate
+    public TDelegate RemapDelegate<TDelegate>(TDelegate d) where TDelegate : Delegate => (TDelegate)RemapAnyDelegate(d);
+
+    Delegate RemapAnyDelegate(Delegate d)
+    {
+        var list = d.GetInvocationList();
+        if (list.Length == 1) return RemapSingle(d);
+        var copies = new Delegate[list.Length];
+        for (int i = 0; i < list.Length; i++) copies[i] = RemapSingle(list[i]);
+        return Delegate.Combine(copies)!;
+    }
+
+    Delegate RemapSingle(Delegate d)
     {
         if (d.Target == null || !_map.TryGetValue(d.Target, out var newTarget)) return d;
-        return (TDelegate)Delegate.CreateDelegate(typeof(TDelegate), newTarget, d.Method);
+        return Delegate.CreateDelegate(d.GetType(), newTarget, d.Method);
     }
 
     internal static SceneObject Copy(SceneObject template)
@@ -66,45 +80,76 @@ public sealed class CloneMap
         {
             var value = f.GetValue(part);
             if (value == null) continue;
-            switch (value)
-            {
-                case SceneObject or Part:
-                    if (_map.TryGetValue(value, out var mapped)) f.SetValue(part, mapped);
-                    break;
-                case Delegate d:
-                    f.SetValue(part, RemapDelegate(d));
-                    break;
-                case Array arr when IsRef(arr.GetType().GetElementType()!):
-                    f.SetValue(part, RemapArray(arr));
-                    break;
-                case IList list when value.GetType().IsGenericType && IsRef(value.GetType().GetGenericArguments()[0]):
-                    f.SetValue(part, RemapList(list));
-                    break;
-            }
+            var copy = RemapValue(value);
+            if (!ReferenceEquals(copy, value)) f.SetValue(part, copy);
         }
     }
 
-    static bool IsRef(Type t) => typeof(SceneObject).IsAssignableFrom(t) || typeof(Part).IsAssignableFrom(t);
+    object RemapValue(object value)
+    {
+        switch (value)
+        {
+            case SceneObject or Part:
+                return _map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Delegate d:
+                return RemapAnyDelegate(d);
+            case string:
+                return value;
+            case Array arr:
+                return RemapArray(arr);
+        }
+        var type = value.GetType();
+        if (!type.IsGenericType || type.Namespace != "System.Collections.Generic") return value;
+        var def = type.GetGenericTypeDefinition();
+        if (def == typeof(List<>)) return RemapList((IList)value);
+        if (def == typeof(Dictionary<,>)) return RemapDictionary((IDictionary)value);
+        if (def == typeof(HashSet<>) || def == typeof(Queue<>))
+            return Activator.CreateInstance(type, RemapSequence((IEnumerable)value, type.GetGenericArguments()[0]))!;
+        return value;
+    }
+
+    object? RemapElement(object? v) => v switch
+    {
+        null => null,
+        SceneObject or Part => _map.TryGetValue(v, out var m) ? m : v,
+        Delegate d => RemapAnyDelegate(d),
+        _ => v,
+    };
 
     Array RemapArray(Array arr)
     {
         var copy = (Array)arr.Clone();
-        for (int i = 0; i < copy.Length; i++)
-        {
-            var v = copy.GetValue(i);
-            if (v != null && _map.TryGetValue(v, out var m)) copy.SetValue(m, i);
-        }
+        if (arr.GetType().GetElementType()!.IsValueType || arr.Rank != 1) return copy;
+        for (int i = 0; i < copy.Length; i++) copy.SetValue(RemapElement(copy.GetValue(i)), i);
         return copy;
     }
 
     IList RemapList(IList list)
     {
-        var copy = (IList)Activator.CreateInstance(list.GetType())!;
-        foreach (var v in list) copy.Add(v != null && _map.TryGetValue(v, out var m) ? m : v);
+        var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
+        foreach (var v in list) copy.Add(RemapElement(v));
         return copy;
     }
 
-    /// <summary>Instance fields declared by the part's own classes (the host's base classes are left alone).</summary>
+    IDictionary RemapDictionary(IDictionary dict)
+    {
+        var type = dict.GetType();
+        var comparer = type.GetProperty("Comparer")!.GetValue(dict);
+        var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+        foreach (DictionaryEntry e in dict) copy[RemapElement(e.Key)!] = RemapElement(e.Value);
+        return copy;
+    }
+
+    Array RemapSequence(IEnumerable items, Type elementType)
+    {
+        var list = new List<object?>();
+        foreach (var v in items) list.Add(RemapElement(v));
+        var arr = Array.CreateInstance(elementType, list.Count);
+        for (int i = 0; i < list.Count; i++) arr.SetValue(list[i], i);
+        return arr;
+    }
+
+    /// <summary>Reference fields declared by the part's own classes (the host's base classes are left alone).</summary>
     static FieldInfo[] FieldsOf(Type type)
     {
         lock (FieldCache)
@@ -115,7 +160,8 @@ public sealed class CloneMap
             {
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (f.IsInitOnly && f.FieldType.IsValueType) continue;
+                    // Value fields were copied whole by the memberwise clone; only references can point into the template.
+                    if (f.FieldType.IsValueType || f.FieldType == typeof(string)) continue;
                     list.Add(f);
                 }
             }

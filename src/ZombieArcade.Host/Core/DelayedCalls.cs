@@ -12,13 +12,14 @@ public sealed class DelayedCalls
     {
         public Behaviour Owner = null!;
         public string Name = "";
-        public Action Call = null!;
+        public Action<Behaviour> Call = null!;
         public double Due;
         public long NotBeforeFrame;
         public bool Dead;
     }
 
-    static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    // One caller per class and method, shared by every instance, so scheduling a call allocates nothing.
+    static readonly Dictionary<(Type, string), Action<Behaviour>?> CallerCache = new();
 
     readonly GameHost _host;
     readonly List<Entry> _entries = new();
@@ -38,8 +39,9 @@ public sealed class DelayedCalls
 
     internal void Schedule(Behaviour owner, string methodName, float delay)
     {
-        var method = Resolve(owner.GetType(), methodName);
-        if (method == null)
+        if (owner.Ended) return;
+        var call = CallerOf(owner.GetType(), methodName);
+        if (call == null)
         {
             _host.Log.Error($"{owner.GetType().Name} on \"{owner.Object.Name}\": no parameterless method \"{methodName}\" to call later");
             return;
@@ -47,26 +49,33 @@ public sealed class DelayedCalls
         var e = _free.Count > 0 ? _free.Pop() : new Entry();
         e.Owner = owner;
         e.Name = methodName;
-        e.Call = (Action)method.CreateDelegate(typeof(Action), owner);
+        e.Call = call;
         e.Due = _host.Time.ScaledNow + Math.Max(0f, delay);
         e.NotBeforeFrame = _host.InFrameWork ? _host.Time.FrameCount + 1 : _host.Time.FrameCount;
         e.Dead = false;
         _entries.Add(e);
     }
 
-    static MethodInfo? Resolve(Type type, string name)
+    static Action<Behaviour>? CallerOf(Type type, string name)
     {
-        lock (MethodCache)
+        lock (CallerCache)
         {
-            if (MethodCache.TryGetValue((type, name), out var m)) return m;
-            m = null;
+            if (CallerCache.TryGetValue((type, name), out var caller)) return caller;
+            MethodInfo? m = null;
             for (var t = type; t != null && m == null; t = t.BaseType)
                 m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
-            if (m != null && m.ReturnType != typeof(void)) m = null;
-            MethodCache[(type, name)] = m;
-            return m;
+            if (m != null && m.ReturnType == typeof(void) && !m.ContainsGenericParameters)
+            {
+                var open = m.CreateDelegate(typeof(Action<>).MakeGenericType(m.DeclaringType!));
+                var wrap = typeof(DelayedCalls).GetMethod(nameof(Wrap), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(m.DeclaringType!);
+                caller = (Action<Behaviour>)wrap.Invoke(null, new object[] { open })!;
+            }
+            CallerCache[(type, name)] = caller;
+            return caller;
         }
     }
+
+    static Action<Behaviour> Wrap<T>(Action<T> call) where T : Behaviour => b => call((T)b);
 
     internal void Cancel(Behaviour owner, string? methodName)
     {
@@ -93,16 +102,17 @@ public sealed class DelayedCalls
         double now = _host.Time.ScaledNow;
         long frame = _host.Time.FrameCount;
         int count = _entries.Count;
+        bool anyDead = false;
         for (int i = 0; i < count; i++)
         {
             var e = _entries[i];
-            if (e.Dead) continue;
-            if (e.Owner.Ended) { e.Dead = true; continue; }
+            if (e.Dead) { anyDead = true; continue; }
+            if (e.Owner.Ended) { e.Dead = anyDead = true; continue; }
             if (e.Due > now || e.NotBeforeFrame > frame) continue;
-            e.Dead = true;
+            e.Dead = anyDead = true;
             _host.CallDelayed(e.Owner, e.Name, e.Call);
         }
-        Compact();
+        if (anyDead) Compact();
     }
 
     void Compact()

@@ -13,7 +13,8 @@ public interface IFrameSystem
 /// The real-time host: owns the active scene and runs its frames on one thread.
 ///
 /// One frame, in order:
-///  1. time advances (scaled delta = capped real delta x time scale); input is read and taps go to the UI;
+///  1. time advances (scaled delta = capped real delta x time scale); input is read, taps go to the UI and
+///     posted actions (scripted button presses) run;
 ///  2. physics steps: as many fixed 0.02 s steps as scaled time owes (none while the scale is 0);
 ///     each step runs pending start calls, every OnPhysicsStep, then the world step, whose
 ///     trigger and contact calls are dispatched as they are found;
@@ -22,8 +23,13 @@ public interface IFrameSystem
 ///  5. frame systems (tweens, animation, audio, cameras, web requests, UI);
 ///  6. pending start calls, then every OnAfterFrame;
 ///  7. removals that fell due, and the clean-up of removed objects;
-///  8. a scene load asked for during the frame.
-/// A load asked for while a scene is being created is carried out right after, before any frame.
+///  8. a scene load asked for during the frame: the old scene's behaviours get their disabled and removed
+///     calls, its delayed calls, sequences and pending removals are dropped, and the new scene is built
+///     and created. The saved store, the time scale and static fields carry over.
+/// A load asked for while a scene is being created is carried out right after, before any frame; one asked
+/// for outside a frame (start-up, tests) at once.
+/// Spawning and removing never disturb a pass in progress: each pass calls the behaviours that were listed
+/// when it began, and a removed object leaves the lists at step 7.
 /// </summary>
 public sealed class GameHost
 {
@@ -34,8 +40,11 @@ public sealed class GameHost
     readonly List<Behaviour> _all = new();
     readonly List<Behaviour> _pendingStart = new();
     readonly List<(SceneObject Obj, double Due)> _pendingRemovals = new();
+    readonly List<SceneObject> _detachLater = new();
     readonly List<IFrameSystem> _systems = new();
     readonly List<Behaviour> _dispatchScratch = new();
+    readonly List<Action> _posted = new();
+    readonly List<Action> _postedRunning = new();
     static readonly Dictionary<Type, HookMask> HookCache = new();
 
     double _physicsOwed;
@@ -155,8 +164,10 @@ public sealed class GameHost
                 Log.Error($"building scene \"{name}\" failed: {ex.GetType().Name}: {ex.Message}");
             }
             scene.IsLoaded = true;
-            var roots = scene.Roots;
+            // A copy: creation calls may add, remove or reparent roots.
+            var roots = new List<SceneObject>(scene.Roots);
             for (int i = 0; i < roots.Count; i++) roots[i].RefreshActive();
+            DetachRemoved();
             SceneLoaded?.Invoke(scene);
         }
         finally
@@ -172,7 +183,7 @@ public sealed class GameHost
         Delayed.Clear();
         Sequences.Clear();
         old.IsLoaded = false;
-        var roots = old.Roots;
+        var roots = new List<SceneObject>(old.Roots);
         for (int i = 0; i < roots.Count; i++) roots[i].RefreshActive();
         var all = old.AllObjects;
         for (int i = 0; i < all.Count; i++)
@@ -182,6 +193,10 @@ public sealed class GameHost
             var parts = o.PartList;
             for (int p = 0; p < parts.Count; p++) parts[p].Detached();
         }
+        // Whatever the ending behaviours scheduled on their way out ends too.
+        Delayed.Clear();
+        Sequences.Clear();
+        _detachLater.Clear();
         _frame.Clear();
         _physics.Clear();
         _afterFrame.Clear();
@@ -205,6 +220,7 @@ public sealed class GameHost
             Time.BeginFrame(realDelta);
             Input.BeginFrame(Time);
             Platform.BeginFrame();
+            RunPosted();
 
             _physicsOwed += Time.Delta;
             while (_physicsOwed >= GameTime.FixedStep - 1e-9)
@@ -243,6 +259,21 @@ public sealed class GameHost
             InFrameWork = false;
         }
         RunPendingLoads();
+    }
+
+    /// <summary>
+    /// Runs an action inside the next frame, right after input is read (where taps reach the UI), so a scene
+    /// load it asks for waits for the end of that frame. Scripted button presses come this way.
+    /// </summary>
+    public void Post(Action action) => _posted.Add(action);
+
+    void RunPosted()
+    {
+        if (_posted.Count == 0) return;
+        _postedRunning.AddRange(_posted);
+        _posted.Clear();
+        for (int i = 0; i < _postedRunning.Count; i++) SafeInvoke(_postedRunning[i], "posted action");
+        _postedRunning.Clear();
     }
 
     void CallAll(List<Behaviour> list, Hook hook)
@@ -329,11 +360,11 @@ public sealed class GameHost
         }
     }
 
-    internal void CallDelayed(Behaviour b, string name, Action call)
+    internal void CallDelayed(Behaviour b, string name, Action<Behaviour> call)
     {
         try
         {
-            call();
+            call(b);
         }
         catch (Exception ex)
         {
@@ -349,7 +380,7 @@ public sealed class GameHost
         }
         catch (Exception ex)
         {
-            LogFailure(s.Owner, s.Name ?? "sequence", ex);
+            LogFailure(s.Owner, s.Name, ex);
             return false;
         }
     }
@@ -383,10 +414,12 @@ public sealed class GameHost
     /// </summary>
     public void DispatchTrigger(Collider self, Collider other, bool enter)
     {
-        CollectReceivers(self, HookMask.Trigger);
-        for (int i = 0; i < _dispatchScratch.Count; i++)
+        int from = CollectReceivers(self, HookMask.Trigger);
+        int to = _dispatchScratch.Count;
+        for (int i = from; i < to; i++)
         {
             var b = _dispatchScratch[i];
+            if (b.Ended) continue;
             try
             {
                 if (enter) b.OnTriggerEnter(other);
@@ -397,16 +430,18 @@ public sealed class GameHost
                 LogFailure(b, enter ? "OnTriggerEnter" : "OnTriggerLeave", ex);
             }
         }
-        _dispatchScratch.Clear();
+        _dispatchScratch.RemoveRange(from, _dispatchScratch.Count - from);
     }
 
     /// <summary>Sends a solid contact to the behaviours of <paramref name="self"/>'s object (and its body's object).</summary>
     public void DispatchContact(Collider self, Contact contact)
     {
-        CollectReceivers(self, HookMask.Contact);
-        for (int i = 0; i < _dispatchScratch.Count; i++)
+        int from = CollectReceivers(self, HookMask.Contact);
+        int to = _dispatchScratch.Count;
+        for (int i = from; i < to; i++)
         {
             var b = _dispatchScratch[i];
+            if (b.Ended) continue;
             try
             {
                 b.OnContact(contact);
@@ -416,17 +451,22 @@ public sealed class GameHost
                 LogFailure(b, "OnContact", ex);
             }
         }
-        _dispatchScratch.Clear();
+        _dispatchScratch.RemoveRange(from, _dispatchScratch.Count - from);
     }
 
-    void CollectReceivers(Collider self, HookMask kind)
+    /// <summary>
+    /// Appends the receivers to the scratch list and returns where they start: a handler may cause another
+    /// dispatch, which then works on the part of the list above this one.
+    /// </summary>
+    int CollectReceivers(Collider self, HookMask kind)
     {
-        _dispatchScratch.Clear();
+        int from = _dispatchScratch.Count;
         var obj = self.Object;
-        if (obj == null || obj.IsRemoved) return;
+        if (obj == null || obj.IsRemoved) return from;
         AddReceivers(obj, kind);
         var bodyObj = self.AttachedBody?.Object;
         if (bodyObj != null && bodyObj != obj && !bodyObj.IsRemoved) AddReceivers(bodyObj, kind);
+        return from;
     }
 
     void AddReceivers(SceneObject obj, HookMask kind)
@@ -468,25 +508,29 @@ public sealed class GameHost
         return copy;
     }
 
-    /// <summary>Removes an object and everything under it, at once or after <paramref name="delay"/> scaled seconds.</summary>
+    /// <summary>
+    /// Removes an object and everything under it, at once or after <paramref name="delay"/> scaled seconds.
+    /// At once means: it stops being active, its behaviours get their disabled and removed calls and the
+    /// searches no longer find it. It leaves its parent's children and the scene's object list at the end of
+    /// the frame (or of the scene load), so a loop over them that removes objects misses none.
+    /// </summary>
     public void Remove(SceneObject? obj, float delay = 0)
     {
         if (obj == null || obj.IsRemoved) return;
-        if (delay > 0)
-        {
-            _pendingRemovals.Add((obj, Time.ScaledNow + delay));
-            return;
-        }
         if (obj.IsTemplate)
         {
             Log.Error($"\"{obj.Name}\" is a template and cannot be removed");
             return;
         }
-        obj.IsRemoved = true;
+        if (delay > 0)
+        {
+            _pendingRemovals.Add((obj, Time.ScaledNow + delay));
+            return;
+        }
         MarkRemoved(obj);
         obj.RefreshActive();
         EndParts(obj);
-        obj.DetachFromParent();
+        _detachLater.Add(obj);
         _anyRemoved = true;
     }
 
@@ -510,16 +554,31 @@ public sealed class GameHost
         if (_pendingRemovals.Count > 0)
         {
             double now = Time.ScaledNow;
-            int count = _pendingRemovals.Count;
-            for (int i = 0; i < count; i++)
+            int w = 0;
+            // Removing may schedule more removals; those join the list and are looked at in this pass.
+            for (int i = 0; i < _pendingRemovals.Count; i++)
             {
-                var (obj, due) = _pendingRemovals[i];
-                if (due <= now) Remove(obj);
+                var entry = _pendingRemovals[i];
+                if (entry.Obj.IsRemoved) continue;
+                if (entry.Due <= now)
+                {
+                    Remove(entry.Obj);
+                    continue;
+                }
+                _pendingRemovals[w++] = entry;
             }
-            _pendingRemovals.RemoveAll(static e => e.Obj.IsRemoved);
+            _pendingRemovals.RemoveRange(w, _pendingRemovals.Count - w);
         }
+        DetachRemoved();
+    }
+
+    /// <summary>Takes removed objects out of their parents and drops ended behaviours from the call lists.</summary>
+    void DetachRemoved()
+    {
         if (!_anyRemoved) return;
         _anyRemoved = false;
+        for (int i = 0; i < _detachLater.Count; i++) _detachLater[i].DetachFromParent();
+        _detachLater.Clear();
         _frame.RemoveAll(static b => b.Ended);
         _physics.RemoveAll(static b => b.Ended);
         _afterFrame.RemoveAll(static b => b.Ended);

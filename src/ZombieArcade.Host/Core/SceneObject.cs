@@ -167,15 +167,18 @@ public sealed class SceneObject
             return;
         }
         _activeInHierarchy = now;
+        // A host call made here may flip this object again, add parts (which activate themselves) or
+        // children (which refresh themselves); so walk only what was there and stop once the state changed.
+        int partCount = _parts.Count;
         if (now)
         {
-            for (int i = 0; i < _parts.Count; i++) _parts[i].HierarchyActivated();
-            for (int i = 0; i < _children.Count; i++) _children[i].RefreshActive();
+            for (int i = 0; i < partCount && i < _parts.Count && _activeInHierarchy; i++) _parts[i].HierarchyActivated();
+            for (int i = 0; i < _children.Count && _activeInHierarchy; i++) _children[i].RefreshActive();
         }
         else
         {
-            for (int i = 0; i < _children.Count; i++) _children[i].RefreshActive();
-            for (int i = 0; i < _parts.Count; i++) _parts[i].HierarchyDeactivated();
+            for (int i = 0; i < _children.Count && !_activeInHierarchy; i++) _children[i].RefreshActive();
+            for (int i = 0; i < partCount && i < _parts.Count && !_activeInHierarchy; i++) _parts[i].HierarchyDeactivated();
         }
     }
 
@@ -240,7 +243,7 @@ public sealed class SceneObject
         for (int i = 0; i < _children.Count; i++)
         {
             var c = _children[i];
-            if (!includeInactive && !c._activeSelf) continue;
+            if (c.IsRemoved || (!includeInactive && !c._activeSelf)) continue;
             var found = c.GetInChildren<T>(includeInactive);
             if (found != null) return found;
         }
@@ -249,9 +252,19 @@ public sealed class SceneObject
 
     public void GetAllInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !_activeSelf) return;
+        if (IsRemoved || (!includeInactive && !_activeInHierarchy && !IsTemplate)) return;
+        CollectInChildren(results, includeInactive);
+    }
+
+    void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
         GetAll(results);
-        for (int i = 0; i < _children.Count; i++) _children[i].GetAllInChildren(results, includeInactive);
+        for (int i = 0; i < _children.Count; i++)
+        {
+            var c = _children[i];
+            if (c.IsRemoved || (!includeInactive && !c._activeSelf)) continue;
+            c.CollectInChildren(results, includeInactive);
+        }
     }
 
     /// <summary>The first part of type T on this object or any ancestor.</summary>
@@ -271,6 +284,7 @@ public sealed class SceneObject
         for (int i = 0; i < _children.Count; i++)
         {
             var c = _children[i];
+            if (c.IsRemoved) continue;
             if (c.Name == name) return c;
             var deeper = c.FindChild(name);
             if (deeper != null) return deeper;

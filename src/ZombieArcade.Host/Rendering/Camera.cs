@@ -12,6 +12,10 @@ public sealed class Camera : Part
     public Color Background = new(0.45f, 0.65f, 0.9f);
     public bool Enabled = true;
 
+    protected override void OnActivated() => HostOrNull?.Platform.Cameras.Register(this);
+
+    protected override void OnDeactivated() => HostOrNull?.Platform.Cameras.Unregister(this);
+
     /// <summary>The ray from the camera through a screen pixel (y down from the top).</summary>
     public Ray ScreenPointToRay(Vector2 pixel, Vector2 screenSize)
     {

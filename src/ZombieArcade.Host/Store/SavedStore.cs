@@ -85,10 +85,11 @@ public sealed class SavedStore
         if (!File.Exists(path)) return;
         try
         {
-            var text = File.ReadAllText(path, Encoding.UTF8);
+            var text = File.ReadAllText(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
             Parse(text);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidDataException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException
+                                       or InvalidDataException or InvalidOperationException or DecoderFallbackException)
         {
             _entries.Clear();
             _log?.Error($"saved store \"{path}\" cannot be read ({ex.Message}); starting empty");

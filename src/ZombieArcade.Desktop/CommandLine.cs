@@ -1,0 +1,151 @@
+using System.Globalization;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Desktop;
+
+/// <summary>Reads the command line into <see cref="GameOptions"/>. Flags take their value as the next argument or after '='.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        """
+        Usage: ZombieArcade [options]
+
+          --headless             run without a window (frames as fast as they compute)
+          --group G              scene group: runner, car or shooter (title in a window)
+          --scene N              build index of the scene to start in (default 0)
+          --frames N             stop after N frames with a clean exit
+          --dt S                 seconds of one headless frame (default 1/60)
+          --store PATH           saved store file (default $XDG_DATA_HOME/zombiearcade/store.json,
+                                 else ~/.local/share/zombiearcade/store.json)
+          --set KEY=TYPE:V       write a store value before the first frame; TYPE is int, float or string
+                                 (repeatable)
+          --print-store          print every store entry as KEY<TAB>TYPE<TAB>VALUE, sorted by key, then exit
+          --input FILE           play scripted input (see docs/input-script.md)
+          --log FILE             also append log lines to FILE
+          --screenshot FILE      save a PNG of the last frame drawn (window only)
+          --fullscreen           open the window full screen
+          --bench-render         time drawing 2,000 primitives against a bare Raylib loop, then exit
+          --help                 show this text
+
+        Exit status: 0 on a clean exit, 2 on a bad command line or input script.
+        """;
+
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new GameOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string flag = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                flag = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Count) throw new UsageException($"{flag} needs a value");
+                return args[++i];
+            }
+
+            void NoValue()
+            {
+                if (inline != null) throw new UsageException($"{flag} takes no value");
+            }
+
+            switch (flag)
+            {
+                case "--headless": NoValue(); o.Headless = true; break;
+                case "--print-store": NoValue(); o.PrintStore = true; break;
+                case "--fullscreen": NoValue(); o.Fullscreen = true; break;
+                case "--help" or "-h": NoValue(); o.Help = true; break;
+                case "--bench-render": NoValue(); o.BenchRender = true; break;
+                case "--group": o.Group = ParseGroup(Value()); break;
+                case "--scene": o.Scene = ParseInt(flag, Value(), 0); break;
+                case "--frames": o.Frames = ParseInt(flag, Value(), 0); break;
+                case "--dt": o.Dt = ParseDt(Value()); break;
+                case "--store": o.StorePath = NonEmpty(flag, Value()); break;
+                case "--set": o.Sets.Add(ParseSet(Value())); break;
+                case "--input": o.InputPath = NonEmpty(flag, Value()); break;
+                case "--log": o.LogPath = NonEmpty(flag, Value()); break;
+                case "--screenshot": o.ScreenshotPath = NonEmpty(flag, Value()); break;
+                default: throw new UsageException($"unknown option \"{arg}\" (see --help)");
+            }
+        }
+        return o;
+    }
+
+    static SceneGroup ParseGroup(string v) => v switch
+    {
+        "runner" => SceneGroup.Runner,
+        "car" => SceneGroup.Car,
+        "shooter" => SceneGroup.Shooter,
+        "title" => SceneGroup.Title,
+        _ => throw new UsageException($"--group must be runner, car or shooter, not \"{v}\""),
+    };
+
+    static int ParseInt(string flag, string v, int min)
+    {
+        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < min)
+            throw new UsageException($"{flag} needs a whole number >= {min}, not \"{v}\"");
+        return n;
+    }
+
+    static float ParseDt(string v)
+    {
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !float.IsFinite(dt) || dt <= 0 || dt > 1)
+            throw new UsageException($"--dt needs seconds in (0, 1], not \"{v}\"");
+        return dt;
+    }
+
+    static string NonEmpty(string flag, string v)
+    {
+        if (v.Length == 0) throw new UsageException($"{flag} needs a non-empty value");
+        return v;
+    }
+
+    /// <summary>KEY=int:V, KEY=float:V or KEY=string:V; the value is checked here so a bad one never reaches the store.</summary>
+    public static (string Key, StoreType Type, string Value) ParseSet(string v)
+    {
+        int eq = v.IndexOf('=');
+        int colon = eq < 0 ? -1 : v.IndexOf(':', eq + 1);
+        if (eq <= 0 || colon < 0)
+            throw new UsageException($"--set needs KEY=int:V, KEY=float:V or KEY=string:V, not \"{v}\"");
+        string key = v[..eq];
+        string type = v[(eq + 1)..colon];
+        string value = v[(colon + 1)..];
+        switch (type)
+        {
+            case "int":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+                    throw new UsageException($"--set {key}: \"{value}\" is not a 32-bit int");
+                return (key, StoreType.Int, value);
+            case "float":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f))
+                    throw new UsageException($"--set {key}: \"{value}\" is not a finite float");
+                return (key, StoreType.Float, value);
+            case "string":
+                return (key, StoreType.String, value);
+            default:
+                throw new UsageException($"--set {key}: type must be int, float or string, not \"{type}\"");
+        }
+    }
+
+    /// <summary>Writes the --set values into a store.</summary>
+    public static void ApplySets(GameOptions o, SavedStore store)
+    {
+        foreach (var (key, type, value) in o.Sets)
+        {
+            switch (type)
+            {
+                case StoreType.Int: store.SetInt(key, int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture)); break;
+                case StoreType.Float: store.SetFloat(key, float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture)); break;
+                default: store.SetString(key, value); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using ZombieArcade.Host;
+using HostCamera = ZombieArcade.Host.Camera;
+using HostColor = ZombieArcade.Host.Color;
+using HostMaterial = ZombieArcade.Host.Material;
+
+namespace ZombieArcade.Desktop;
+
+/// <summary>
+/// What drawing a scene through the front end costs against a bare Raylib loop that draws the same
+/// primitives with the same meshes, shader and matrices worked out once beforehand. The two loops take
+/// turns in rounds in one window, so both see the same machine state; the ratio is front end over bare.
+/// </summary>
+public static class RenderBenchmark
+{
+    public static int Run(int primitives = 2000, int rounds = 4, int framesPerRound = 30)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(WindowedRunner.DefaultWidth, WindowedRunner.DefaultHeight, "ZombieArcade render benchmark");
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            return Measure(primitives, rounds, framesPerRound);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static int Measure(int primitives, int rounds, int framesPerRound)
+    {
+        var registry = new SceneRegistry();
+        registry.Register(SceneGroup.Title, 0, "Render benchmark", scene => Build(scene, primitives));
+        var host = new GameHost(registry);
+        host.Boot(SceneGroup.Title, 0);
+        host.Step(0);
+
+        using var font = new GameFont();
+        using var drawer = new SceneDrawer(font);
+        using var bare = new BareLoop(host.ActiveScene!);
+        int w = Raylib.GetScreenWidth();
+        int h = Raylib.GetScreenHeight();
+
+        // Warm up both paths (shader compile, lists growing to size) before anything counts.
+        for (int i = 0; i < 20; i++) FrontEndFrame(host, drawer, w, h);
+        bare.Prepare(drawer);
+        for (int i = 0; i < 20; i++) bare.Frame();
+
+        var clock = new Stopwatch();
+        double frontEnd = 0, bareTime = 0;
+        long allocated = 0;
+        for (int r = 0; r < rounds; r++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            for (int i = 0; i < framesPerRound; i++) FrontEndFrame(host, drawer, w, h);
+            frontEnd += clock.Elapsed.TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+
+            clock.Restart();
+            for (int i = 0; i < framesPerRound; i++) bare.Frame();
+            bareTime += clock.Elapsed.TotalMilliseconds;
+        }
+
+        int frames = rounds * framesPerRound;
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Format(inv, "render benchmark: {0} primitives ({1} drawn), {2} frames per loop, {3}x{4}", primitives, drawer.DrawnMeshes, frames, w, h));
+        Console.WriteLine(string.Format(inv, "  front end:   {0:F3} ms/frame", frontEnd / frames));
+        Console.WriteLine(string.Format(inv, "  bare raylib: {0:F3} ms/frame", bareTime / frames));
+        Console.WriteLine(string.Format(inv, "  ratio:       {0:F3}", frontEnd / bareTime));
+        Console.WriteLine(string.Format(inv, "  allocated:   {0} bytes/frame in the front end", allocated / frames));
+        return 0;
+    }
+
+    static void FrontEndFrame(GameHost host, SceneDrawer drawer, int w, int h)
+    {
+        Raylib.BeginDrawing();
+        drawer.Draw(host, w, h, Vector3.Zero);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>A field of mixed primitives under a high camera, as many as asked for.</summary>
+    static void Build(Scene scene, int count)
+    {
+        var cam = scene.Create("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.Add<HostCamera>().FieldOfView = 60;
+        cam.Position = new Vector3(0, 42, -48);
+        cam.LookAt(new Vector3(0, 0, 4));
+        var sun = scene.Create("Sun");
+        sun.Add<Light>();
+        sun.EulerAngles = new Vector3(50, -30, 0);
+
+        var random = new Random(1);
+        var kinds = Enum.GetValues<MeshKind>();
+        var materials = new HostMaterial[12];
+        for (int i = 0; i < materials.Length; i++)
+            materials[i] = new HostMaterial("bench " + i, new HostColor((float)random.NextDouble(), (float)random.NextDouble(), (float)random.NextDouble()));
+        int side = (int)MathF.Ceiling(MathF.Sqrt(count));
+        for (int i = 0; i < count; i++)
+        {
+            var obj = scene.Create("Primitive");
+            obj.Position = new Vector3((i % side - side * 0.5f) * 1.4f, 0.5f, (i / side - side * 0.5f) * 1.4f);
+            obj.EulerAngles = new Vector3(0, random.Next(0, 360), 0);
+            obj.LocalScale = new Vector3(0.8f);
+            var r = obj.Add<MeshRenderer>();
+            r.Mesh = kinds[i % kinds.Length];
+            r.Material = materials[i % materials.Length];
+        }
+    }
+
+    /// <summary>The same draws with nothing in between: fixed matrices and colours in arrays.</summary>
+    sealed class BareLoop : IDisposable
+    {
+        readonly PrimitiveMeshes _meshes = new();
+        readonly LitShader _shader = new();
+        readonly SceneLights _lights = new();
+        readonly MeshKind[] _kind;
+        readonly Matrix4x4[] _matrix;
+        readonly Raylib_cs.Color[] _color;
+        Camera3D _view;
+        Raylib_cs.Color _sky;
+
+        public BareLoop(Scene scene)
+        {
+            var renderers = new List<MeshRenderer>();
+            scene.FindObjectsOfType(renderers);
+            _kind = new MeshKind[renderers.Count];
+            _matrix = new Matrix4x4[renderers.Count];
+            _color = new Raylib_cs.Color[renderers.Count];
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                _kind[i] = r.Mesh;
+                _matrix[i] = Mirror.Model(_meshes.Base(r.Mesh) * Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset) * r.Object.WorldMatrix);
+                _color[i] = Colors.ToRaylib(r.Material.Color);
+            }
+            _lights.Begin();
+            var lights = new List<Light>();
+            scene.FindObjectsOfType(lights);
+            foreach (var l in lights) _lights.Add(l);
+        }
+
+        public void Prepare(SceneDrawer drawer)
+        {
+            _view = drawer.View;
+            var sky = drawer.MainCamera!.Background;
+            _lights.End(sky);
+            _sky = Colors.ToRaylib(sky);
+        }
+
+        public unsafe void Frame()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(_sky);
+            Raylib.BeginMode3D(_view);
+            _shader.SetScene(_lights, _view.Position);
+            _shader.SetEmission(0);
+            for (int i = 0; i < _matrix.Length; i++)
+            {
+                _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = _color[i];
+                Raylib.DrawMesh(_meshes.Get(_kind[i]), _shader.Material, _matrix[i]);
+            }
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+        }
+
+        public void Dispose()
+        {
+            _shader.Dispose();
+            _meshes.Dispose();
+        }
+    }
+}

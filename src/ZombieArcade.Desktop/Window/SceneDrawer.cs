@@ -1,0 +1,153 @@
+using System.Numerics;
+using Raylib_cs;
+using ZombieArcade.Host;
+using HostCamera = ZombieArcade.Host.Camera;
+
+namespace ZombieArcade.Desktop;
+
+/// <summary>
+/// Draws what the active scene holds, seen from the main camera: every active mesh renderer lit by the
+/// scene's lights (solid ones first, see-through ones after, farthest first), line renderers and particles,
+/// the images of world canvases, then 3D text labels and world-canvas texts flat on top.
+/// Lists are kept between frames so a steady scene draws without allocating.
+/// </summary>
+sealed class SceneDrawer : IDisposable
+{
+    readonly PrimitiveMeshes _meshes = new();
+    readonly LitShader _shader = new();
+    readonly SceneLights _lights = new();
+    readonly GameFont _font;
+    readonly UiDrawer? _ui;
+    readonly List<MeshRenderer> _opaque = new();
+    readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    readonly List<Text3D> _labels = new();
+    readonly EffectDrawer _effects = new();
+    static readonly FarthestFirst ByDistance = new();
+
+    public SceneDrawer(GameFont font, UiDrawer? ui = null)
+    {
+        _font = font;
+        _ui = ui;
+    }
+
+    /// <summary>The Raylib camera of the last drawn frame (for overlays drawn in the world).</summary>
+    public Camera3D View;
+
+    public HostCamera? MainCamera { get; private set; }
+
+    public HostCameraView CameraView { get; private set; }
+
+    public int DrawnMeshes { get; private set; }
+
+    /// <summary>Draws the scene into the current frame; <paramref name="shake"/> nudges the camera (game axes).</summary>
+    public void Draw(GameHost host, int width, int height, Vector3 shake)
+    {
+        var scene = host.ActiveScene;
+        MainCamera = scene == null ? null : host.Platform.Cameras.Main;
+        var sky = MainCamera?.Background ?? new ZombieArcade.Host.Color(0.1f, 0.1f, 0.12f);
+        Raylib.ClearBackground(Colors.ToRaylib(sky with { A = 1 }));
+        DrawnMeshes = 0;
+        if (scene == null || MainCamera == null) return;
+
+        var camObj = MainCamera.Object;
+        var eye = camObj.Position + shake;
+        var forward = camObj.Forward;
+        View = new Camera3D
+        {
+            Position = Mirror.Point(eye),
+            Target = Mirror.Point(eye + forward),
+            Up = Mirror.Point(camObj.Up),
+            FovY = MainCamera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+
+        CameraView = new HostCameraView(eye, forward, MainCamera.FieldOfView, MainCamera.Near);
+        Collect(scene, eye, forward);
+        var lights = host.Platform.Effects.Lights;
+        for (int i = 0; i < lights.Count; i++)
+            if (lights[i].Enabled) _lights.Add(lights[i]);
+        _lights.End(sky);
+
+        Rlgl.SetClipPlanes(Math.Max(0.01f, MainCamera.Near), Math.Max(MainCamera.Near + 1f, MainCamera.Far));
+        Raylib.BeginMode3D(View);
+        _shader.SetScene(_lights, View.Position);
+        for (int i = 0; i < _opaque.Count; i++) DrawMesh(_opaque[i], 1f);
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(ByDistance);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i].Renderer, 1f);
+            Rlgl.EnableDepthMask();
+        }
+        _effects.Draw(host.Platform.Effects, CameraView, camObj);
+        _ui?.DrawWorldImages(host.Platform.Ui);
+        Raylib.EndMode3D();
+
+        DrawLabels(width, height);
+        _ui?.DrawWorldTexts(host.Platform.Ui, View, CameraView, width, height);
+    }
+
+    void Collect(Scene scene, Vector3 eye, Vector3 forward)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _labels.Clear();
+        _lights.Begin();
+        var all = scene.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (!o.ActiveInHierarchy) continue;
+            var parts = o.Parts;
+            for (int p = 0; p < parts.Count; p++)
+            {
+                switch (parts[p])
+                {
+                    case MeshRenderer r when r.Enabled:
+                        if (r.Material.Color.A >= 0.999f) _opaque.Add(r);
+                        else if (r.Material.Color.A > 0.001f) _transparent.Add((Vector3.Dot(o.Position - eye, forward), r));
+                        break;
+                    case Text3D t when t.Text.Length > 0:
+                        _labels.Add(t);
+                        break;
+                }
+            }
+        }
+    }
+
+    unsafe void DrawMesh(MeshRenderer r, float alpha)
+    {
+        var world = _meshes.Base(r.Mesh) * Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset) * r.Object.WorldMatrix;
+        var material = r.Material;
+        _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color, alpha);
+        _shader.SetEmission(material.Emission);
+        Raylib.DrawMesh(_meshes.Get(r.Mesh), _shader.Material, Mirror.Model(world));
+        DrawnMeshes++;
+    }
+
+    /// <summary>3D labels face the viewer: drawn flat where their point lands, as tall as their size looks from there.</summary>
+    void DrawLabels(int width, int height)
+    {
+        for (int i = 0; i < _labels.Count; i++)
+        {
+            var label = _labels[i];
+            var at = label.Object.Position;
+            float pixels = CameraView.PixelsFor(label.Size * label.Object.LossyScale.Y, at, height);
+            if (pixels < 4f) continue;
+            var screen = Raylib.GetWorldToScreenEx(Mirror.Point(at), View, width, height);
+            _font.DrawCentred(label.Text, screen, MathF.Min(pixels, height * 0.5f), Colors.ToRaylib(label.Color), outline: true);
+        }
+    }
+
+    public void Dispose()
+    {
+        _effects.Dispose();
+        _shader.Dispose();
+        _meshes.Dispose();
+    }
+
+    sealed class FarthestFirst : IComparer<(float Distance, MeshRenderer Renderer)>
+    {
+        public int Compare((float Distance, MeshRenderer Renderer) a, (float Distance, MeshRenderer Renderer) b) => b.Distance.CompareTo(a.Distance);
+    }
+}

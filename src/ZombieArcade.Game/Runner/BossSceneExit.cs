@@ -1,0 +1,20 @@
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game.Runner;
+
+/// <summary>
+/// The way back from the boss scene to the runner. Leaving counts as playing the boss step of the level cycle:
+/// the cycle moves on first, or the runner scene would send the player straight back here.
+/// </summary>
+public class BossSceneExit : Behaviour
+{
+    public SceneObject? LoadingScreen;
+
+    public void CloseButton()
+    {
+        LoadingScreen?.SetActive(true);
+        int choice = Store.GetInt(RunnerKeys.SahneSecim);
+        if (choice == 2 || choice == 3) cubecontroller.AdvanceSceneChoice(Store);
+        LoadScene(RunnerScenes.Runner);
+    }
+}

@@ -1,0 +1,323 @@
+using System.Numerics;
+using ZombieArcade.Game.Runner;
+using ZombieArcade.Host;
+using static ZombieArcade.Game.RunnerSceneKit;
+
+namespace ZombieArcade.Game;
+
+/// <summary>
+/// The runner scene (runner group, scene 0): the runner "Cube" on its road, the four environments, the start
+/// stage shown on the first launch of the process, the multiplier grounds' parent and the screen.
+/// </summary>
+public static class RunnerScene
+{
+    /// <summary>Where the finish line stands; the runner is stopped at z = 298 and the multiplier grounds follow.</summary>
+    public const float FinishZ = 296f;
+
+    /// <summary>The start stage stands behind the start line, out of the game camera's view.</summary>
+    static readonly Vector3 Stage = new(TrackX, 0, -48f);
+
+    public static void Build(Scene scene)
+    {
+        // First, so that a boss step of the level cycle leaves before anything else starts.
+        scene.Create("SceneManager").Add<Scene_Manager>();
+
+        var cubeObj = scene.Create("Cube");
+        var cube = cubeObj.Add<cubecontroller>();
+
+        cube.mainCamera = MainCamera(scene);
+        Lights(scene, cube);
+        RunnerSceneEnvironments.Build(scene, cube);
+        Road(scene, cube);
+        Runner(cubeObj, cube);
+
+        var gunfire = scene.Create("gunfire");
+        gunfire.Add<SoundSource>();
+        cube.gunFireClip = RunnerSceneSounds.Shot;
+
+        MultiplierGrounds(scene);
+        Finish(scene);
+
+        var start = StartStage(scene, cube);
+        RunnerSceneUi.Build(scene, cube, start);
+    }
+
+    static Camera MainCamera(Scene scene)
+    {
+        var obj = scene.Create("Main Camera");
+        obj.Tag = "MainCamera";
+        obj.Position = new Vector3(TrackX, 8.25f, -13.51f);
+        obj.EulerAngles = new Vector3(20, 0, 0);
+        var camera = obj.Add<Camera>();
+        camera.FieldOfView = 60;
+        camera.Far = 2000;
+        camera.Background = Color.FromHex("#8fd3ff");
+        return camera;
+    }
+
+    static void Lights(Scene scene, cubecontroller cube)
+    {
+        cube.DLight1 = scene.Create("DLight1");
+        cube.DLight1.EulerAngles = new Vector3(50, -30, 0);
+        Sun(cube.DLight1, "#fff4e0", 1f);
+        cube.DLight2 = scene.Create("DLight2");
+        cube.DLight2.EulerAngles = new Vector3(25, 150, 0);
+        Sun(cube.DLight2, "#c8d8ff", 0.35f);
+        cube.DLight3 = scene.Create("DLight3");
+        cube.DLight3.EulerAngles = new Vector3(65, 40, 0);
+        Sun(cube.DLight3, "#ffffff", 0.45f);
+    }
+
+    static void Sun(SceneObject obj, string hex, float intensity)
+    {
+        var light = obj.Add<Light>();
+        light.Kind = LightKind.Directional;
+        light.Color = Color.FromHex(hex);
+        light.Intensity = intensity;
+    }
+
+    static void Road(Scene scene, cubecontroller cube)
+    {
+        var road = scene.Create("RoadOBJ");
+        const float from = -30f, to = 300f;
+        float mid = (from + to) / 2, length = to - from;
+        Box(road, "Asphalt", new Vector3(TrackX, -0.1f, mid), new Vector3(8, 0.2f, length), Mat("asphalt", "#4a4d55"));
+        var paint = Mat("road paint", "#f2f2f2");
+        Box(road, "LaneLineL", new Vector3(TrackX - 1.33f, 0.01f, mid), new Vector3(0.12f, 0.02f, length), paint);
+        Box(road, "LaneLineR", new Vector3(TrackX + 1.33f, 0.01f, mid), new Vector3(0.12f, 0.02f, length), paint);
+        var edge = Mat("road edge", "#ffcc33");
+        Box(road, "EdgeL", new Vector3(TrackX - 3.85f, 0.01f, mid), new Vector3(0.15f, 0.02f, length), edge);
+        Box(road, "EdgeR", new Vector3(TrackX + 3.85f, 0.01f, mid), new Vector3(0.15f, 0.02f, length), edge);
+        cube.RoadOBJ = road;
+
+        cube.GroundTileOBJ = scene.Create("GroundTileOBJ");
+        cube.GroundSpawnerOBJ = scene.Create("GroundSpawnerOBJ");
+        cube.GroundSpawnerOBJ.Add<GroundSpawner>();
+        cube.GroundSpawnerOBJ.SetActive(false);
+    }
+
+    static void Runner(SceneObject obj, cubecontroller cube)
+    {
+        obj.Tag = "Player";
+        obj.Position = new Vector3(TrackX, 0, 0);
+
+        // Child 0 carries the runner's own effect (portals play it).
+        Particles(obj, "PortalEffect", new Vector3(0, 1, 0), Color.FromHex("#7fe0ff"));
+        RunnerSceneFigures.Humanoid(obj, Mat("runner skin", "#f2c79a"), Mat("runner shirt", "#2f7de0"), Mat("runner pants", "#2b2f3a"), Mat("runner hair", "#3a2616"));
+        Weapons(obj.FindChild("ArmR")!, "weaponOBJ");
+
+        var muzzle = obj.CreateChild("BulletPoint");
+        muzzle.LocalPosition = new Vector3(0.34f, 1.45f, 1.1f);
+        cube.bulletCreate_pos = muzzle;
+        cube.bulletPrefab = BulletTemplate();
+
+        cube.Age_Particle = new[]
+        {
+            Particles(obj, "AgeParticle1", new Vector3(0, 2.1f, 0), Color.FromHex("#ffe14d")),
+            Particles(obj, "AgeParticle2", new Vector3(-0.4f, 1.4f, 0), Color.FromHex("#7fff7f")),
+            Particles(obj, "AgeParticle3", new Vector3(0.4f, 1.4f, 0), Color.FromHex("#ffffff")),
+        };
+
+        cube.Point_Ligts = obj.CreateChild("Point_Ligts");
+        var a = Light(cube.Point_Ligts, "PointLightA", LightKind.Point, Color.FromHex("#ffe0b0"), 1f, 14f);
+        a.LocalPosition = new Vector3(-3, 4, 4);
+        var b = Light(cube.Point_Ligts, "PointLightB", LightKind.Point, Color.FromHex("#ffe0b0"), 1f, 14f);
+        b.LocalPosition = new Vector3(4, 4, 9);
+
+        var body = obj.Add<Body>();
+        body.UseGravity = false;
+        body.Freeze = FreezeFlags.Rotation | FreezeFlags.PositionY;
+        var collider = obj.Add<CapsuleCollider>();
+        collider.Radius = 0.35f;
+        collider.Height = 1.8f;
+        collider.Center = new Vector3(0, 0.9f, 0);
+
+        var animator = obj.Add<Animator>();
+        animator.ApplyRootMotion = true;
+        animator.Graph = RunnerSceneFigures.RunnerGraph();
+    }
+
+    /// <summary>Eight weapon models in the right hand, one per weapon level band; only weapon 0 shows at first.</summary>
+    static SceneObject Weapons(SceneObject hand, string name)
+    {
+        var holder = hand.CreateChild(name);
+        var metal = Mat("gun metal", "#30333a");
+        string[] accents = { "#6d4c41", "#546e7a", "#2e7d32", "#1565c0", "#6a1b9a", "#c62828", "#ef6c00", "#ffd600" };
+        for (int i = 0; i < 8; i++)
+        {
+            var gun = RunnerSceneFigures.Gun(holder, "Weapon" + i, metal, Mat("gun accent " + i, accents[i]), 0.45f + i * 0.08f);
+            gun.SetActive(i == 0);
+        }
+        return holder;
+    }
+
+    static SceneObject BulletTemplate()
+    {
+        var bullet = new SceneObject("Bullet") { Tag = "Bullet" };
+        var body = bullet.Add<Body>();
+        body.UseGravity = false;
+        body.Mass = 0.05f;
+        body.Freeze = FreezeFlags.Rotation;
+        bullet.Add<SphereCollider>().Radius = 0.15f;
+        AddMesh(bullet, MeshKind.Sphere, new Vector3(0.22f), Mat("bullet", "#ffd84a", 1f));
+        return bullet;
+    }
+
+    static void MultiplierGrounds(Scene scene)
+    {
+        var obj = scene.Create("UpgradeScript");
+        var upgrade = obj.Add<UpgradeScript>();
+        upgrade.xMaterials = new[]
+        {
+            Mat("ground red", "#e53935"), Mat("ground orange", "#fb8c00"), Mat("ground yellow", "#fdd835"),
+            Mat("ground lime", "#7cb342"), Mat("ground green", "#43a047"), Mat("ground teal", "#00897b"),
+            Mat("ground cyan", "#00acc1"), Mat("ground blue", "#1e88e5"), Mat("ground purple", "#8e24aa"),
+            Mat("ground pink", "#d81b60"),
+        };
+
+        // One ground is 6 units long; its origin is the landing spot in its middle.
+        var ground = new SceneObject("MultipleGround");
+        AddMesh(ground, MeshKind.Box, new Vector3(8, 0.5f, 5.8f), upgrade.xMaterials[0], new Vector3(TrackX, -0.25f, 0));
+        ground.CreateChild("NextGround").LocalPosition = new Vector3(0, 0, 6);
+        var label = ground.CreateChild("Label");
+        label.LocalPosition = new Vector3(TrackX, 0.9f, -1.6f);
+        var text = label.Add<Text3D>();
+        text.Size = 1.3f;
+        text.Color = Color.White;
+        upgrade.MultipleGround = ground;
+    }
+
+    /// <summary>The finish line, the stop trigger beyond it, the figure that kicks the runner, and the confetti.</summary>
+    static void Finish(Scene scene)
+    {
+        var line = scene.Create("FinishLine");
+        line.Position = new Vector3(TrackX, 0, FinishZ);
+        var black = Mat("finish black", "#1a1a1a");
+        var white = Mat("finish white", "#f5f5f5");
+        for (int i = 0; i < 8; i++)
+            for (int row = 0; row < 2; row++)
+                Box(line, "Check", new Vector3(-3.5f + i, 0.02f, row - 0.5f), new Vector3(1, 0.04f, 1), (i + row) % 2 == 0 ? black : white);
+        var post = Mat("finish post", "#d0d4dc");
+        Box(line, "PostL", new Vector3(-4.3f, 2.5f, 0), new Vector3(0.3f, 5, 0.3f), post);
+        Box(line, "PostR", new Vector3(4.3f, 2.5f, 0), new Vector3(0.3f, 5, 0.3f), post);
+        var banner = Box(line, "Banner", new Vector3(0, 5, 0), new Vector3(8.9f, 1.1f, 0.2f), Mat("finish banner", "#e53935"));
+        var bannerText = banner.CreateChild("BannerText");
+        bannerText.LocalPosition = new Vector3(0, 0, -0.15f);
+        var finishText = bannerText.Add<Text3D>();
+        finishText.Text = "FINISH";
+        finishText.Size = 0.8f;
+        var gate = line.Add<BoxCollider>();
+        gate.IsTrigger = true;
+        gate.Size = new Vector3(9, 4, 1);
+        gate.Center = new Vector3(0, 2, 0);
+
+        var stop = scene.Create("StopTrigger");
+        stop.Position = new Vector3(TrackX, 0, 298.5f);
+        var stopVolume = stop.Add<BoxCollider>();
+        stopVolume.IsTrigger = true;
+        stopVolume.Size = new Vector3(8, 4, 1);
+        stopVolume.Center = new Vector3(0, 2, 0);
+
+        var kicker = scene.Create("Kicker");
+        kicker.Position = new Vector3(TrackX, 0, 300.5f);
+        kicker.EulerAngles = new Vector3(0, 180, 0);
+        kicker.LocalScale = new Vector3(1.25f);
+        RunnerSceneFigures.Humanoid(kicker, Mat("kicker skin", "#8fbf6a"), Mat("kicker shirt", "#7b1f1f"), Mat("kicker pants", "#1f1f1f"), Mat("kicker hair", "#1a1a1a"));
+        kicker.Add<Animator>().Graph = RunnerSceneFigures.IdleGraph("Kicker");
+
+        string[] confetti = { "#ff4d6d", "#ffd23f", "#3ddc97", "#4d9dff" };
+        for (int i = 0; i < 4; i++)
+        {
+            var fx = Particles(scene.Create("Confetti" + (i + 1)), "Burst", Vector3.Zero, Color.FromHex(confetti[i]), playOnActivate: true);
+            fx.Parent!.Position = new Vector3(TrackX + (i < 2 ? -4 : 4), 1 + i % 2 * 3, 300 + i);
+            fx.Parent.SetActive(false);
+        }
+    }
+
+    /// <summary>The stage the start camera looks at on the first launch: a podium, the character and the two magnets.</summary>
+    static StartScrene StartStage(Scene scene, cubecontroller cube)
+    {
+        var holder = scene.Create("StartScene");
+        var start = holder.Add<StartScrene>();
+        cube.StartScene = holder;
+        start.mainCamera = cube.mainCamera!.Object;
+        start.directLight1 = cube.DLight1;
+        start.directLight2 = cube.DLight2;
+
+        var cam = scene.Create("StartCamera");
+        cam.Position = Stage + new Vector3(0, 2.3f, -6.2f);
+        cam.LookAt(Stage + new Vector3(0, 1.35f, 0));
+        var camera = cam.Add<Camera>();
+        camera.FieldOfView = 50;
+        camera.Far = 2000;
+        cam.SetActive(false);
+        start.startCamera = cam;
+
+        var light = scene.Create("StartPointLight");
+        light.Position = Stage + new Vector3(0, 4, -2.5f);
+        var point = light.Add<Light>();
+        point.Kind = LightKind.Point;
+        point.Color = Color.FromHex("#fff0d0");
+        point.Intensity = 1.6f;
+        point.Range = 14;
+        light.SetActive(false);
+        start.pointLight = light;
+
+        // Road barriers between the stage and the track would block the start camera's view.
+        var stripe = Mat("barrier", "#ff8a1a");
+        var barriers = new SceneObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var barrier = scene.Create("Barrier" + (i + 1));
+            barrier.Position = new Vector3(TrackX - 2.6f + i * 2.6f, 0, -30);
+            Box(barrier, "Board", new Vector3(0, 0.8f, 0), new Vector3(2.2f, 0.5f, 0.2f), stripe);
+            Box(barrier, "Leg", new Vector3(0, 0.35f, 0), new Vector3(0.15f, 0.7f, 0.15f), Mat("barrier leg", "#dddddd"));
+            barriers[i] = barrier;
+        }
+        start.closePrefab = barriers;
+
+        var stage = scene.Create("StartStage");
+        stage.Position = Stage;
+        Cylinder(stage, "Podium", new Vector3(0, 0.15f, 0), 4.4f, 0.3f, Mat("podium", "#3a3f4e"));
+        Cylinder(stage, "Ring", new Vector3(0, 0.32f, 0), 4.7f, 0.06f, Mat("podium ring", "#ffd23f", 0.8f));
+        var lampMat = Mat("stage lamp", "#fff6d0", 1f);
+        var poleMat = Mat("stage pole", "#2a2d36");
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Cylinder(stage, "Pole", new Vector3(side * 3f, 1.6f, 0.8f), 0.15f, 3.2f, poleMat);
+            Sphere(stage, "Lamp", new Vector3(side * 3f, 3.3f, 0.8f), 0.45f, lampMat);
+        }
+        stage.SetActive(false);
+        start.openPrefab = stage;
+
+        var hero = scene.Create("StartCharacter");
+        hero.Position = Stage + new Vector3(0, 0.3f, 0);
+        hero.EulerAngles = new Vector3(0, 180, 0);
+        RunnerSceneFigures.Humanoid(hero, Mat("hero skin", "#f2c79a"), Mat("hero shirt", "#2f7de0"), Mat("hero pants", "#2b2f3a"), Mat("hero hair", "#3a2616"));
+        Weapons(hero.FindChild("ArmR")!, "weaponOBJ_startScene");
+        hero.Add<Animator>().Graph = RunnerSceneFigures.IdleGraph("StartCharacter");
+        hero.SetActive(false);
+        start.karakter = hero;
+
+        start.goldMagnet = Magnet(scene, "GoldMagnet", Stage + new Vector3(-1.9f, 1.5f, -0.3f), Mat("gold", "#ffc530", 0.2f), Mat("magnet tip", "#e0e0e0"));
+        start.healthMagnet = Magnet(scene, "HealthMagnet", Stage + new Vector3(1.9f, 1.5f, -0.3f), Mat("health red", "#e53935", 0.2f), Mat("magnet tip", "#e0e0e0"));
+        var cross = Mat("health cross", "#ffffff", 0.5f);
+        Box(start.healthMagnet, "CrossV", new Vector3(0, 0.9f, 0), new Vector3(0.12f, 0.4f, 0.05f), cross);
+        Box(start.healthMagnet, "CrossH", new Vector3(0, 0.9f, 0), new Vector3(0.4f, 0.12f, 0.05f), cross);
+        return start;
+    }
+
+    /// <summary>A horseshoe magnet standing upright, tips down.</summary>
+    static SceneObject Magnet(Scene scene, string name, Vector3 position, Material body, Material tips)
+    {
+        var magnet = scene.Create(name);
+        magnet.Position = position;
+        magnet.EulerAngles = new Vector3(0, 180, 0);
+        Box(magnet, "Top", new Vector3(0, 0.45f, 0), new Vector3(0.7f, 0.18f, 0.18f), body);
+        Box(magnet, "SideL", new Vector3(-0.26f, 0.1f, 0), new Vector3(0.18f, 0.55f, 0.18f), body);
+        Box(magnet, "SideR", new Vector3(0.26f, 0.1f, 0), new Vector3(0.18f, 0.55f, 0.18f), body);
+        Box(magnet, "TipL", new Vector3(-0.26f, -0.25f, 0), new Vector3(0.19f, 0.16f, 0.19f), tips);
+        Box(magnet, "TipR", new Vector3(0.26f, -0.25f, 0), new Vector3(0.19f, 0.16f, 0.19f), tips);
+        return magnet;
+    }
+}

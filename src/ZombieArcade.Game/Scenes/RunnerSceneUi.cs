@@ -1,0 +1,236 @@
+using System.Numerics;
+using ZombieArcade.Game.Runner;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game;
+
+/// <summary>
+/// The runner's screen: menu, run display, fail and win panels, range bar and loading screen, in reference pixels
+/// of a 540 x 960 portrait screen, (0, 0) top left. Later children draw over earlier ones.
+/// </summary>
+internal static class RunnerSceneUi
+{
+    static readonly Color Panel = Color.FromHex("#2a2e3aee");
+    static readonly Color Shade = Color.FromHex("#000000a8");
+    static readonly Color Gold = Color.FromHex("#ffcc33");
+    static readonly Color Chip = Color.FromHex("#00000070");
+
+    public static SceneObject Build(Scene scene, cubecontroller cube, StartScrene start)
+    {
+        var canvas = scene.Create("Canvas");
+        canvas.Add<Canvas>();
+        Place(canvas, 0, 0, 540, 960);
+
+        Menu(canvas, cube, start);
+        RunDisplay(canvas, cube);
+        Panels(canvas, cube);
+        RangeBarGroup(canvas);
+
+        cube.LoadingScreen = Image(canvas, "LoadingScreen", 0, 0, 540, 960, Color.FromHex("#101218"));
+        Text(cube.LoadingScreen, "LoadingText", 0, 440, 540, 80, "LOADING...", 40, Color.White);
+        return canvas;
+    }
+
+    // ------------------------------------------------------------ menu
+
+    static void Menu(SceneObject canvas, cubecontroller cube, StartScrene start)
+    {
+        cube.AllCoinOBJ = Image(canvas, "AllCoinOBJ", 370, 24, 150, 48, Chip);
+        Image(cube.AllCoinOBJ, "CoinIcon", 8, 8, 32, 32, Gold);
+        Text(cube.AllCoinOBJ, "AllConText", 46, 0, 98, 48, "0", 30, Color.White, TextAlign.Left);
+
+        cube.NoAds_Button = ButtonNode(canvas, "NoAds_Button", 20, 24, 120, 48, Color.FromHex("#e04848"), "NO ADS", 22, null);
+        cube.SettingsButton = ButtonNode(canvas, "SettingsButton", 20, 84, 120, 44, Color.FromHex("#5a6270"), "SETTINGS", 18, null);
+        cube.Shop_Button = ButtonNode(canvas, "Shop_Button", 20, 140, 120, 44, Color.FromHex("#3c8de0"), "SHOP", 22, null);
+        start.bossButton = ButtonNode(canvas, "BossButton", 380, 84, 140, 60, Color.FromHex("#8e2bd1"), "BOSS FIGHT", 22, cube.BossFight);
+
+        cube.startButton = ButtonNode(canvas, "startButton", 110, 630, 320, 100, Color.FromHex("#2fbf4f"), "TAP TO PLAY", 40, start.Start_Button);
+        // The title leaves with the start button.
+        Text(cube.startButton, "Title", -90, -470, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
+        Text(cube.startButton, "Subtitle", -90, -385, 500, 40, "outrun the horde", 26, Color.White);
+
+        var menuItems = Node(canvas, "AnimMenu_Items", 0, 0, 540, 960);
+        cube.upgradeButton = ShopCard(menuItems, "upgradeButton", 30, Color.FromHex("#f0a020"), "FIRST X", "UpgradeNumberText", "X2.0", "UpgradePriceText", "MultipleBuy");
+        cube.Weapon_Button = ShopCard(menuItems, "Weapon_Button", 280, Color.FromHex("#3c8de0"), "WEAPON", "weaponLevel", "Lv0", "weaponPrice", "weaponBuy");
+
+        cube.weapon_List = Image(canvas, "weapon_List", 40, 220, 460, 400, Panel);
+        Text(cube.weapon_List, "WeaponsTitle", 0, 10, 460, 50, "WEAPONS", 34, Color.White);
+        for (int i = 0; i < 8; i++)
+        {
+            int col = i % 4, row = i / 4;
+            var b = ButtonNode(cube.weapon_List, "WeaponButton" + i, 16 + col * 110, 70 + row * 160, 100, 145, Color.FromHex(i == 0 ? "#3c8de0" : "#555a66"), "", 1, null);
+            Image(b, "Icon", 20, 20, 60, 60, Color.FromHex("#d0d4dc"));
+            Text(b, "Label", 0, 95, 100, 40, "Lv" + (5 * i).ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Color.White);
+        }
+        cube.weapon_List.SetActive(false);
+
+        var settings = Image(canvas, "settings_panel", 70, 300, 400, 300, Panel);
+        Text(settings, "SettingsTitle", 0, 14, 400, 50, "SETTINGS", 34, Color.White);
+        Text(settings, "SoundLabel", 30, 95, 160, 60, "SOUND", 28, Color.White, TextAlign.Left);
+        ButtonNode(settings, "soundOn", 220, 95, 150, 60, Color.FromHex("#2fbf4f"), "ON", 26, null);
+        ButtonNode(settings, "soundOff", 220, 95, 150, 60, Color.FromHex("#8a8f9a"), "OFF", 26, null).SetActive(false);
+        Text(settings, "VibrateLabel", 30, 185, 160, 60, "VIBRATE", 28, Color.White, TextAlign.Left);
+        ButtonNode(settings, "vibOn", 220, 185, 150, 60, Color.FromHex("#2fbf4f"), "ON", 26, null);
+        ButtonNode(settings, "vibOff", 220, 185, 150, 60, Color.FromHex("#8a8f9a"), "OFF", 26, null).SetActive(false);
+        settings.SetActive(false);
+    }
+
+    /// <summary>A shop card at the bottom of the menu: title, current value, price with its affordable and closed looks.</summary>
+    static SceneObject ShopCard(SceneObject parent, string name, float x, Color color, string title, string valueName, string value, string priceName, string buyName)
+    {
+        var card = ButtonNode(parent, name, x, 780, 230, 150, color, "", 1, null);
+        Text(card, "CardTitle", 0, 8, 230, 34, title, 26, Color.White);
+        Text(card, valueName, 0, 42, 230, 50, value, 42, Color.White);
+        var open = Image(card, buyName + "_Open", 15, 100, 200, 40, Color.FromHex("#2fbf4f"));
+        Image(open, "CoinIcon", 12, 8, 24, 24, Gold);
+        var closed = Image(card, buyName + "_Close", 15, 100, 200, 40, Color.FromHex("#6a6e78"));
+        Image(closed, "CoinIcon", 12, 8, 24, 24, Gold);
+        closed.SetActive(false);
+        Text(card, priceName, 50, 100, 150, 40, "100", 28, Color.White, TextAlign.Left);
+        return card;
+    }
+
+    // ------------------------------------------------------------ during the run
+
+    static void RunDisplay(SceneObject canvas, cubecontroller cube)
+    {
+        cube.coinText = Image(canvas, "coinText", 380, 24, 140, 48, Chip);
+        Image(cube.coinText, "CoinIcon", 8, 8, 32, 32, Gold);
+        cube.coinCounterText = Text(cube.coinText, "CoinCounter", 46, 0, 88, 48, "0", 30, Color.White, TextAlign.Left).Get<UiText>();
+        cube.coinText.SetActive(false);
+
+        // The fill image must be the bar's first child: the runner reads it there, the health pickups by its name.
+        cube.Age_Bar = Image(canvas, "Age_Bar", 140, 100, 300, 30, Color.FromHex("#202020c0"));
+        var fill = Image(cube.Age_Bar, "FillBar_In", 4, 4, 292, 22, Color.FromHex("#5ad15a"));
+        var fillImage = fill.Get<UiImage>()!;
+        fillImage.Filled = true;
+        fillImage.FillMethod = FillMethod.Horizontal;
+        fillImage.FillAmount = 0.1f;
+        Image(cube.Age_Bar, "Karakter_Bar", 306, -4, 38, 38, Color.FromHex("#5ad15a"));
+        Text(cube.Age_Bar, "AgeLabel", 0, 32, 300, 30, "AGE", 20, Color.White);
+        cube.Age_Bar.SetActive(false);
+
+        cube.AgeBar_Head = Image(canvas, "AgeBar_Head", 96, 86, 58, 58, Color.FromHex("#f2c79a"));
+        Text(cube.AgeBar_Head, "Face", 0, 6, 58, 46, ":)", 30, Color.FromHex("#3a2a20"));
+        var head = cube.AgeBar_Head.Add<Animator>();
+        head.Graph = AgeHeadGraph();
+        cube.AgeBar_Head.SetActive(false);
+
+        cube.SyringeButton = ButtonNode(canvas, "SyringeButton", 436, 836, 84, 84, Color.FromHex("#40c8e0"), "+", 56, null);
+        cube.SyringeButton.SetActive(false);
+    }
+
+    /// <summary>The age bar's head: young below a quarter of the bar ("Start"), grown-up above it ("Finish").</summary>
+    static AnimatorGraph AgeHeadGraph()
+    {
+        var graph = new AnimatorGraph("AgeBar_Head");
+        graph.AddState("Young", new AnimationClip("Young", 1f, PoseYoung));
+        graph.AddState("Grown", new AnimationClip("Grown", 1f, PoseGrown));
+        graph.AddTransition("Young", "Grown", "Finish");
+        graph.AddTransition("Grown", "Young", "Start");
+        return graph;
+    }
+
+    static void PoseYoung(SceneObject head, float t) => Face(head, Color.FromHex("#f2c79a"), ":)");
+
+    static void PoseGrown(SceneObject head, float t) => Face(head, Color.FromHex("#c9b8a8"), ":|");
+
+    static void Face(SceneObject head, Color skin, string face)
+    {
+        var image = head.Get<UiImage>();
+        if (image != null) image.Color = skin;
+        var text = head.FindChild("Face")?.Get<UiText>();
+        if (text != null) text.Text = face;
+    }
+
+    // ------------------------------------------------------------ panels
+
+    static void Panels(SceneObject canvas, cubecontroller cube)
+    {
+        cube.Settings_BlackPanel1 = Image(canvas, "Settings_BlackPanel1", 0, 0, 540, 960, Shade);
+        cube.Settings_BlackPanel1.SetActive(false);
+
+        cube.failPanel = Image(canvas, "failPanel", 60, 300, 420, 360, Panel);
+        Text(cube.failPanel, "FailTitle", 0, 36, 420, 70, "YOU DIED", 56, Color.FromHex("#ff5a4a"));
+        Text(cube.failPanel, "FailHint", 0, 120, 420, 40, "the zombies got you", 26, Color.White);
+        ButtonNode(cube.failPanel, "RestartButton", 90, 230, 240, 84, Color.FromHex("#f0a020"), "RESTART", 36, cube.Restart);
+        cube.failPanel.SetActive(false);
+
+        var shade = Image(canvas, "winPanel_BlackPanel", 0, 0, 540, 960, Shade);
+        shade.SetActive(false);
+
+        cube.winPanel = Image(canvas, "winPanel", 50, 220, 440, 520, Panel);
+        Text(cube.winPanel, "WinTitle", 0, 30, 440, 70, "LEVEL COMPLETE!", 44, Color.FromHex("#ffe14d"));
+        Image(cube.winPanel, "CoinIcon", 130, 130, 48, 48, Gold);
+        Text(cube.winPanel, "nothanks_Coin", 190, 120, 140, 68, "0", 52, Color.White, TextAlign.Left);
+        var bonus = ButtonNode(cube.winPanel, "BonusButton", 70, 230, 300, 100, Color.FromHex("#2fbf4f"), "", 1, null);
+        Text(bonus, "BonusLabel", 0, 8, 300, 40, "CLAIM X5", 30, Color.White);
+        Text(bonus, "multiple_Coin", 0, 48, 300, 48, "0", 38, Color.White);
+        var next = ButtonNode(cube.winPanel, "NextLevelButton", 120, 380, 200, 70, Color.FromHex("#5a6270"), "NEXT LEVEL", 28, cube.Next_Level);
+        // Shown a second after the panel.
+        next.SetActive(false);
+        cube.winPanel.SetActive(false);
+    }
+
+    static void RangeBarGroup(SceneObject canvas)
+    {
+        var bar = Image(canvas, "RangeBar", 90, 300, 360, 56, Color.FromHex("#ff8a2a"));
+        var fill = bar.Get<UiImage>()!;
+        fill.Filled = true;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0.6f;
+        var frame = Image(bar, "RangeBarIMG", 0, 0, 360, 56, Color.FromHex("#ffffff30"));
+        // The mark where a kick starts to succeed.
+        Image(frame, "SuccessMark", 70, -6, 4, 68, Color.FromHex("#ff3030"));
+        bar.SetActive(false);
+
+        var button = ButtonNode(canvas, "RangeBarButton", 0, 420, 540, 540, Color.FromHex("#ffffff10"), "TAP FAST!", 48, null);
+        button.SetActive(false);
+    }
+
+    // ------------------------------------------------------------ building blocks
+
+    static void Place(SceneObject obj, float x, float y, float w, float h)
+    {
+        var rect = obj.Add<UiRect>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(x, y);
+        rect.Size = new Vector2(w, h);
+    }
+
+    static SceneObject Node(SceneObject parent, string name, float x, float y, float w, float h)
+    {
+        var obj = parent.CreateChild(name);
+        Place(obj, x, y, w, h);
+        return obj;
+    }
+
+    static SceneObject Image(SceneObject parent, string name, float x, float y, float w, float h, Color color)
+    {
+        var obj = Node(parent, name, x, y, w, h);
+        obj.Add<UiImage>().Color = color;
+        return obj;
+    }
+
+    static SceneObject Text(SceneObject parent, string name, float x, float y, float w, float h, string text, float size, Color color, TextAlign align = TextAlign.Center)
+    {
+        var obj = Node(parent, name, x, y, w, h);
+        var label = obj.Add<UiText>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Align = align;
+        return obj;
+    }
+
+    static SceneObject ButtonNode(SceneObject parent, string name, float x, float y, float w, float h, Color color, string label, float size, Action? onClick)
+    {
+        var obj = Image(parent, name, x, y, w, h, color);
+        var button = obj.Add<Button>();
+        if (onClick != null) button.AddListener(onClick);
+        if (label.Length > 0) Text(obj, "Label", 0, 0, w, h, label, size, Color.White);
+        return obj;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game;
+
+/// <summary>The title menu: a small diorama of the three modes and a button for each.</summary>
+public static class TitleScene
+{
+    /// <summary>The title menu is the title group's scene 0; the demo screen, reached from it, is scene 1.</summary>
+    public static void Register(SceneRegistry registry)
+    {
+        registry.Register(SceneGroup.Title, 0, "Title", Build);
+        registry.Register(SceneGroup.Title, 1, "Demo", DemoScene.Build);
+    }
+
+    public static void Build(Scene scene)
+    {
+        var cam = scene.Create("Main Camera");
+        cam.Tag = "MainCamera";
+        var camera = cam.Add<Camera>();
+        camera.Background = Color.FromHex("#f2a65a");
+        camera.FieldOfView = 50;
+        cam.Position = new Vector3(0, 7.5f, -11f);
+        cam.LookAt(new Vector3(0, -1.9f, 1.5f));
+
+        var sun = scene.Create("Directional Light");
+        sun.Add<Light>().Color = Color.FromHex("#fff1dc");
+        sun.EulerAngles = new Vector3(40, -40, 0);
+
+        var table = scene.Create("Turntable");
+        table.Position = new Vector3(0, 0, 1.5f);
+        Part(table, "Ground", MeshKind.Cylinder, Vector3.Zero, new Vector3(9, 0.1f, 9), "#6b8f47");
+        Part(table, "Road", MeshKind.Box, new Vector3(0, 0.12f, 0), new Vector3(3, 0.06f, 8.6f), "#4a4a52");
+        for (int i = 0; i < 4; i++)
+            Part(table, "Lane Mark", MeshKind.Box, new Vector3(0, 0.16f, -3f + i * 2f), new Vector3(0.12f, 0.02f, 0.9f), "#f4f1e8");
+
+        Part(table, "Cube", MeshKind.Box, new Vector3(0, 0.65f, -2.4f), new Vector3(0.8f, 0.8f, 0.8f), "#f7c531");
+        Zombie(table, new Vector3(-0.8f, 0.15f, 0.4f), 20);
+        Zombie(table, new Vector3(0.9f, 0.15f, 1.6f), -30);
+        Zombie(table, new Vector3(-2.6f, 0.15f, -1.2f), 60);
+        Car(table, new Vector3(2.6f, 0.15f, -1.5f), 15);
+        Part(table, "Cover", MeshKind.Box, new Vector3(-2.7f, 0.65f, 1.8f), new Vector3(1.8f, 1f, 0.4f), "#9c8f7a");
+        Part(table, "Crate", MeshKind.Box, new Vector3(2.4f, 0.55f, 2.4f), new Vector3(0.8f, 0.8f, 0.8f), "#b9773d");
+        Part(table, "Barrel", MeshKind.Cylinder, new Vector3(3.2f, 0.55f, 0.8f), new Vector3(0.6f, 0.4f, 0.6f), "#c73b2f");
+
+        var canvas = UiFactory.Canvas(scene, "Canvas").Object;
+        UiFactory.Text(canvas, "Title", "ZOMBIE ARCADE", 64, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(520, 90), Color.White);
+        UiFactory.Text(canvas, "Subtitle", "choose a mode", 28, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(520, 40), Color.FromHex("#5a2e12"));
+
+        var menu = canvas.Add<TitleMenu>();
+        menu.turntable = table;
+        var shape = Picture.RoundedRect(360, 84, 24);
+        var runner = UiFactory.Button(canvas, "Runner Button", "Runner", new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(360, 84), Color.FromHex("#d9432f"), shape);
+        var car = UiFactory.Button(canvas, "Car Smash Button", "Car smash", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(360, 84), Color.FromHex("#2f7de1"), shape);
+        var shooter = UiFactory.Button(canvas, "Cover Shooter Button", "Cover shooter", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(360, 84), Color.FromHex("#3a9a4a"), shape);
+        var demo = UiFactory.Button(canvas, "Demo Button", "Demo", new Vector2(1f, 1f), new Vector2(-16, -16), new Vector2(110, 48), new Color(0.1f, 0.1f, 0.12f, 0.6f), Picture.RoundedRect(110, 48, 14));
+        runner.AddListener(menu.PlayRunner);
+        car.AddListener(menu.PlayCarSmash);
+        shooter.AddListener(menu.PlayCoverShooter);
+        demo.AddListener(menu.OpenDemo);
+    }
+
+    static SceneObject Part(SceneObject parent, string name, MeshKind mesh, Vector3 position, Vector3 scale, string colour)
+    {
+        var obj = parent.CreateChild(name);
+        obj.LocalPosition = position;
+        obj.LocalScale = scale;
+        var r = obj.Add<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = new Material(name, Color.FromHex(colour));
+        return obj;
+    }
+
+    static void Zombie(SceneObject parent, Vector3 feet, float turn)
+    {
+        var z = parent.CreateChild("Zombie");
+        z.LocalPosition = feet;
+        z.LocalEulerAngles = new Vector3(0, 180 + turn, 0);
+        Part(z, "Legs", MeshKind.Box, new Vector3(0, 0.4f, 0), new Vector3(0.45f, 0.8f, 0.3f), "#3b4a7a");
+        Part(z, "Body", MeshKind.Box, new Vector3(0, 1.1f, 0), new Vector3(0.6f, 0.65f, 0.35f), "#5f7f3a");
+        Part(z, "Head", MeshKind.Sphere, new Vector3(0, 1.65f, 0), new Vector3(0.45f), "#8fbf5a");
+        Part(z, "Arm", MeshKind.Box, new Vector3(-0.22f, 1.25f, 0.35f), new Vector3(0.14f, 0.14f, 0.6f), "#8fbf5a");
+        Part(z, "Arm", MeshKind.Box, new Vector3(0.22f, 1.25f, 0.35f), new Vector3(0.14f, 0.14f, 0.6f), "#8fbf5a");
+    }
+
+    static void Car(SceneObject parent, Vector3 at, float turn)
+    {
+        var car = parent.CreateChild("Car");
+        car.LocalPosition = at;
+        car.LocalEulerAngles = new Vector3(0, turn, 0);
+        Part(car, "Body", MeshKind.Box, new Vector3(0, 0.45f, 0), new Vector3(1.1f, 0.45f, 2f), "#e23b3b");
+        Part(car, "Cabin", MeshKind.Box, new Vector3(0, 0.85f, -0.15f), new Vector3(0.9f, 0.4f, 1f), "#f2f2f2");
+        for (int i = 0; i < 4; i++)
+        {
+            var wheel = Part(car, "Wheel", MeshKind.Cylinder, new Vector3(i % 2 == 0 ? -0.58f : 0.58f, 0.22f, i < 2 ? 0.65f : -0.65f), new Vector3(0.42f, 0.08f, 0.42f), "#202024");
+            wheel.LocalEulerAngles = new Vector3(0, 0, 90);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace ZombieArcade.Host;
+
+public enum HapticImpact
+{
+    Light,
+    Medium,
+    Soft,
+    Rigid,
+}

@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace ZombieArcade.Host;
+
+/// <summary>
+/// Scripted input: one event per line, <c>TIME COMMAND ARGS</c>, TIME in real seconds since the start.
+/// <code>
+/// # comment
+/// 0.5 press Start_Button              (a button by its object's name)
+/// 0.5 press StartScrene.Start_Button  (a button by a handler bound to it)
+/// 1   touch down 0 270 800            (finger id, x, y in pixels, y down)
+/// 1.1 touch move 0 300 800
+/// 1.2 touch up 0                      (optionally at x y)
+/// 1.2 touch cancel 0
+/// 1.5 tap 270 400                     (finger 0, or the id given after y, down and up)
+/// 1.5 pointer 100 200                 (mouse pointer position)
+/// 2   key down Left / key up Left
+/// 2   pad down South / pad up South / pad axis LeftX -1
+/// 3   axis Horizontal -1 / axis Horizontal clear
+/// 9   quit
+/// </code>
+/// Events with the same time keep their order in the file.
+/// </summary>
+public sealed class InputScript
+{
+    readonly List<InputEvent> _events;
+
+    InputScript(List<InputEvent> events) => _events = events;
+
+    public IReadOnlyList<InputEvent> Events => _events;
+
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new InputScriptException(path, 0, "cannot be read: " + ex.Message);
+        }
+        return Parse(text, path);
+    }
+
+    public static InputScript Parse(string text, string source = "input script")
+    {
+        var events = new List<InputEvent>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var ev = ParseLine(lines[i], i + 1, source);
+            if (ev != null) events.Add(ev);
+        }
+        // A stable sort: events at the same time keep their file order.
+        var sorted = new List<InputEvent>(events.Count);
+        foreach (var e in events.OrderBy(e => e.Time)) sorted.Add(e);
+        return new InputScript(sorted);
+    }
+
+    static InputEvent? ParseLine(string raw, int line, string source)
+    {
+        int hash = raw.IndexOf('#');
+        var body = (hash >= 0 ? raw[..hash] : raw).Trim();
+        if (body.Length == 0) return null;
+        var t = body.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+
+        InputScriptException Bad(string problem) => new(source, line, problem + " in \"" + body + "\"");
+
+        if (!double.TryParse(t[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
+            throw Bad("expected a time in seconds first");
+        if (t.Length < 2) throw Bad("expected a command after the time");
+
+        float Num(int index, string what)
+        {
+            if (index >= t.Length) throw Bad("missing " + what);
+            if (!float.TryParse(t[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+                throw Bad(what + " \"" + t[index] + "\" is not a number");
+            return v;
+        }
+
+        int Finger(int index)
+        {
+            if (index >= t.Length) throw Bad("missing finger id");
+            if (!int.TryParse(t[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) || id < 0)
+                throw Bad("finger id \"" + t[index] + "\" is not a whole number >= 0");
+            return id;
+        }
+
+        void Count(int min, int max)
+        {
+            if (t.Length < min) throw Bad("too few arguments");
+            if (t.Length > max) throw Bad("too many arguments");
+        }
+
+        TEnum Named<TEnum>(int index, string what) where TEnum : struct, Enum
+        {
+            if (index >= t.Length) throw Bad("missing " + what);
+            if (!Enum.TryParse<TEnum>(t[index], ignoreCase: true, out var v) || !Enum.IsDefined(v) || char.IsDigit(t[index][0]))
+                throw Bad("unknown " + what + " \"" + t[index] + "\"");
+            return v;
+        }
+
+        switch (t[1].ToLowerInvariant())
+        {
+            case "press":
+            {
+                // The rest of the line, so names with spaces work.
+                int at = body.IndexOf(t[1], t[0].Length, StringComparison.Ordinal) + t[1].Length;
+                var name = body[at..].Trim();
+                if (name.Length == 0) throw Bad("press needs a button name or Class.Method");
+                return new InputEvent(time, line, InputEventKind.Press) { Name = name };
+            }
+            case "touch":
+            {
+                if (t.Length < 3) throw Bad("touch needs down, move, up or cancel");
+                switch (t[2].ToLowerInvariant())
+                {
+                    case "down":
+                        Count(6, 6);
+                        return new InputEvent(time, line, InputEventKind.TouchDown) { Finger = Finger(3), Position = new Vector2(Num(4, "x"), Num(5, "y")), HasPosition = true };
+                    case "move":
+                        Count(6, 6);
+                        return new InputEvent(time, line, InputEventKind.TouchMove) { Finger = Finger(3), Position = new Vector2(Num(4, "x"), Num(5, "y")), HasPosition = true };
+                    case "up":
+                        if (t.Length != 4 && t.Length != 6) throw Bad("touch up takes a finger id and optionally x y");
+                        return t.Length == 6
+                            ? new InputEvent(time, line, InputEventKind.TouchUp) { Finger = Finger(3), Position = new Vector2(Num(4, "x"), Num(5, "y")), HasPosition = true }
+                            : new InputEvent(time, line, InputEventKind.TouchUp) { Finger = Finger(3) };
+                    case "cancel":
+                        Count(4, 4);
+                        return new InputEvent(time, line, InputEventKind.TouchCancel) { Finger = Finger(3) };
+                    default:
+                        throw Bad("touch needs down, move, up or cancel");
+                }
+            }
+            case "tap":
+                Count(4, 5);
+                return new InputEvent(time, line, InputEventKind.Tap)
+                {
+                    Finger = t.Length == 5 ? Finger(4) : 0,
+                    Position = new Vector2(Num(2, "x"), Num(3, "y")),
+                    HasPosition = true,
+                };
+            case "pointer":
+                Count(4, 4);
+                return new InputEvent(time, line, InputEventKind.Pointer) { Position = new Vector2(Num(2, "x"), Num(3, "y")), HasPosition = true };
+            case "key":
+            {
+                Count(4, 4);
+                var key = Named<Key>(3, "key");
+                return t[2].ToLowerInvariant() switch
+                {
+                    "down" => new InputEvent(time, line, InputEventKind.KeyDown) { Key = key },
+                    "up" => new InputEvent(time, line, InputEventKind.KeyUp) { Key = key },
+                    _ => throw Bad("key needs down or up"),
+                };
+            }
+            case "pad":
+            {
+                if (t.Length < 3) throw Bad("pad needs down, up or axis");
+                switch (t[2].ToLowerInvariant())
+                {
+                    case "down":
+                        Count(4, 4);
+                        return new InputEvent(time, line, InputEventKind.PadButtonDown) { PadButton = Named<GamepadButton>(3, "gamepad button") };
+                    case "up":
+                        Count(4, 4);
+                        return new InputEvent(time, line, InputEventKind.PadButtonUp) { PadButton = Named<GamepadButton>(3, "gamepad button") };
+                    case "axis":
+                        Count(5, 5);
+                        return new InputEvent(time, line, InputEventKind.PadAxis) { PadAxis = Named<GamepadAxis>(3, "gamepad axis"), Value = Num(4, "axis value") };
+                    default:
+                        throw Bad("pad needs down, up or axis");
+                }
+            }
+            case "axis":
+                Count(4, 4);
+                if (t[3].Equals("clear", StringComparison.OrdinalIgnoreCase))
+                    return new InputEvent(time, line, InputEventKind.ClearAxis) { Name = t[2] };
+                return new InputEvent(time, line, InputEventKind.Axis) { Name = t[2], Value = Num(3, "axis value") };
+            case "quit":
+                Count(2, 2);
+                return new InputEvent(time, line, InputEventKind.Quit);
+            default:
+                throw Bad("unknown command \"" + t[1] + "\"");
+        }
+    }
+}

@@ -1,0 +1,124 @@
+namespace ZombieArcade.Host;
+
+/// <summary>
+/// Plays an input script into a host. Device events (fingers, keys, axes) are fed before the frame that
+/// reaches their time; button presses run inside that frame, where taps reach the UI, so a scene load
+/// asked for by a pressed handler waits for the end of the frame like any other.
+/// </summary>
+public sealed class InputScriptPlayer
+{
+    readonly InputScript _script;
+    readonly GameHost _host;
+    readonly List<Button> _buttons = new();
+    int _next;
+
+    public InputScriptPlayer(InputScript script, GameHost host)
+    {
+        _script = script;
+        _host = host;
+    }
+
+    public bool Finished => _next >= _script.Events.Count;
+
+    /// <summary>True once the script's quit line has been played.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Feeds every event due before the next frame of <paramref name="realDelta"/>, then runs that frame.</summary>
+    public void Step(float realDelta)
+    {
+        Feed(_host.Time.RealNow + Math.Max(0f, realDelta));
+        _host.Step(realDelta);
+    }
+
+    /// <summary>Feeds every event whose time is at or before <paramref name="realTime"/>.</summary>
+    public void Feed(double realTime)
+    {
+        var events = _script.Events;
+        while (_next < events.Count && events[_next].Time <= realTime + 1e-9)
+        {
+            Apply(events[_next]);
+            _next++;
+        }
+    }
+
+    void Apply(InputEvent e)
+    {
+        var input = _host.Input;
+        switch (e.Kind)
+        {
+            case InputEventKind.Press:
+                _host.Post(() => Press(e));
+                break;
+            case InputEventKind.TouchDown:
+                input.PointerDown(e.Finger, e.Position);
+                break;
+            case InputEventKind.TouchMove:
+                input.PointerMove(e.Finger, e.Position);
+                break;
+            case InputEventKind.TouchUp:
+                input.PointerUp(e.Finger, e.HasPosition ? e.Position : null);
+                break;
+            case InputEventKind.TouchCancel:
+                input.PointerCancel(e.Finger);
+                break;
+            case InputEventKind.Tap:
+                input.PointerDown(e.Finger, e.Position);
+                input.PointerUp(e.Finger, e.Position);
+                break;
+            case InputEventKind.Pointer:
+                input.SetPointerPosition(e.Position);
+                break;
+            case InputEventKind.KeyDown:
+                input.SetKey(e.Key, true);
+                break;
+            case InputEventKind.KeyUp:
+                input.SetKey(e.Key, false);
+                break;
+            case InputEventKind.PadButtonDown:
+                input.SetGamepadButton(e.PadButton, true);
+                break;
+            case InputEventKind.PadButtonUp:
+                input.SetGamepadButton(e.PadButton, false);
+                break;
+            case InputEventKind.PadAxis:
+                input.SetGamepadAxis(e.PadAxis, e.Value);
+                break;
+            case InputEventKind.Axis:
+                input.SetAxis(e.Name, e.Value);
+                break;
+            case InputEventKind.ClearAxis:
+                input.ClearAxis(e.Name);
+                break;
+            case InputEventKind.Quit:
+                QuitRequested = true;
+                _host.Quit();
+                break;
+        }
+    }
+
+    /// <summary>Clicks the first active button whose object has the name, else the first bound to Class.Method.</summary>
+    void Press(InputEvent e)
+    {
+        var scene = _host.ActiveScene;
+        _buttons.Clear();
+        scene?.FindObjectsOfType(_buttons);
+        Button? target = null;
+        for (int i = 0; i < _buttons.Count && target == null; i++)
+            if (_buttons[i].Object.Name == e.Name) target = _buttons[i];
+        int dot = e.Name.LastIndexOf('.');
+        if (target == null && dot > 0 && dot < e.Name.Length - 1)
+        {
+            var cls = e.Name[..dot];
+            var method = e.Name[(dot + 1)..];
+            for (int i = 0; i < _buttons.Count && target == null; i++)
+                if (_buttons[i].HasHandler(cls, method)) target = _buttons[i];
+        }
+        _buttons.Clear();
+        if (target == null)
+        {
+            _host.Log.Error($"input script line {e.Line}: no active button \"{e.Name}\"");
+            return;
+        }
+        if (!target.Click()) _host.Log.Error($"input script line {e.Line}: button \"{target.Object.Name}\" is not interactable");
+    }
+}

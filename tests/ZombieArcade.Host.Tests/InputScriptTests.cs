@@ -1,0 +1,106 @@
+using System.Numerics;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Host.Tests;
+
+public class InputScriptTests
+{
+    [Theory]
+    [InlineData("soon press Start", "time")]
+    [InlineData("-1 quit", "time")]
+    [InlineData("1", "command")]
+    [InlineData("1 jump", "unknown command")]
+    [InlineData("1 press", "button name")]
+    [InlineData("1 touch down 0 10", "too few")]
+    [InlineData("1 touch down x 10 10", "finger id")]
+    [InlineData("1 touch slide 0 1 1", "down, move, up or cancel")]
+    [InlineData("1 key down Banana", "unknown key")]
+    [InlineData("1 key press A", "down or up")]
+    [InlineData("1 axis Horizontal lots", "not a number")]
+    [InlineData("1 pad down Nope", "gamepad button")]
+    [InlineData("1 quit now", "too many")]
+    public void A_bad_line_names_its_number_and_the_problem(string bad, string problem)
+    {
+        var text = "# a script\n0 key down A\n\n" + bad + "\n2 quit\n";
+        var ex = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "play.txt"));
+        Assert.Equal(4, ex.Line);
+        Assert.StartsWith("play.txt:4: ", ex.Message);
+        Assert.Contains(problem, ex.Message);
+    }
+
+    sealed class Panel : Behaviour
+    {
+        public Journal Lines = new();
+
+        protected override void OnCreate()
+        {
+            Find("Start")!.Get<Button>()!.AddListener(Start_Button);
+            Find("Other")!.Get<Button>()!.AddListener(() => Lines.Add("other"));
+        }
+
+        public void Start_Button() => Lines.Add("start@" + Time.FrameCount);
+
+        protected override void OnFrame()
+        {
+            for (int i = 0; i < Input.TouchCount; i++)
+            {
+                var t = Input.GetTouch(i);
+                Lines.Add($"touch {t.FingerId} {t.Phase} {t.Position.X:0} {t.Position.Y:0} d{t.DeltaPosition.X:0}");
+            }
+            if (Input.GetKeyDown(Key.Left)) Lines.Add("left down");
+            if (Input.GetKeyUp(Key.Left)) Lines.Add("left up");
+            float h = Input.GetAxis("Horizontal");
+            if (h != 0) Lines.Add("h " + h.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    [Fact]
+    public void A_script_presses_buttons_moves_fingers_holds_keys_and_axes_and_quits_through_the_loop()
+    {
+        var log = new Journal();
+        var host = TestHosts.Boot(s =>
+        {
+            s.Create("Start").Add<Button>();
+            s.Create("Other").Add<Button>();
+            var hidden = s.Create("Hidden");
+            hidden.Add<Button>().AddListener(() => log.Add("hidden pressed"));
+            hidden.SetActive(false);
+            s.Create("Panel").Add<Panel>().Lines = log;
+        });
+        var script = InputScript.Parse("""
+            # frames of 0.1 s: events at t run in frame t / 0.1
+            0.1 press Start
+            0.2 press Panel.Start_Button
+            0.2 press Other
+            0.3 touch down 1 100 200
+            0.4 touch move 1 130 200
+            0.6 touch up 1
+            0.7 key down Left
+            0.8 key up Left
+            0.9 axis Horizontal 0.5
+            1.0 axis Horizontal clear
+            1.0 press Hidden
+            1.0 press Nothing.Here
+            1.2 quit
+            """);
+        var player = new InputScriptPlayer(script, host);
+        while (!host.QuitRequested) player.Step(0.1f);
+
+        Assert.Equal(new[]
+        {
+            "start@1",
+            "start@2", "other",
+            "touch 1 Began 100 200 d0",
+            "touch 1 Moved 130 200 d30",
+            "touch 1 Stationary 130 200 d0",
+            "touch 1 Ended 130 200 d0",
+            "left down", "h -1",
+            "left up",
+            "h 0.5",
+        }, log.Lines);
+        Assert.Contains(host.Log.Recent, l => l.Contains("line 12") && l.Contains("\"Hidden\""));
+        Assert.Contains(host.Log.Recent, l => l.Contains("line 13") && l.Contains("\"Nothing.Here\""));
+        Assert.Equal(12, host.Time.FrameCount);
+        Assert.True(player.Finished);
+    }
+}
