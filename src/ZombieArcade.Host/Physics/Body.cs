@@ -45,7 +45,7 @@ public sealed class Body : Part
             if (Handle is { } h)
             {
                 h.Velocity = value;
-                if (value != Vector3.Zero) h.SetActivationState(true);
+                if (!h.IsActive && value != Vector3.Zero) h.SetActivationState(true);
             }
             else _velocity = value;
         }
@@ -60,7 +60,7 @@ public sealed class Body : Part
             if (Handle is { } h)
             {
                 h.AngularVelocity = value;
-                if (value != Vector3.Zero) h.SetActivationState(true);
+                if (!h.IsActive && value != Vector3.Zero) h.SetActivationState(true);
             }
             else _angularVelocity = value;
         }
@@ -169,7 +169,10 @@ public sealed class Body : Part
     /// <summary>A resting body sleeps until something touches it, moves it or sets its velocity.</summary>
     public bool IsSleeping => Handle is { } h && !h.IsActive;
 
-    public void WakeUp() => Handle?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (Handle is { IsActive: false } h) h.SetActivationState(true);
+    }
 
     /// <summary>True while the body takes part in the physics of its scene.</summary>
     public bool IsInWorld => World != null;
@@ -195,7 +198,7 @@ public sealed class Body : Part
                 Velocity += force;
                 break;
         }
-        Handle?.SetActivationState(true);
+        if (Handle is { IsActive: false } sleeping) sleeping.SetActivationState(true);
     }
 
     /// <summary>Like <see cref="AddForce"/>, with the vector in the body's own axes.</summary>

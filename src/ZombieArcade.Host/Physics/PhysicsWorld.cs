@@ -206,7 +206,7 @@ public sealed class PhysicsWorld
                 if (!b.IsKinematic)
                 {
                     h.Velocity = (Vector3)h.Velocity + b.PendingVelocityChange;
-                    h.SetActivationState(true);
+                    if (!h.IsActive) h.SetActivationState(true);
                 }
                 b.PendingVelocityChange = Vector3.Zero;
             }
@@ -230,7 +230,7 @@ public sealed class PhysicsWorld
                 b.MoveVelocity = move;
                 b.MoveActive = true;
                 h.Velocity = b.IsKinematic ? move : before + move;
-                h.SetActivationState(true);
+                if (!h.IsActive) h.SetActivationState(true);
             }
         }
     }
@@ -813,7 +813,7 @@ public sealed class PhysicsWorld
             host.DispatchContact(e.B, new Contact(e.A, e.Point, e.Normal, -e.RelativeVelocity));
         }
         _contacts.Clear();
-        if (_crossings.Count > 1) _crossings.Sort(PhysicsEventOrder.Instance);
+        SortCrossings();
         for (int i = 0; i < _crossings.Count; i++)
         {
             var e = _crossings[i];
@@ -823,6 +823,25 @@ public sealed class PhysicsWorld
         }
         _crossings.Clear();
     }
+
+    /// <summary>Leaves before enters, each by collider ids, so the calls of a step never depend on tree layout.</summary>
+    void SortCrossings()
+    {
+        // A step has a handful of crossings; an insertion sort keeps this free of allocations.
+        for (int i = 1; i < _crossings.Count; i++)
+        {
+            var e = _crossings[i];
+            int k = i - 1;
+            while (k >= 0 && Later(_crossings[k], e))
+            {
+                _crossings[k + 1] = _crossings[k];
+                k--;
+            }
+            _crossings[k + 1] = e;
+        }
+    }
+
+    static bool Later(in PhysicsEvent a, in PhysicsEvent b) => a.Kind != b.Kind ? a.Kind > b.Kind : a.Order > b.Order;
 
     // ------------------------------------------------------------ scene unload
 
