@@ -13,16 +13,33 @@ sealed class GameWindow : IDisposable
     readonly CameraShake _shake = new() { Enabled = CameraShake.EnabledByEnvironment() };
     int _targetFps;
 
-    public GameWindow(bool fullscreen)
+    GameWindow(bool fullscreen)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(WindowedRunner.DefaultWidth, WindowedRunner.DefaultHeight, "ZombieArcade");
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToMonitor();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         _audio = RaylibAudioOutput.TryOpen();
         _painter = new FramePainter();
+    }
+
+    /// <summary>Opens the window; null when there is no display to open it on.</summary>
+    public static GameWindow? TryOpen(bool fullscreen)
+    {
+        if (!OpenRaylibWindow("ZombieArcade", ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint)) return null;
+        return new GameWindow(fullscreen);
+    }
+
+    /// <summary>Raylib's window, portrait at the default size; false (and nothing left open) without a display.</summary>
+    internal static bool OpenRaylibWindow(string title, ConfigFlags flags)
+    {
+        // Raylib goes on after a failed start and crashes, so ask the environment first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(WindowedRunner.DefaultWidth, WindowedRunner.DefaultHeight, title);
+        return Raylib.IsWindowReady();
     }
 
     /// <summary>

@@ -17,11 +17,13 @@ namespace ZombieArcade.Desktop;
 /// </summary>
 public static class RenderBenchmark
 {
-    public static int Run(int primitives = 2000, int rounds = 4, int framesPerRound = 30)
+    public static int Run(int primitives = 2000, int rounds = 8, int framesPerRound = 15)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(WindowedRunner.DefaultWidth, WindowedRunner.DefaultHeight, "ZombieArcade render benchmark");
+        if (!GameWindow.OpenRaylibWindow("ZombieArcade render benchmark", ConfigFlags.ResizableWindow))
+        {
+            Console.Error.WriteLine("ZombieArcade: the render benchmark needs a display (try xvfb-run)");
+            return 1;
+        }
         Raylib.SetTargetFPS(0);
         try
         {
@@ -57,15 +59,14 @@ public static class RenderBenchmark
         long allocated = 0;
         for (int r = 0; r < rounds; r++)
         {
+            // Every other round the bare loop goes first, so neither side always follows the other.
+            if (r % 2 == 1) bareTime += TimeBare(bare, framesPerRound, clock);
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             for (int i = 0; i < framesPerRound; i++) FrontEndFrame(host, painter);
             frontEnd += clock.Elapsed.TotalMilliseconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-
-            clock.Restart();
-            for (int i = 0; i < framesPerRound; i++) bare.Frame();
-            bareTime += clock.Elapsed.TotalMilliseconds;
+            if (r % 2 == 0) bareTime += TimeBare(bare, framesPerRound, clock);
         }
 
         int frames = rounds * framesPerRound;
@@ -96,6 +97,13 @@ public static class RenderBenchmark
     {
         host.Step(1f / 60f);
         FrontEndFrame(host, painter);
+    }
+
+    static double TimeBare(BareLoop bare, int frames, Stopwatch clock)
+    {
+        clock.Restart();
+        for (int i = 0; i < frames; i++) bare.Frame();
+        return clock.Elapsed.TotalMilliseconds;
     }
 
     static void FrontEndFrame(GameHost host, FramePainter painter)

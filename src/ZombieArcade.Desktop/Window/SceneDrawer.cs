@@ -22,7 +22,8 @@ sealed class SceneDrawer : IDisposable
     readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
     readonly List<Text3D> _labels = new();
     readonly EffectDrawer _effects = new();
-    static readonly FarthestFirst ByDistance = new();
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every sort.
+    static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     public SceneDrawer(GameFont font, UiDrawer? ui = null)
     {
@@ -74,7 +75,7 @@ sealed class SceneDrawer : IDisposable
         for (int i = 0; i < _opaque.Count; i++) DrawMesh(_opaque[i], 1f);
         if (_transparent.Count > 0)
         {
-            _transparent.Sort(ByDistance);
+            _transparent.Sort(FarthestFirst);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i].Renderer, 1f);
             Rlgl.EnableDepthMask();
@@ -162,8 +163,4 @@ sealed class SceneDrawer : IDisposable
         _meshes.Dispose();
     }
 
-    sealed class FarthestFirst : IComparer<(float Distance, MeshRenderer Renderer)>
-    {
-        public int Compare((float Distance, MeshRenderer Renderer) a, (float Distance, MeshRenderer Renderer) b) => b.Distance.CompareTo(a.Distance);
-    }
 }

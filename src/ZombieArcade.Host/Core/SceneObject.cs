@@ -21,6 +21,8 @@ public sealed class SceneObject
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
 
+    static long s_transformClock;
+
     public string Name;
     public string Tag = Untagged;
     public int Layer;
@@ -32,6 +34,16 @@ public sealed class SceneObject
 
     /// <summary>The scene this object lives in; null for a template.</summary>
     public Scene? Scene { get; internal set; }
+
+    /// <summary>
+    /// Clock value of the last change to this object's own placement or parent. Physics compares the stamps
+    /// along an object's parent chain with the clock it last synced at, to find objects moved by code.
+    /// </summary>
+    internal long TransformStamp { get; private set; }
+
+    internal static long TransformClock => Interlocked.Read(ref s_transformClock);
+
+    void TransformChanged() => TransformStamp = Interlocked.Increment(ref s_transformClock);
 
     public bool IsTemplate => Scene == null;
     public bool IsRemoved { get; internal set; }
@@ -80,13 +92,14 @@ public sealed class SceneObject
             scene?.AddRoot(this);
         }
         if (parent != null && parent.Scene != Scene) MoveToScene(parent.Scene);
+        TransformChanged();
 
         if (keepWorld)
         {
             Position = pos;
             Rotation = rot;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(SafeDiv(scale.X, parentScale.X), SafeDiv(scale.Y, parentScale.Y), SafeDiv(scale.Z, parentScale.Z));
+            LocalScale = new Vector3(SafeDiv(scale.X, parentScale.X), SafeDiv(scale.Y, parentScale.Y), SafeDiv(scale.Z, parentScale.Z));
         }
         RefreshActive();
     }
@@ -95,6 +108,7 @@ public sealed class SceneObject
 
     internal void AttachTo(SceneObject parent)
     {
+        TransformChanged();
         _parent = parent;
         parent._children.Add(this);
         Scene = parent.Scene;
@@ -104,6 +118,7 @@ public sealed class SceneObject
 
     internal void DetachFromParent()
     {
+        TransformChanged();
         if (_parent != null)
         {
             _parent._children.Remove(this);
@@ -284,25 +299,37 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            TransformChanged();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            TransformChanged();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            TransformChanged();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => Euler.FromQuaternion(_localRotation);
-        set => _localRotation = Euler.ToQuaternion(value);
+        set => LocalRotation = Euler.ToQuaternion(value);
     }
 
     public Matrix4x4 LocalMatrix =>
@@ -314,7 +341,7 @@ public sealed class SceneObject
     public Vector3 Position
     {
         get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+        set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -384,12 +411,14 @@ public sealed class SceneObject
         _localPosition = pos;
         _localRotation = rot;
         _localScale = scale;
+        TransformChanged();
     }
 
     internal void SetActiveSelfRaw(bool active) => _activeSelf = active;
 
     internal void SetParentRaw(SceneObject parent)
     {
+        TransformChanged();
         _parent = parent;
         parent._children.Add(this);
     }

@@ -4,5 +4,22 @@ namespace ZombieArcade.Host;
 
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size = Vector3.One;
+    Vector3 _size = Vector3.One;
+
+    /// <summary>Full size in the object's own (unscaled) units.</summary>
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override ShapeSize Measure(Vector3 scale, out Quaternion axis)
+    {
+        axis = Quaternion.Identity;
+        return ShapeSize.Box(_size * scale * 0.5f);
+    }
 }

@@ -1,16 +1,167 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace ZombieArcade.Host;
 
-/// <summary>A collision shape on a scene object. A trigger collider reports crossings and never pushes.</summary>
+/// <summary>
+/// A collision shape on a scene object. It moves with the nearest body on its object or an ancestor;
+/// without one it is static (code may still move it). A trigger collider reports crossings and never pushes.
+/// Size, centre and scale follow the object's transform; the collider's layer is its object's layer.
+/// </summary>
 public abstract class Collider : Part
 {
-    public bool IsTrigger;
-    public bool Enabled = true;
+    bool _isTrigger;
+    bool _enabled = true;
+    Vector3 _center;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // A trigger lives in another tree than a solid shape: join the world afresh.
+            if (World is { } world)
+            {
+                world.Deactivate(this);
+                world.Activate(this);
+            }
+        }
+    }
+
+    /// <summary>A disabled collider takes no part in contacts, triggers or ray casts.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!value) World?.Deactivate(this);
+            else if (Object != null && Object.ActiveInHierarchy) HostOrNull?.Physics.Activate(this);
+        }
+    }
 
     /// <summary>Offset of the shape's centre in the object's own axes.</summary>
-    public Vector3 Center;
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The body this collider moves with: one on its own object or the nearest ancestor's.</summary>
     public Body? AttachedBody => Object?.GetInParent<Body>();
+
+    /// <summary>The world-space box around the shape, from the object's transform as it stands now.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            Place(out var size, out var position, out var rotation);
+            return size.Bounds(position, rotation);
+        }
+    }
+
+    /// <summary>The point of the shape nearest to <paramref name="point"/>; a point inside the shape comes back unchanged.</summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        Place(out var size, out var position, out var rotation);
+        return size.ClosestPoint(position, rotation, point);
+    }
+
+    /// <summary>Casts a ray against this collider alone, enabled or not. A ray starting inside misses.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        float length = ray.Direction.Length();
+        if (length < 1e-12f || !(maxDistance >= 0)) return false;
+        var direction = ray.Direction / length;
+        Place(out var size, out var position, out var rotation);
+        JVector jp = position;
+        JQuaternion jr = rotation;
+        JVector origin = ray.Origin;
+        JVector dir = direction;
+        if (!size.RayCast(jp, jr, origin, dir, out var normal, out float lambda)) return false;
+        if (lambda <= 0 && normal.LengthSquared() == 0) return false;
+        if (lambda > maxDistance) return false;
+        hit = new RaycastHit(this, ray.Origin + direction * lambda, normal, lambda);
+        return true;
+    }
+
+    /// <summary>True while the collider takes part in the physics of its scene.</summary>
+    public bool IsInWorld => World != null;
+
+    // ------------------------------------------------------------ shape description
+
+    /// <summary>The shape in world units for the object's lossy scale, with the turn that puts its axis in place.</summary>
+    internal abstract ShapeSize Measure(Vector3 scale, out Quaternion axis);
+
+    /// <summary>World size and placement of the shape, from the object's current transform.</summary>
+    internal void Place(out ShapeSize size, out Vector3 position, out Quaternion rotation)
+    {
+        var obj = Object;
+        size = Measure(Vector3.Abs(obj.LossyScale), out var axis);
+        position = obj.TransformPoint(_center);
+        rotation = Quaternion.Normalize(obj.Rotation * axis);
+    }
+
+    /// <summary>Size or centre changed; a collider in the world rebuilds its shape.</summary>
+    protected void ShapeChanged() => World?.Reshape(this);
+
+    // ------------------------------------------------------------ world bookkeeping (owned by PhysicsWorld)
+
+    internal PhysicsWorld? World;
+
+    /// <summary>Fresh for every time the collider joins the world, so a trigger pair never outlives either side.</summary>
+    internal int Id;
+
+    internal Body? Owner;
+    internal int Slot = -1;
+
+    /// <summary>The solid shape in the solver: on the owner's body, or on <see cref="StaticHandle"/>.</summary>
+    internal RigidBodyShape? Shape;
+
+    internal RigidBody? StaticHandle;
+    internal TriggerVolume? Volume;
+
+    /// <summary>Placement of the shape centre in the owner object's frame (unscaled, before the centre-of-mass shift).</summary>
+    internal Vector3 BodyOffset;
+
+    internal Quaternion BodyRotation = Quaternion.Identity;
+    internal ShapeSize WorldSize;
+    internal bool Moved;
+    internal bool Waiting;
+
+    internal bool WantsWorld => _enabled && Object != null && Object.ActiveInHierarchy && !Object.IsRemoved;
+
+    protected override void OnActivated()
+    {
+        if (_enabled) HostOrNull?.Physics.Activate(this);
+    }
+
+    protected override void OnDeactivated() => World?.Deactivate(this);
+
+    protected override void OnDetached() => World?.Deactivate(this);
+
+    protected internal override void OnCloned(Part source, CloneMap map)
+    {
+        World = null;
+        Id = 0;
+        Owner = null;
+        Slot = -1;
+        Shape = null;
+        StaticHandle = null;
+        Volume = null;
+        BodyOffset = default;
+        BodyRotation = Quaternion.Identity;
+        Moved = false;
+        Waiting = false;
+    }
 }

@@ -1,0 +1,106 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Bench;
+
+/// <summary>
+/// One physics step through the host loop (a frame of exactly one fixed step): 500 moving bodies among
+/// 2,000 static colliders, one in ten of them a trigger. Each operation is one step, so Allocated is bytes per step.
+/// </summary>
+[MemoryDiagnoser]
+public class PhysicsBench
+{
+    public const int Bodies = 500;
+    public const int Statics = 2_000;
+    public const float Arena = 100f;
+
+    GameHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = Boot();
+    }
+
+    [Benchmark]
+    public void Step() => _host.Step(GameTime.FixedStep);
+
+    /// <summary>The scene of the benchmark, stepped past its start-up; also used by the allocation test.</summary>
+    public static GameHost Boot()
+    {
+        var registry = new SceneRegistry();
+        registry.Register(SceneGroup.Runner, 0, "physics bench", Build);
+        var host = new GameHost(registry, SavedStore.InMemory(), new GameLog { ToStandardError = false });
+        host.Boot(SceneGroup.Runner, 0);
+        // Past start-up: contact pools, pair tables and JIT tiers have grown to the steady state.
+        for (int i = 0; i < 3000; i++) host.Step(GameTime.FixedStep);
+        return host;
+    }
+
+    static void Build(Scene scene)
+    {
+        var random = new Random(20);
+        var floor = scene.Create("floor");
+        floor.Position = new Vector3(0, -0.5f, 0);
+        floor.Add<BoxCollider>().Size = new Vector3(Arena * 2, 1, Arena * 2);
+        for (int i = 1; i < Statics; i++)
+        {
+            var obj = scene.Create("static");
+            obj.Position = new Vector3(Spread(random), 0.5f, Spread(random));
+            obj.EulerAngles = new Vector3(0, random.NextSingle() * 90f, 0);
+            if (i % 10 == 0)
+            {
+                var zone = obj.Add<SphereCollider>();
+                zone.Radius = 1.5f;
+                zone.IsTrigger = true;
+            }
+            else obj.Add<BoxCollider>().Size = new Vector3(0.5f + random.NextSingle(), 1, 0.5f + random.NextSingle());
+        }
+
+        var herd = scene.Create("herd").Add<Herd>();
+        herd.Bodies = new Body[Bodies];
+        herd.Speeds = new Vector3[Bodies];
+        for (int i = 0; i < Bodies; i++)
+        {
+            var obj = scene.Create("mover");
+            obj.Position = new Vector3(Spread(random), 0.5f, Spread(random));
+            obj.Add<SphereCollider>().Radius = 0.4f;
+            var body = obj.Add<Body>();
+            body.Freeze = FreezeFlags.PositionY | FreezeFlags.Rotation;
+            float angle = random.NextSingle() * MathF.Tau;
+            herd.Bodies[i] = body;
+            herd.Speeds[i] = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * (3f + 5f * random.NextSingle());
+        }
+    }
+
+    static float Spread(Random random) => (random.NextSingle() * 2f - 1f) * Arena;
+}
+
+/// <summary>
+/// Keeps every body going at its own speed: one held up by an obstacle turns away, and one that leaves the
+/// arena is put back on the other side (by code, so the world also follows objects moved by code).
+/// </summary>
+public sealed class Herd : Behaviour
+{
+    static readonly Quaternion TurnAway = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.9f);
+
+    public Body[] Bodies = Array.Empty<Body>();
+    public Vector3[] Speeds = Array.Empty<Vector3>();
+
+    protected override void OnPhysicsStep()
+    {
+        for (int i = 0; i < Bodies.Length; i++)
+        {
+            var body = Bodies[i];
+            var wanted = Speeds[i];
+            if (body.Velocity.LengthSquared() < 0.25f * wanted.LengthSquared())
+                Speeds[i] = wanted = Vector3.Transform(wanted, TurnAway);
+            body.Velocity = wanted;
+            var obj = body.Object;
+            var p = obj.Position;
+            if (MathF.Abs(p.X) > PhysicsBench.Arena || MathF.Abs(p.Z) > PhysicsBench.Arena)
+                obj.Position = new Vector3(-p.X * 0.98f, p.Y, -p.Z * 0.98f);
+        }
+    }
+}

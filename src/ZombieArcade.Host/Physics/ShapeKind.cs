@@ -1,0 +1,8 @@
+namespace ZombieArcade.Host;
+
+internal enum ShapeKind : byte
+{
+    Box,
+    Sphere,
+    Capsule,
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace ZombieArcade.Host.Tests.Physics;
+
+/// <summary>Builds a one-scene host and steps it one physics step per frame.</summary>
+static class PhysicsFixture
+{
+    public static GameHost Run(Action<Scene> build)
+    {
+        var registry = new SceneRegistry();
+        registry.Register(SceneGroup.Runner, 0, "physics", s => build(s));
+        var host = new GameHost(registry, log: new GameLog { ToStandardError = false });
+        host.Boot(SceneGroup.Runner, 0);
+        return host;
+    }
+
+    public static void Steps(this GameHost host, int count)
+    {
+        for (int i = 0; i < count; i++) host.Step(GameTime.FixedStep);
+    }
+
+    public static SceneObject Box(this Scene scene, string name, Vector3 position, Vector3 size, bool trigger = false)
+    {
+        var obj = scene.Create(name);
+        obj.Position = position;
+        var box = obj.Add<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = trigger;
+        return obj;
+    }
+
+    public static SceneObject Ball(this Scene scene, string name, Vector3 position, float radius = 0.5f)
+    {
+        var obj = scene.Create(name);
+        obj.Position = position;
+        obj.Add<SphereCollider>().Radius = radius;
+        return obj;
+    }
+
+    public static Body AddBody(this SceneObject obj, bool kinematic = false, bool gravity = false)
+    {
+        var body = obj.Add<Body>();
+        body.IsKinematic = kinematic;
+        body.UseGravity = gravity;
+        return body;
+    }
+
+    public static Probe Probe(this SceneObject obj, List<string> log)
+    {
+        var probe = obj.Add<Probe>();
+        probe.Calls = log;
+        return probe;
+    }
+}
+
+/// <summary>Writes every trigger and contact call it gets as "receiver call other".</summary>
+sealed class Probe : Behaviour
+{
+    public List<string> Calls = new();
+    public List<Contact> Contacts = new();
+    public Action<Probe, Collider>? OnEnter;
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        Calls.Add($"{Object.Name} enter {other.Name}");
+        OnEnter?.Invoke(this, other);
+    }
+
+    protected internal override void OnTriggerLeave(Collider other) => Calls.Add($"{Object.Name} leave {other.Name}");
+
+    protected internal override void OnContact(Contact contact)
+    {
+        Calls.Add($"{Object.Name} contact {contact.Collider.Name}");
+        Contacts.Add(contact);
+    }
+}
+
+/// <summary>Moves its object by code each physics step: by its transform, or through its body's move request.</summary>
+sealed class Driver : Behaviour
+{
+    public Vector3 PerStep;
+    public bool ThroughBody;
+
+    protected override void OnPhysicsStep()
+    {
+        if (ThroughBody) Object.Get<Body>()!.MovePosition(Object.Position + PerStep);
+        else Object.Position += PerStep;
+    }
+}

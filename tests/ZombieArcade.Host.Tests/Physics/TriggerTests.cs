@@ -1,0 +1,198 @@
+using System.Numerics;
+
+namespace ZombieArcade.Host.Tests.Physics;
+
+public class TriggerTests
+{
+    public enum Crossing
+    {
+        DynamicByVelocity,
+        KinematicByVelocity,
+        KinematicMovedByCode,
+        KinematicMoveRequests,
+        DynamicMovedByCode,
+        StaticTriggerMovedOverSleepingBody,
+        ColliderOnlyMovedIntoBodyTrigger,
+    }
+
+    static readonly string[] OneCrossing =
+    {
+        "zone enter mover", "mover enter zone",
+        "zone leave mover", "mover leave zone",
+    };
+
+    /// <summary>A mover passes once through a 2 m trigger "zone" at z = 5, 0.1 m per step.</summary>
+    [Theory]
+    [InlineData(Crossing.DynamicByVelocity)]
+    [InlineData(Crossing.KinematicByVelocity)]
+    [InlineData(Crossing.KinematicMovedByCode)]
+    [InlineData(Crossing.KinematicMoveRequests)]
+    [InlineData(Crossing.DynamicMovedByCode)]
+    [InlineData(Crossing.StaticTriggerMovedOverSleepingBody)]
+    [InlineData(Crossing.ColliderOnlyMovedIntoBodyTrigger)]
+    public void A_crossing_reports_one_enter_and_one_leave_to_both_sides(Crossing crossing)
+    {
+        var log = new List<string>();
+        var step = new Vector3(0, 0, 0.1f);
+        var host = PhysicsFixture.Run(s =>
+        {
+            var zone = s.Box("zone", new Vector3(0, 0, 5), new Vector3(2, 2, 2), trigger: true);
+            var mover = s.Ball("mover", Vector3.Zero);
+            zone.Probe(log);
+            mover.Probe(log);
+            switch (crossing)
+            {
+                case Crossing.DynamicByVelocity:
+                    mover.AddBody().Velocity = step / GameTime.FixedStep;
+                    break;
+                case Crossing.KinematicByVelocity:
+                    mover.AddBody(kinematic: true).Velocity = step / GameTime.FixedStep;
+                    break;
+                case Crossing.KinematicMovedByCode:
+                    mover.AddBody(kinematic: true);
+                    mover.Add<Driver>().PerStep = step;
+                    break;
+                case Crossing.KinematicMoveRequests:
+                    mover.AddBody(kinematic: true);
+                    var driver = mover.Add<Driver>();
+                    driver.PerStep = step;
+                    driver.ThroughBody = true;
+                    break;
+                case Crossing.DynamicMovedByCode:
+                    mover.AddBody();
+                    mover.Add<Driver>().PerStep = step;
+                    break;
+                case Crossing.StaticTriggerMovedOverSleepingBody:
+                    mover.AddBody();
+                    mover.Position = new Vector3(0, 0, 15);
+                    zone.Add<Driver>().PerStep = step;
+                    break;
+                case Crossing.ColliderOnlyMovedIntoBodyTrigger:
+                    zone.AddBody(kinematic: true);
+                    mover.Add<Driver>().PerStep = step;
+                    break;
+            }
+        });
+
+        host.Steps(80);
+        if (crossing == Crossing.StaticTriggerMovedOverSleepingBody)
+            Assert.True(host.ActiveScene!.Find("mover")!.Get<Body>()!.IsSleeping);
+        host.Steps(120);
+
+        Assert.Equal(OneCrossing, log);
+    }
+
+    [Fact]
+    public void Two_colliders_without_a_body_never_report_each_other()
+    {
+        var log = new List<string>();
+        var host = PhysicsFixture.Run(s =>
+        {
+            s.Box("zone", new Vector3(0, 0, 5), new Vector3(2, 2, 2), trigger: true).Probe(log);
+            var coin = s.Ball("coin", Vector3.Zero);
+            coin.Probe(log);
+            coin.Add<Driver>().PerStep = new Vector3(0, 0, 0.1f);
+        });
+
+        host.Steps(150);
+
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_trigger_on_a_child_reaches_the_behaviours_of_its_body_object()
+    {
+        var log = new List<string>();
+        var host = PhysicsFixture.Run(s =>
+        {
+            s.Ball("coin", new Vector3(0, 0, 3), 0.3f).Probe(log);
+            var runner = s.Create("runner");
+            runner.AddBody(kinematic: true).Velocity = new Vector3(0, 0, 5);
+            runner.Probe(log);
+            var magnet = runner.CreateChild("magnet");
+            magnet.Add<SphereCollider>().IsTrigger = true;
+        });
+
+        host.Steps(30);
+
+        Assert.Equal(new[] { "runner enter coin", "coin enter magnet" }, log.Take(2));
+    }
+
+    public enum Exit
+    {
+        Disable,
+        Deactivate,
+        Remove,
+    }
+
+    [Theory]
+    [InlineData(Exit.Disable)]
+    [InlineData(Exit.Deactivate)]
+    [InlineData(Exit.Remove)]
+    public void Leaving_the_world_inside_a_trigger_sends_no_leave_and_coming_back_enters_again(Exit exit)
+    {
+        var log = new List<string>();
+        SceneObject mover = null!;
+        var host = PhysicsFixture.Run(s =>
+        {
+            s.Box("zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true).Probe(log);
+            mover = s.Ball("mover", Vector3.Zero);
+            mover.AddBody(kinematic: true);
+            mover.Probe(log);
+        });
+        host.Steps(2);
+        Assert.Equal(new[] { "zone enter mover", "mover enter zone" }, log);
+        log.Clear();
+
+        switch (exit)
+        {
+            case Exit.Disable: mover.Get<Collider>()!.Enabled = false; break;
+            case Exit.Deactivate: mover.SetActive(false); break;
+            case Exit.Remove: host.Remove(mover); break;
+        }
+        host.Steps(5);
+        Assert.Empty(log);
+
+        switch (exit)
+        {
+            case Exit.Disable: mover.Get<Collider>()!.Enabled = true; break;
+            case Exit.Deactivate: mover.SetActive(true); break;
+            case Exit.Remove: return;
+        }
+        host.Steps(2);
+        Assert.Equal(new[] { "zone enter mover", "mover enter zone" }, log);
+    }
+
+    [Fact]
+    public void A_pickup_that_removes_itself_on_entry_gets_no_further_calls()
+    {
+        var log = new List<string>();
+        var host = PhysicsFixture.Run(s =>
+        {
+            var pickup = s.Ball("pickup", new Vector3(0, 0, 2));
+            pickup.Get<Collider>()!.IsTrigger = true;
+            pickup.Probe(log).OnEnter = (self, _) => self.Remove(self.Object);
+            var runner = s.Ball("runner", Vector3.Zero);
+            runner.AddBody(kinematic: true).Velocity = new Vector3(0, 0, 5);
+            runner.Probe(log);
+        });
+
+        host.Steps(100);
+
+        Assert.Equal(new[] { "pickup enter runner", "runner enter pickup" }, log);
+    }
+
+    [Fact]
+    public void Triggers_never_push()
+    {
+        var host = PhysicsFixture.Run(s =>
+        {
+            s.Box("zone", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), trigger: true);
+            s.Ball("ball", new Vector3(0, 2, 0)).AddBody(gravity: true);
+        });
+
+        host.Steps(50);
+
+        Assert.True(host.ActiveScene!.Find("ball")!.Position.Y < -1f);
+    }
+}
