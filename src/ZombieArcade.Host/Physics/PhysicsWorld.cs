@@ -373,7 +373,6 @@ public sealed class PhysicsWorld
         b.Handle = h;
         b.Slot = _bodies.Count;
         _bodies.Add(b);
-        h.Tag = b;
         // Sleep below 0.1 m/s and 0.1 rad/s; no linear drag, so a shot keeps its speed over its flight.
         h.DeactivationThreshold = (0.1f, 0.1f);
         h.Damping = (0f, 0.001f);
@@ -457,7 +456,6 @@ public sealed class PhysicsWorld
             {
                 var h = Solver.CreateRigidBody();
                 h.MotionType = MotionType.Static;
-                h.Tag = c;
                 c.StaticHandle = h;
                 SetStaticShape(c, size);
                 h.Position = position;
