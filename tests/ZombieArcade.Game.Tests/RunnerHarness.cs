@@ -48,7 +48,19 @@ internal sealed class RunnerHarness
 
     public SceneObject Grounds => Obj("UpgradeScript");
 
-    public void Press(string button) => Assert.True(Obj(button).Get<Button>()!.Click(), $"\"{button}\" could not be pressed");
+    /// <summary>Taps a button in the middle of its laid-out rectangle, as a finger would (three frames).</summary>
+    public void Press(string button)
+    {
+        var obj = Obj(button);
+        Step();
+        Assert.True(obj.ActiveInHierarchy, $"\"{button}\" is not shown");
+        Assert.True(Host.Platform.Ui.TryGetScreenRect(obj, out var rect), $"\"{button}\" has no place on screen");
+        Assert.True(Host.Platform.Ui.IsOverUi(rect.Center));
+        Input.PointerDown(0, rect.Center);
+        Step();
+        Input.PointerUp(0, rect.Center);
+        Step();
+    }
 
     /// <summary>Boots the runner, shows the frame once, and presses the start button.</summary>
     public RunnerHarness StartRun()

@@ -87,6 +87,83 @@ sealed unsafe class GameFont : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws text as a flat card in the 3D pass, centred on <paramref name="centre"/> and spanned by
+    /// <paramref name="right"/> and <paramref name="up"/> (unit vectors, Raylib axes), letters
+    /// <paramref name="height"/> tall, so the scene in front hides it. Call between BeginMode3D and EndMode3D.
+    /// </summary>
+    public void DrawInWorld(string text, Vector3 centre, Vector3 right, Vector3 up, float height, Raylib_cs.Color color)
+    {
+        float scale = height / Font.BaseSize;
+        float spacing = Spacing(height);
+        int lines = 1;
+        float widest = 0;
+        float width = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (text[i] == '\n')
+            {
+                widest = MathF.Max(widest, width);
+                width = 0;
+                lines++;
+                continue;
+            }
+            width += Advance(text[i], scale) + spacing;
+        }
+        widest = MathF.Max(widest, width);
+
+        var texture = Font.Texture;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        float lineHeight = height * 1.15f;
+        var origin = centre - right * (widest * 0.5f) + up * (lines * lineHeight * 0.5f);
+        float x = 0, y = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '\n')
+            {
+                x = 0;
+                y += lineHeight;
+                continue;
+            }
+            int index = Raylib.GetGlyphIndex(Font, c);
+            var glyph = Font.Glyphs[index];
+            var rec = Font.Recs[index];
+            if (c != ' ' && rec.Width > 0)
+            {
+                float left = x + glyph.OffsetX * scale;
+                float top = y + glyph.OffsetY * scale;
+                var a = origin + right * left - up * top;
+                var w = right * (rec.Width * scale);
+                var h = up * (rec.Height * scale);
+                float u0 = rec.X / texture.Width, v0 = rec.Y / texture.Height;
+                float u1 = (rec.X + rec.Width) / texture.Width, v1 = (rec.Y + rec.Height) / texture.Height;
+                Vertex(a, u0, v0);
+                Vertex(a - h, u0, v1);
+                Vertex(a - h + w, u1, v1);
+                Vertex(a + w, u1, v0);
+            }
+            x += Advance(c, scale) + spacing;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    float Advance(char c, float scale)
+    {
+        int index = Raylib.GetGlyphIndex(Font, c);
+        var glyph = Font.Glyphs[index];
+        return (glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width) * scale;
+    }
+
+    static void Vertex(Vector3 at, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(at.X, at.Y, at.Z);
+    }
+
     /// <summary>The text as zero-terminated UTF-8 in a buffer kept between calls.</summary>
     byte[] Encode(string text)
     {

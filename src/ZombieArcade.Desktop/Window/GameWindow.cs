@@ -7,26 +7,39 @@ namespace ZombieArcade.Desktop;
 /// <summary>The window and its frame loop: input in, one game frame, the picture out.</summary>
 sealed class GameWindow : IDisposable
 {
-    readonly GameFont _font;
-    readonly SceneDrawer _scene;
-    readonly UiDrawer _ui;
+    readonly FramePainter _painter;
     readonly RaylibAudioOutput? _audio;
     readonly InputFeeder _input = new();
     readonly CameraShake _shake = new() { Enabled = CameraShake.EnabledByEnvironment() };
     int _targetFps;
 
-    public GameWindow(bool fullscreen)
+    GameWindow(bool fullscreen)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(WindowedRunner.DefaultWidth, WindowedRunner.DefaultHeight, "ZombieArcade");
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToMonitor();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         _audio = RaylibAudioOutput.TryOpen();
-        _font = new GameFont();
-        _ui = new UiDrawer(_font);
-        _scene = new SceneDrawer(_font, _ui);
+        _painter = new FramePainter();
+    }
+
+    /// <summary>Opens the window; null when there is no display to open it on.</summary>
+    public static GameWindow? TryOpen(bool fullscreen)
+    {
+        if (!OpenRaylibWindow("ZombieArcade", ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint)) return null;
+        return new GameWindow(fullscreen);
+    }
+
+    /// <summary>Raylib's window, portrait at the default size; false (and nothing left open) without a display.</summary>
+    internal static bool OpenRaylibWindow(string title, ConfigFlags flags)
+    {
+        // Raylib goes on after a failed start and crashes, so ask the environment first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(WindowedRunner.DefaultWidth, WindowedRunner.DefaultHeight, title);
+        return Raylib.IsWindowReady();
     }
 
     /// <summary>
@@ -74,14 +87,8 @@ sealed class GameWindow : IDisposable
 
     void DrawFrame(GameHost host, float realDelta)
     {
-        int w = Raylib.GetScreenWidth();
-        int h = Raylib.GetScreenHeight();
-        var shake = _shake.Offset(realDelta, _scene.MainCamera?.Object);
-        var ui = host.Platform.Ui;
-        ui.BuildDrawList();
-        _scene.Draw(host, w, h, shake);
-        _ui.DrawScreen(ui);
-        _ui.EndFrame();
+        var shake = _shake.Offset(realDelta, _painter.Scene.MainCamera?.Object);
+        _painter.Paint(host, shake);
     }
 
     static bool Capture(string path)
@@ -112,9 +119,7 @@ sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        _scene.Dispose();
-        _ui.Dispose();
-        _font.Dispose();
+        _painter.Dispose();
         _audio?.Dispose();
         Raylib.CloseWindow();
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using ZombieArcade.Game;
 using ZombieArcade.Host;
 using HostCamera = ZombieArcade.Host.Camera;
 using HostColor = ZombieArcade.Host.Color;
@@ -16,11 +17,13 @@ namespace ZombieArcade.Desktop;
 /// </summary>
 public static class RenderBenchmark
 {
-    public static int Run(int primitives = 2000, int rounds = 4, int framesPerRound = 30)
+    public static int Run(int primitives = 2000, int rounds = 8, int framesPerRound = 15)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(WindowedRunner.DefaultWidth, WindowedRunner.DefaultHeight, "ZombieArcade render benchmark");
+        if (!GameWindow.OpenRaylibWindow("ZombieArcade render benchmark", ConfigFlags.ResizableWindow))
+        {
+            Console.Error.WriteLine("ZombieArcade: the render benchmark needs a display (try xvfb-run)");
+            return 1;
+        }
         Raylib.SetTargetFPS(0);
         try
         {
@@ -40,14 +43,14 @@ public static class RenderBenchmark
         host.Boot(SceneGroup.Title, 0);
         host.Step(0);
 
-        using var font = new GameFont();
-        using var drawer = new SceneDrawer(font);
+        using var painter = new FramePainter();
+        var drawer = painter.Scene;
         using var bare = new BareLoop(host.ActiveScene!);
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
 
         // Warm up both paths (shader compile, lists growing to size) before anything counts.
-        for (int i = 0; i < 20; i++) FrontEndFrame(host, drawer, w, h);
+        for (int i = 0; i < 20; i++) FrontEndFrame(host, painter);
         bare.Prepare(drawer);
         for (int i = 0; i < 20; i++) bare.Frame();
 
@@ -56,15 +59,14 @@ public static class RenderBenchmark
         long allocated = 0;
         for (int r = 0; r < rounds; r++)
         {
+            // Every other round the bare loop goes first, so neither side always follows the other.
+            if (r % 2 == 1) bareTime += TimeBare(bare, framesPerRound, clock);
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
-            for (int i = 0; i < framesPerRound; i++) FrontEndFrame(host, drawer, w, h);
+            for (int i = 0; i < framesPerRound; i++) FrontEndFrame(host, painter);
             frontEnd += clock.Elapsed.TotalMilliseconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-
-            clock.Restart();
-            for (int i = 0; i < framesPerRound; i++) bare.Frame();
-            bareTime += clock.Elapsed.TotalMilliseconds;
+            if (r % 2 == 0) bareTime += TimeBare(bare, framesPerRound, clock);
         }
 
         int frames = rounds * framesPerRound;
@@ -74,13 +76,40 @@ public static class RenderBenchmark
         Console.WriteLine(string.Format(inv, "  bare raylib: {0:F3} ms/frame", bareTime / frames));
         Console.WriteLine(string.Format(inv, "  ratio:       {0:F3}", frontEnd / bareTime));
         Console.WriteLine(string.Format(inv, "  allocated:   {0} bytes/frame in the front end", allocated / frames));
+        Console.WriteLine(string.Format(inv, "  demo scene:  {0} bytes/frame allocated by a whole frame (game step and painting)", DemoFrameAllocations(painter)));
         return 0;
     }
 
-    static void FrontEndFrame(GameHost host, SceneDrawer drawer, int w, int h)
+    /// <summary>What a steady frame of the demo scene allocates, its game frame and its painting together.</summary>
+    static long DemoFrameAllocations(FramePainter painter)
+    {
+        var host = new GameHost(GameScenes.CreateRegistry(), log: new GameLog { ToStandardError = false });
+        host.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        host.Boot(SceneGroup.Title, 1);
+        const int frames = 60;
+        for (int i = 0; i < frames; i++) DemoFrame(host, painter);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) DemoFrame(host, painter);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+    }
+
+    static void DemoFrame(GameHost host, FramePainter painter)
+    {
+        host.Step(1f / 60f);
+        FrontEndFrame(host, painter);
+    }
+
+    static double TimeBare(BareLoop bare, int frames, Stopwatch clock)
+    {
+        clock.Restart();
+        for (int i = 0; i < frames; i++) bare.Frame();
+        return clock.Elapsed.TotalMilliseconds;
+    }
+
+    static void FrontEndFrame(GameHost host, FramePainter painter)
     {
         Raylib.BeginDrawing();
-        drawer.Draw(host, w, h, Vector3.Zero);
+        painter.Paint(host, Vector3.Zero);
         Raylib.EndDrawing();
     }
 

@@ -22,7 +22,8 @@ sealed class SceneDrawer : IDisposable
     readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
     readonly List<Text3D> _labels = new();
     readonly EffectDrawer _effects = new();
-    static readonly FarthestFirst ByDistance = new();
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every sort.
+    static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     public SceneDrawer(GameFont font, UiDrawer? ui = null)
     {
@@ -74,16 +75,16 @@ sealed class SceneDrawer : IDisposable
         for (int i = 0; i < _opaque.Count; i++) DrawMesh(_opaque[i], 1f);
         if (_transparent.Count > 0)
         {
-            _transparent.Sort(ByDistance);
+            _transparent.Sort(FarthestFirst);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i].Renderer, 1f);
             Rlgl.EnableDepthMask();
         }
         _effects.Draw(host.Platform.Effects, CameraView, camObj);
         _ui?.DrawWorldImages(host.Platform.Ui);
+        DrawLabels(camObj);
         Raylib.EndMode3D();
 
-        DrawLabels(width, height);
         _ui?.DrawWorldTexts(host.Platform.Ui, View, CameraView, width, height);
     }
 
@@ -125,18 +126,34 @@ sealed class SceneDrawer : IDisposable
         DrawnMeshes++;
     }
 
-    /// <summary>3D labels face the viewer: drawn flat where their point lands, as tall as their size looks from there.</summary>
-    void DrawLabels(int width, int height)
+    /// <summary>
+    /// 3D labels face the viewer: flat cards turned to the camera, drawn after the solid scene so what stands
+    /// in front hides them, with a soft shadow behind the letters so they read on any background.
+    /// </summary>
+    void DrawLabels(SceneObject camera)
     {
+        if (_labels.Count == 0) return;
+        var right = Mirror.Point(camera.Right);
+        var up = Mirror.Point(camera.Up);
+        var back = Mirror.Point(camera.Forward);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         for (int i = 0; i < _labels.Count; i++)
         {
             var label = _labels[i];
-            var at = label.Object.Position;
-            float pixels = CameraView.PixelsFor(label.Size * label.Object.LossyScale.Y, at, height);
-            if (pixels < 4f) continue;
-            var screen = Raylib.GetWorldToScreenEx(Mirror.Point(at), View, width, height);
-            _font.DrawCentred(label.Text, screen, MathF.Min(pixels, height * 0.5f), Colors.ToRaylib(label.Color), outline: true);
+            float size = label.Size * label.Object.LossyScale.Y;
+            if (size <= 0 || CameraView.Depth(label.Object.Position) < CameraView.Near) continue;
+            var at = Mirror.Point(label.Object.Position);
+            var colour = Colors.ToRaylib(label.Color);
+            var shade = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.55f));
+            float o = size * 0.05f;
+            _font.DrawInWorld(label.Text, at + (right - up) * o + back * o, right, up, size, shade);
+            _font.DrawInWorld(label.Text, at, right, up, size, colour);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()
@@ -146,8 +163,4 @@ sealed class SceneDrawer : IDisposable
         _meshes.Dispose();
     }
 
-    sealed class FarthestFirst : IComparer<(float Distance, MeshRenderer Renderer)>
-    {
-        public int Compare((float Distance, MeshRenderer Renderer) a, (float Distance, MeshRenderer Renderer) b) => b.Distance.CompareTo(a.Distance);
-    }
 }

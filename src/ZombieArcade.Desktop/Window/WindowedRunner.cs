@@ -10,7 +10,12 @@ public static class WindowedRunner
     {
         if (options.BenchRender) return RenderBenchmark.Run();
         using var session = GameSession.Create(options);
-        using var window = new GameWindow(options.Fullscreen);
+        using var window = GameWindow.TryOpen(options.Fullscreen);
+        if (window == null)
+        {
+            Console.Error.WriteLine("ZombieArcade: cannot open a window (is there a display?); --headless runs without one");
+            return 1;
+        }
         window.Loop(session, options.ScreenshotPath);
         return 0;
     }

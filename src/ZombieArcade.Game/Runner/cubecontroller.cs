@@ -79,6 +79,7 @@ public class cubecontroller : Behaviour
 
     // The counter text is rebuilt only when the count changes, so a frame allocates nothing.
     float _shownCoins = float.NaN;
+    readonly BulletPool _bullets = new();
 
     protected override void OnCreate()
     {
@@ -170,6 +171,7 @@ public class cubecontroller : Behaviour
 
     protected override void OnFrame()
     {
+        _bullets.HideExpired(Time.ScaledNow);
         if (!alive) return;
         ShowCoins();
 
@@ -218,10 +220,8 @@ public class cubecontroller : Behaviour
     {
         Host.Platform.Haptics.Medium();
         gunFireSource!.PlayOnce(gunFireClip, 0.2f);
-        var bullet = Spawn(bulletPrefab!);
-        bullet.Position = bulletCreate_pos!.Position;
+        var bullet = _bullets.Fire(Host, bulletPrefab!, bulletCreate_pos!.Position, BulletLife);
         bullet.Get<Body>()!.Velocity = new Vector3(0, 0, BulletSpeed);
-        Remove(bullet, BulletLife);
     }
 
     protected override void OnAfterFrame()

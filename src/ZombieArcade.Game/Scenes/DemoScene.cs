@@ -38,6 +38,8 @@ public static class DemoScene
         Shape(scene, "Drum", MeshKind.Cylinder, new Vector3(-1.2f, 0.5f, 3f), new Vector3(1f, 0.5f, 1f), "#3f6fd8");
         var glass = Shape(scene, "Glass", MeshKind.Box, new Vector3(1.3f, 0.75f, 3.2f), new Vector3(1.5f, 1.5f, 0.3f), "#9fe3ff");
         glass.Get<MeshRenderer>()!.Material.Color = glass.Get<MeshRenderer>()!.Material.Color.WithAlpha(0.45f);
+        var bubble = Shape(scene, "Bubble", MeshKind.Sphere, new Vector3(1.1f, 2.2f, 1.4f), new Vector3(0.7f), "#ffffff");
+        bubble.Get<MeshRenderer>()!.Material.Color = new Color(0.85f, 0.95f, 1f, 0.35f);
         var glow = Shape(scene, "Glow", MeshKind.Sphere, new Vector3(1.3f, 1.5f, -1.6f), new Vector3(0.25f), "#ffb060");
         glow.Get<MeshRenderer>()!.Material.Emission = 1.2f;
 

@@ -180,7 +180,7 @@ public static class RunnerScene
         AddMesh(ground, MeshKind.Box, new Vector3(8, 0.5f, 5.8f), upgrade.xMaterials[0], new Vector3(TrackX, -0.25f, 0));
         ground.CreateChild("NextGround").LocalPosition = new Vector3(0, 0, 6);
         var label = ground.CreateChild("Label");
-        label.LocalPosition = new Vector3(TrackX, 0.9f, -1.6f);
+        label.LocalPosition = new Vector3(TrackX, 0.35f, -1.2f);
         var text = label.Add<Text3D>();
         text.Size = 1.3f;
         text.Color = Color.White;
@@ -198,9 +198,9 @@ public static class RunnerScene
             for (int row = 0; row < 2; row++)
                 Box(line, "Check", new Vector3(-3.5f + i, 0.02f, row - 0.5f), new Vector3(1, 0.04f, 1), (i + row) % 2 == 0 ? black : white);
         var post = Mat("finish post", "#d0d4dc");
-        Box(line, "PostL", new Vector3(-4.3f, 2.5f, 0), new Vector3(0.3f, 5, 0.3f), post);
-        Box(line, "PostR", new Vector3(4.3f, 2.5f, 0), new Vector3(0.3f, 5, 0.3f), post);
-        var banner = Box(line, "Banner", new Vector3(0, 5, 0), new Vector3(8.9f, 1.1f, 0.2f), Mat("finish banner", "#e53935"));
+        Box(line, "PostL", new Vector3(-4.3f, 3.25f, 0), new Vector3(0.3f, 6.5f, 0.3f), post);
+        Box(line, "PostR", new Vector3(4.3f, 3.25f, 0), new Vector3(0.3f, 6.5f, 0.3f), post);
+        var banner = Box(line, "Banner", new Vector3(0, 6.5f, 0), new Vector3(8.9f, 1.1f, 0.2f), Mat("finish banner", "#e53935"));
         var bannerText = banner.CreateChild("BannerText");
         bannerText.LocalPosition = new Vector3(0, 0, -0.15f);
         var finishText = bannerText.Add<Text3D>();
@@ -221,9 +221,8 @@ public static class RunnerScene
         var kicker = scene.Create("Kicker");
         kicker.Position = new Vector3(TrackX, 0, 300.5f);
         kicker.EulerAngles = new Vector3(0, 180, 0);
-        kicker.LocalScale = new Vector3(1.25f);
-        RunnerSceneFigures.Humanoid(kicker, Mat("kicker skin", "#8fbf6a"), Mat("kicker shirt", "#7b1f1f"), Mat("kicker pants", "#1f1f1f"), Mat("kicker hair", "#1a1a1a"));
-        kicker.Add<Animator>().Graph = RunnerSceneFigures.IdleGraph("Kicker");
+        RunnerSceneFigures.Humanoid(kicker, Mat("kicker skin", "#8fbf6a"), Mat("kicker shirt", "#7b1f1f"), Mat("kicker pants", "#1f1f1f"), Mat("kicker hair", "#1a1a1a"), 2.2f, 1.4f);
+        kicker.Add<Animator>().Graph = RunnerSceneFigures.OneClipGraph("Kicker", ProceduralClips.Idle);
 
         string[] confetti = { "#ff4d6d", "#ffd23f", "#3ddc97", "#4d9dff" };
         for (int i = 0; i < 4; i++)
@@ -245,10 +244,10 @@ public static class RunnerScene
         start.directLight2 = cube.DLight2;
 
         var cam = scene.Create("StartCamera");
-        cam.Position = Stage + new Vector3(0, 2.3f, -6.2f);
-        cam.LookAt(Stage + new Vector3(0, 1.35f, 0));
+        cam.Position = Stage + new Vector3(0, 2.3f, -7f);
+        cam.LookAt(Stage + new Vector3(0, 1.15f, 0));
         var camera = cam.Add<Camera>();
-        camera.FieldOfView = 50;
+        camera.FieldOfView = 55;
         camera.Far = 2000;
         cam.SetActive(false);
         start.startCamera = cam;
@@ -278,14 +277,14 @@ public static class RunnerScene
 
         var stage = scene.Create("StartStage");
         stage.Position = Stage;
-        Cylinder(stage, "Podium", new Vector3(0, 0.15f, 0), 4.4f, 0.3f, Mat("podium", "#3a3f4e"));
-        Cylinder(stage, "Ring", new Vector3(0, 0.32f, 0), 4.7f, 0.06f, Mat("podium ring", "#ffd23f", 0.8f));
+        Cylinder(stage, "Podium", new Vector3(0, 0.15f, 0), 3.2f, 0.3f, Mat("podium", "#3a3f4e"));
+        Cylinder(stage, "Ring", new Vector3(0, 0.32f, 0), 3.4f, 0.06f, Mat("podium ring", "#ffd23f", 0.8f));
         var lampMat = Mat("stage lamp", "#fff6d0", 1f);
         var poleMat = Mat("stage pole", "#2a2d36");
         for (int side = -1; side <= 1; side += 2)
         {
-            Cylinder(stage, "Pole", new Vector3(side * 3f, 1.6f, 0.8f), 0.15f, 3.2f, poleMat);
-            Sphere(stage, "Lamp", new Vector3(side * 3f, 3.3f, 0.8f), 0.45f, lampMat);
+            Cylinder(stage, "Pole", new Vector3(side * 1.9f, 1.6f, 1.4f), 0.15f, 3.2f, poleMat);
+            Sphere(stage, "Lamp", new Vector3(side * 1.9f, 3.3f, 1.4f), 0.45f, lampMat);
         }
         stage.SetActive(false);
         start.openPrefab = stage;
@@ -295,15 +294,15 @@ public static class RunnerScene
         hero.EulerAngles = new Vector3(0, 180, 0);
         RunnerSceneFigures.Humanoid(hero, Mat("hero skin", "#f2c79a"), Mat("hero shirt", "#2f7de0"), Mat("hero pants", "#2b2f3a"), Mat("hero hair", "#3a2616"));
         Weapons(hero.FindChild("ArmR")!, "weaponOBJ_startScene");
-        hero.Add<Animator>().Graph = RunnerSceneFigures.IdleGraph("StartCharacter");
+        hero.Add<Animator>().Graph = RunnerSceneFigures.OneClipGraph("StartCharacter", ProceduralClips.Aim);
         hero.SetActive(false);
         start.karakter = hero;
 
-        start.goldMagnet = Magnet(scene, "GoldMagnet", Stage + new Vector3(-1.9f, 1.5f, -0.3f), Mat("gold", "#ffc530", 0.2f), Mat("magnet tip", "#e0e0e0"));
-        start.healthMagnet = Magnet(scene, "HealthMagnet", Stage + new Vector3(1.9f, 1.5f, -0.3f), Mat("health red", "#e53935", 0.2f), Mat("magnet tip", "#e0e0e0"));
+        start.goldMagnet = Magnet(scene, "GoldMagnet", Stage + new Vector3(-1.3f, 1.45f, -0.6f), Mat("gold", "#ffc530", 0.2f), Mat("magnet tip", "#e0e0e0"));
+        start.healthMagnet = Magnet(scene, "HealthMagnet", Stage + new Vector3(1.3f, 1.45f, -0.6f), Mat("health red", "#e53935", 0.2f), Mat("magnet tip", "#e0e0e0"));
         var cross = Mat("health cross", "#ffffff", 0.5f);
-        Box(start.healthMagnet, "CrossV", new Vector3(0, 0.9f, 0), new Vector3(0.12f, 0.4f, 0.05f), cross);
-        Box(start.healthMagnet, "CrossH", new Vector3(0, 0.9f, 0), new Vector3(0.4f, 0.12f, 0.05f), cross);
+        Box(start.healthMagnet, "CrossV", new Vector3(0, 0.45f, 0.1f), new Vector3(0.05f, 0.15f, 0.02f), cross);
+        Box(start.healthMagnet, "CrossH", new Vector3(0, 0.45f, 0.1f), new Vector3(0.15f, 0.05f, 0.02f), cross);
         return start;
     }
 
@@ -313,6 +312,7 @@ public static class RunnerScene
         var magnet = scene.Create(name);
         magnet.Position = position;
         magnet.EulerAngles = new Vector3(0, 180, 0);
+        magnet.LocalScale = new Vector3(0.65f);
         Box(magnet, "Top", new Vector3(0, 0.45f, 0), new Vector3(0.7f, 0.18f, 0.18f), body);
         Box(magnet, "SideL", new Vector3(-0.26f, 0.1f, 0), new Vector3(0.18f, 0.55f, 0.18f), body);
         Box(magnet, "SideR", new Vector3(0.26f, 0.1f, 0), new Vector3(0.18f, 0.55f, 0.18f), body);

@@ -26,8 +26,8 @@ public static class RunnerSceneBossPlaceholder
         var boss = arena.CreateChild("Boss");
         boss.Position = new Vector3(0, 0, 8);
         boss.EulerAngles = new Vector3(0, 180, 0);
-        boss.LocalScale = new Vector3(2.2f);
-        RunnerSceneFigures.Humanoid(boss, Mat("boss skin", "#7fae5a"), Mat("boss shirt", "#4a2a5a"), Mat("boss pants", "#222222"), Mat("boss hair", "#111111"));
+        RunnerSceneFigures.Humanoid(boss, Mat("boss skin", "#7fae5a"), Mat("boss shirt", "#4a2a5a"), Mat("boss pants", "#222222"), Mat("boss hair", "#111111"), 4f, 1.6f);
+        boss.Add<Animator>().Graph = RunnerSceneFigures.OneClipGraph("Boss", ProceduralClips.ZombieWalk);
         var title = arena.CreateChild("Title");
         title.Position = new Vector3(0, 6.5f, 8);
         var text = title.Add<Text3D>();

@@ -19,15 +19,15 @@ internal static class RunnerSceneUi
     {
         var canvas = scene.Create("Canvas");
         canvas.Add<Canvas>();
-        Place(canvas, 0, 0, 540, 960);
+        canvas.Add<UiRect>().Stretch();
 
         Menu(canvas, cube, start);
         RunDisplay(canvas, cube);
         Panels(canvas, cube);
         RangeBarGroup(canvas);
 
-        cube.LoadingScreen = Image(canvas, "LoadingScreen", 0, 0, 540, 960, Color.FromHex("#101218"));
-        Text(cube.LoadingScreen, "LoadingText", 0, 440, 540, 80, "LOADING...", 40, Color.White);
+        cube.LoadingScreen = FullScreen(canvas, "LoadingScreen", Color.FromHex("#101218"));
+        Anchor(Text(cube.LoadingScreen, "LoadingText", 0, 440, 540, 80, "LOADING...", 40, Color.White), Center);
         return canvas;
     }
 
@@ -35,25 +35,26 @@ internal static class RunnerSceneUi
 
     static void Menu(SceneObject canvas, cubecontroller cube, StartScrene start)
     {
-        cube.AllCoinOBJ = Image(canvas, "AllCoinOBJ", 370, 24, 150, 48, Chip);
+        cube.AllCoinOBJ = Anchor(Image(canvas, "AllCoinOBJ", 370, 24, 150, 48, Chip), TopRight);
         Image(cube.AllCoinOBJ, "CoinIcon", 8, 8, 32, 32, Gold);
         Text(cube.AllCoinOBJ, "AllConText", 46, 0, 98, 48, "0", 30, Color.White, TextAlign.Left);
 
         cube.NoAds_Button = ButtonNode(canvas, "NoAds_Button", 20, 24, 120, 48, Color.FromHex("#e04848"), "NO ADS", 22, null);
         cube.SettingsButton = ButtonNode(canvas, "SettingsButton", 20, 84, 120, 44, Color.FromHex("#5a6270"), "SETTINGS", 18, null);
         cube.Shop_Button = ButtonNode(canvas, "Shop_Button", 20, 140, 120, 44, Color.FromHex("#3c8de0"), "SHOP", 22, null);
-        start.bossButton = ButtonNode(canvas, "BossButton", 380, 84, 140, 60, Color.FromHex("#8e2bd1"), "BOSS FIGHT", 22, cube.BossFight);
+        start.bossButton = Anchor(ButtonNode(canvas, "BossButton", 380, 84, 140, 60, Color.FromHex("#8e2bd1"), "BOSS FIGHT", 22, cube.BossFight), TopRight);
 
-        cube.startButton = ButtonNode(canvas, "startButton", 110, 630, 320, 100, Color.FromHex("#2fbf4f"), "TAP TO PLAY", 40, start.Start_Button);
+        cube.startButton = Anchor(ButtonNode(canvas, "startButton", 110, 630, 320, 100, Color.FromHex("#2fbf4f"), "TAP TO PLAY", 40, start.Start_Button), Bottom);
         // The title leaves with the start button.
-        Text(cube.startButton, "Title", -90, -470, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
-        Text(cube.startButton, "Subtitle", -90, -385, 500, 40, "outrun the horde", 26, Color.White);
+        Text(cube.startButton, "Title", -90, -430, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
+        Text(cube.startButton, "Subtitle", -90, -345, 500, 40, "outrun the horde", 28, Color.FromHex("#1d3557"));
 
-        var menuItems = Node(canvas, "AnimMenu_Items", 0, 0, 540, 960);
-        cube.upgradeButton = ShopCard(menuItems, "upgradeButton", 30, Color.FromHex("#f0a020"), "FIRST X", "UpgradeNumberText", "X2.0", "UpgradePriceText", "MultipleBuy");
-        cube.Weapon_Button = ShopCard(menuItems, "Weapon_Button", 280, Color.FromHex("#3c8de0"), "WEAPON", "weaponLevel", "Lv0", "weaponPrice", "weaponBuy");
+        var menuItems = canvas.CreateChild("AnimMenu_Items");
+        menuItems.Add<UiRect>().Stretch();
+        cube.upgradeButton = Anchor(ShopCard(menuItems, "upgradeButton", 30, Color.FromHex("#f0a020"), "FIRST X", "UpgradeNumberText", "X2.0", "UpgradePriceText", "MultipleBuy"), BottomLeft);
+        cube.Weapon_Button = Anchor(ShopCard(menuItems, "Weapon_Button", 280, Color.FromHex("#3c8de0"), "WEAPON", "weaponLevel", "Lv0", "weaponPrice", "weaponBuy"), BottomRight);
 
-        cube.weapon_List = Image(canvas, "weapon_List", 40, 220, 460, 400, Panel);
+        cube.weapon_List = Anchor(Image(canvas, "weapon_List", 40, 220, 460, 400, Panel), Center);
         Text(cube.weapon_List, "WeaponsTitle", 0, 10, 460, 50, "WEAPONS", 34, Color.White);
         for (int i = 0; i < 8; i++)
         {
@@ -64,7 +65,7 @@ internal static class RunnerSceneUi
         }
         cube.weapon_List.SetActive(false);
 
-        var settings = Image(canvas, "settings_panel", 70, 300, 400, 300, Panel);
+        var settings = Anchor(Image(canvas, "settings_panel", 70, 300, 400, 300, Panel), Center);
         Text(settings, "SettingsTitle", 0, 14, 400, 50, "SETTINGS", 34, Color.White);
         Text(settings, "SoundLabel", 30, 95, 160, 60, "SOUND", 28, Color.White, TextAlign.Left);
         ButtonNode(settings, "soundOn", 220, 95, 150, 60, Color.FromHex("#2fbf4f"), "ON", 26, null);
@@ -86,7 +87,7 @@ internal static class RunnerSceneUi
         var closed = Image(card, buyName + "_Close", 15, 100, 200, 40, Color.FromHex("#6a6e78"));
         Image(closed, "CoinIcon", 12, 8, 24, 24, Gold);
         closed.SetActive(false);
-        Text(card, priceName, 50, 100, 150, 40, "100", 28, Color.White, TextAlign.Left);
+        Text(card, priceName, 62, 100, 140, 40, "100", 28, Color.White, TextAlign.Left);
         return card;
     }
 
@@ -94,13 +95,13 @@ internal static class RunnerSceneUi
 
     static void RunDisplay(SceneObject canvas, cubecontroller cube)
     {
-        cube.coinText = Image(canvas, "coinText", 380, 24, 140, 48, Chip);
+        cube.coinText = Anchor(Image(canvas, "coinText", 380, 24, 140, 48, Chip), TopRight);
         Image(cube.coinText, "CoinIcon", 8, 8, 32, 32, Gold);
         cube.coinCounterText = Text(cube.coinText, "CoinCounter", 46, 0, 88, 48, "0", 30, Color.White, TextAlign.Left).Get<UiText>();
         cube.coinText.SetActive(false);
 
         // The fill image must be the bar's first child: the runner reads it there, the health pickups by its name.
-        cube.Age_Bar = Image(canvas, "Age_Bar", 140, 100, 300, 30, Color.FromHex("#202020c0"));
+        cube.Age_Bar = Anchor(Image(canvas, "Age_Bar", 140, 100, 300, 30, Color.FromHex("#202020c0")), Top);
         var fill = Image(cube.Age_Bar, "FillBar_In", 4, 4, 292, 22, Color.FromHex("#5ad15a"));
         var fillImage = fill.Get<UiImage>()!;
         fillImage.Filled = true;
@@ -110,13 +111,13 @@ internal static class RunnerSceneUi
         Text(cube.Age_Bar, "AgeLabel", 0, 32, 300, 30, "AGE", 20, Color.White);
         cube.Age_Bar.SetActive(false);
 
-        cube.AgeBar_Head = Image(canvas, "AgeBar_Head", 96, 86, 58, 58, Color.FromHex("#f2c79a"));
+        cube.AgeBar_Head = Anchor(Image(canvas, "AgeBar_Head", 96, 86, 58, 58, Color.FromHex("#f2c79a")), Top);
         Text(cube.AgeBar_Head, "Face", 0, 6, 58, 46, ":)", 30, Color.FromHex("#3a2a20"));
         var head = cube.AgeBar_Head.Add<Animator>();
         head.Graph = AgeHeadGraph();
         cube.AgeBar_Head.SetActive(false);
 
-        cube.SyringeButton = ButtonNode(canvas, "SyringeButton", 436, 836, 84, 84, Color.FromHex("#40c8e0"), "+", 56, null);
+        cube.SyringeButton = Anchor(ButtonNode(canvas, "SyringeButton", 436, 836, 84, 84, Color.FromHex("#40c8e0"), "+", 56, null), BottomRight);
         cube.SyringeButton.SetActive(false);
     }
 
@@ -126,14 +127,21 @@ internal static class RunnerSceneUi
         var graph = new AnimatorGraph("AgeBar_Head");
         graph.AddState("Young", new AnimationClip("Young", 1f, PoseYoung));
         graph.AddState("Grown", new AnimationClip("Grown", 1f, PoseGrown));
+        // The runner sets one of the two triggers on every physics step. Each state takes its own trigger back
+        // (its pose is still, so starting over shows nothing), or a stale one would flip the head straight back.
+        graph.AddTransition("Young", "Young", "Start");
+        graph.AddTransition("Grown", "Grown", "Finish");
         graph.AddTransition("Young", "Grown", "Finish");
         graph.AddTransition("Grown", "Young", "Start");
         return graph;
     }
 
-    static void PoseYoung(SceneObject head, float t) => Face(head, Color.FromHex("#f2c79a"), ":)");
+    static readonly Color YoungSkin = Color.FromHex("#f2c79a");
+    static readonly Color GrownSkin = Color.FromHex("#c9b8a8");
 
-    static void PoseGrown(SceneObject head, float t) => Face(head, Color.FromHex("#c9b8a8"), ":|");
+    static void PoseYoung(SceneObject head, float t) => Face(head, YoungSkin, ":)");
+
+    static void PoseGrown(SceneObject head, float t) => Face(head, GrownSkin, ":|");
 
     static void Face(SceneObject head, Color skin, string face)
     {
@@ -147,19 +155,19 @@ internal static class RunnerSceneUi
 
     static void Panels(SceneObject canvas, cubecontroller cube)
     {
-        cube.Settings_BlackPanel1 = Image(canvas, "Settings_BlackPanel1", 0, 0, 540, 960, Shade);
+        cube.Settings_BlackPanel1 = FullScreen(canvas, "Settings_BlackPanel1", Shade);
         cube.Settings_BlackPanel1.SetActive(false);
 
-        cube.failPanel = Image(canvas, "failPanel", 60, 300, 420, 360, Panel);
+        cube.failPanel = Anchor(Image(canvas, "failPanel", 60, 300, 420, 360, Panel), Center);
         Text(cube.failPanel, "FailTitle", 0, 36, 420, 70, "YOU DIED", 56, Color.FromHex("#ff5a4a"));
         Text(cube.failPanel, "FailHint", 0, 120, 420, 40, "the zombies got you", 26, Color.White);
         ButtonNode(cube.failPanel, "RestartButton", 90, 230, 240, 84, Color.FromHex("#f0a020"), "RESTART", 36, cube.Restart);
         cube.failPanel.SetActive(false);
 
-        var shade = Image(canvas, "winPanel_BlackPanel", 0, 0, 540, 960, Shade);
+        var shade = FullScreen(canvas, "winPanel_BlackPanel", Shade);
         shade.SetActive(false);
 
-        cube.winPanel = Image(canvas, "winPanel", 50, 220, 440, 520, Panel);
+        cube.winPanel = Anchor(Image(canvas, "winPanel", 50, 220, 440, 520, Panel), Center);
         Text(cube.winPanel, "WinTitle", 0, 30, 440, 70, "LEVEL COMPLETE!", 44, Color.FromHex("#ffe14d"));
         Image(cube.winPanel, "CoinIcon", 130, 130, 48, 48, Gold);
         Text(cube.winPanel, "nothanks_Coin", 190, 120, 140, 68, "0", 52, Color.White, TextAlign.Left);
@@ -174,7 +182,7 @@ internal static class RunnerSceneUi
 
     static void RangeBarGroup(SceneObject canvas)
     {
-        var bar = Image(canvas, "RangeBar", 90, 300, 360, 56, Color.FromHex("#ff8a2a"));
+        var bar = Anchor(Image(canvas, "RangeBar", 90, 300, 360, 56, Color.FromHex("#ff8a2a")), Center);
         var fill = bar.Get<UiImage>()!;
         fill.Filled = true;
         fill.FillMethod = FillMethod.Horizontal;
@@ -184,11 +192,39 @@ internal static class RunnerSceneUi
         Image(frame, "SuccessMark", 70, -6, 4, 68, Color.FromHex("#ff3030"));
         bar.SetActive(false);
 
-        var button = ButtonNode(canvas, "RangeBarButton", 0, 420, 540, 540, Color.FromHex("#ffffff10"), "TAP FAST!", 48, null);
+        var button = Anchor(ButtonNode(canvas, "RangeBarButton", 0, 420, 540, 540, Color.FromHex("#ffffff10"), "TAP FAST!", 48, null), Bottom);
         button.SetActive(false);
     }
 
     // ------------------------------------------------------------ building blocks
+
+    static readonly Vector2 Center = new(0.5f, 0.5f);
+    static readonly Vector2 Top = new(0.5f, 0);
+    static readonly Vector2 TopRight = new(1, 0);
+    static readonly Vector2 Bottom = new(0.5f, 1);
+    static readonly Vector2 BottomLeft = new(0, 1);
+    static readonly Vector2 BottomRight = new(1, 1);
+
+    /// <summary>
+    /// Pins an element placed in reference pixels of the full screen to a point of the screen instead of its top
+    /// left corner, so on a window of another shape it keeps to its edge (or to the middle).
+    /// </summary>
+    static SceneObject Anchor(SceneObject obj, Vector2 anchor)
+    {
+        var rect = obj.Get<UiRect>()!;
+        var reference = new Vector2(540, 960);
+        rect.AnchoredPosition = rect.AnchoredPosition - anchor * reference + anchor * rect.Size;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
+        return obj;
+    }
+
+    static SceneObject FullScreen(SceneObject parent, string name, Color color)
+    {
+        var obj = parent.CreateChild(name);
+        obj.Add<UiRect>().Stretch();
+        obj.Add<UiImage>().Color = color;
+        return obj;
+    }
 
     static void Place(SceneObject obj, float x, float y, float w, float h)
     {
