@@ -9,7 +9,8 @@ using Jitter2.LinearMath;
 namespace ZombieArcade.Host;
 
 /// <summary>
-/// The physics of the active scene, on the Jitter2 solver, stepped single-threaded once per fixed step.
+/// The physics of the active scene, on the Jitter2 solver, stepped single-threaded once per fixed step in its
+/// deterministic solve mode, so a scene with the same input plays out the same in every process.
 ///
 /// One step, in order:
 ///  1. sync: objects moved by code since the last step (their own transform or an ancestor's) carry their
@@ -90,7 +91,7 @@ public sealed class PhysicsWorld
 
     World Solver => _world ??= CreateSolver();
 
-    World CreateSolver() => new() { Gravity = _gravity, AllowDeactivation = true };
+    World CreateSolver() => new() { Gravity = _gravity, AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
 
     static DynamicTree NewTriggerTree() => new(static (_, _) => false);
 
@@ -372,7 +373,6 @@ public sealed class PhysicsWorld
         b.Handle = h;
         b.Slot = _bodies.Count;
         _bodies.Add(b);
-        h.Tag = b;
         // Sleep below 0.1 m/s and 0.1 rad/s; no linear drag, so a shot keeps its speed over its flight.
         h.DeactivationThreshold = (0.1f, 0.1f);
         h.Damping = (0f, 0.001f);
@@ -456,7 +456,6 @@ public sealed class PhysicsWorld
             {
                 var h = Solver.CreateRigidBody();
                 h.MotionType = MotionType.Static;
-                h.Tag = c;
                 c.StaticHandle = h;
                 SetStaticShape(c, size);
                 h.Position = position;

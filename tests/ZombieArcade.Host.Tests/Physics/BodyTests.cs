@@ -166,6 +166,28 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_body_added_later_takes_the_colliders_below_it_along()
+    {
+        SceneObject crate = null!;
+        var host = PhysicsFixture.Run(s =>
+        {
+            crate = s.Create("crate");
+            crate.Position = new Vector3(0, 5, 0);
+            crate.CreateChild("lid").Add<BoxCollider>();
+        });
+        host.Steps(5);
+        Assert.True(host.Physics.Raycast(new Ray(new Vector3(0, 5, -5), Vector3.UnitZ), out _));
+
+        crate.AddBody(gravity: true);
+        host.Steps(50);
+
+        Assert.True(crate.Position.Y < 1f);
+        Assert.False(host.Physics.Raycast(new Ray(new Vector3(0, 5, -5), Vector3.UnitZ), out _));
+        Assert.True(host.Physics.Raycast(new Ray(new Vector3(0, crate.Position.Y, -5), Vector3.UnitZ), out var hit));
+        Assert.Equal("lid", hit.Object!.Name);
+    }
+
+    [Fact]
     public void A_scene_unload_empties_the_world()
     {
         var registry = new SceneRegistry();

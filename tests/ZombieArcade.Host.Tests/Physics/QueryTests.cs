@@ -75,10 +75,17 @@ public class QueryTests
         Assert.False(host.Physics.Raycast(camera, new Vector2(0, 0), out _));
     }
 
-    [Fact]
-    public void Rays_see_objects_moved_by_code_at_once_and_miss_from_inside()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Rays_see_objects_moved_by_code_at_once_and_miss_from_inside(bool withBody)
     {
-        var host = PhysicsFixture.Run(s => s.Box("crate", new Vector3(0, 0, 5), Vector3.One));
+        var host = PhysicsFixture.Run(s =>
+        {
+            var box = s.Box("crate", new Vector3(40, 0, 5), Vector3.One);
+            if (withBody) box.AddBody(kinematic: true);
+        });
+        host.Steps(60);
         var crate = host.ActiveScene!.Find("crate")!;
 
         crate.Position = new Vector3(0, 0, 3);

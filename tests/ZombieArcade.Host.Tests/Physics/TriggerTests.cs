@@ -183,6 +183,27 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_trigger_resized_by_code_reports_what_it_now_covers()
+    {
+        var log = new List<string>();
+        var host = PhysicsFixture.Run(s =>
+        {
+            s.Box("zone", Vector3.Zero, Vector3.One, trigger: true).Probe(log);
+            s.Ball("mover", new Vector3(0, 0, 3)).AddBody(kinematic: true);
+        });
+        host.Steps(3);
+        Assert.Empty(log);
+        var zone = (BoxCollider)host.ActiveScene!.Find("zone")!.Get<Collider>()!;
+
+        zone.Size = new Vector3(1, 1, 6);
+        host.Steps(2);
+        zone.Size = Vector3.One;
+        host.Steps(2);
+
+        Assert.Equal(new[] { "zone enter mover", "zone leave mover" }, log);
+    }
+
+    [Fact]
     public void Triggers_never_push()
     {
         var host = PhysicsFixture.Run(s =>
