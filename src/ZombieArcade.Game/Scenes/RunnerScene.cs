@@ -59,13 +59,13 @@ public static class RunnerScene
     {
         cube.DLight1 = scene.Create("DLight1");
         cube.DLight1.EulerAngles = new Vector3(50, -30, 0);
-        Sun(cube.DLight1, "#fff4e0", 1f);
+        Sun(cube.DLight1, "#fff4e0", 0.6f);
         cube.DLight2 = scene.Create("DLight2");
         cube.DLight2.EulerAngles = new Vector3(25, 150, 0);
-        Sun(cube.DLight2, "#c8d8ff", 0.35f);
+        Sun(cube.DLight2, "#c8d8ff", 0.2f);
         cube.DLight3 = scene.Create("DLight3");
         cube.DLight3.EulerAngles = new Vector3(65, 40, 0);
-        Sun(cube.DLight3, "#ffffff", 0.45f);
+        Sun(cube.DLight3, "#ffffff", 0.35f);
     }
 
     static void Sun(SceneObject obj, string hex, float intensity)
@@ -120,9 +120,9 @@ public static class RunnerScene
         };
 
         cube.Point_Ligts = obj.CreateChild("Point_Ligts");
-        var a = Light(cube.Point_Ligts, "PointLightA", LightKind.Point, Color.FromHex("#ffe0b0"), 1f, 14f);
+        var a = Light(cube.Point_Ligts, "PointLightA", LightKind.Point, Color.FromHex("#ffe0b0"), 0.6f, 14f);
         a.LocalPosition = new Vector3(-3, 4, 4);
-        var b = Light(cube.Point_Ligts, "PointLightB", LightKind.Point, Color.FromHex("#ffe0b0"), 1f, 14f);
+        var b = Light(cube.Point_Ligts, "PointLightB", LightKind.Point, Color.FromHex("#ffe0b0"), 0.6f, 14f);
         b.LocalPosition = new Vector3(4, 4, 9);
 
         var body = obj.Add<Body>();

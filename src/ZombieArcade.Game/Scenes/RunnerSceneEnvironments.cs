@@ -52,7 +52,7 @@ internal static class RunnerSceneEnvironments
     static SceneObject Base(Scene scene, string name, string sky, string ambient, float ambientIntensity, string ground, string path, string kerb)
     {
         var set = scene.Create(name);
-        Box(set, "Sky", new Vector3(0, 700, 1400), new Vector3(8000, 2000, 1), Mat(name + " sky", sky, 1f));
+        set.Add<EnvironmentSky>().sky = Color.FromHex(sky);
         var light = Light(set, "Ambient", LightKind.Ambient, Color.FromHex(ambient), ambientIntensity);
         light.LocalPosition = new Vector3(0, 10, 0);
         Box(set, "Ground", new Vector3(0, -0.6f, 500), new Vector3(400, 1, 1200), Mat(name + " ground", ground));
@@ -67,7 +67,7 @@ internal static class RunnerSceneEnvironments
 
     static SceneObject MorningMeadow(Scene scene)
     {
-        var set = Base(scene, "Morning_Scene1", "#8fd3ff", "#c8e0ff", 0.55f, "#5dae4a", "#c9a86a", "#e8e2d0");
+        var set = Base(scene, "Morning_Scene1", "#8fd3ff", "#c8e0ff", 0.45f, "#5dae4a", "#c9a86a", "#e8e2d0");
         var trunk = Mat("trunk", "#7a5230");
         var leaves = Mat("leaves", "#3f8f3a");
         var leavesLight = Mat("leaves light", "#6cbf4a");
@@ -116,7 +116,7 @@ internal static class RunnerSceneEnvironments
 
     static SceneObject MorningDesert(Scene scene)
     {
-        var set = Base(scene, "Morning_Scene2", "#ffd9a0", "#ffd2a0", 0.55f, "#e2b86b", "#b98b52", "#a87a44");
+        var set = Base(scene, "Morning_Scene2", "#ffd9a0", "#ffd2a0", 0.45f, "#e2b86b", "#b98b52", "#a87a44");
         var cactus = Mat("cactus", "#3f8a4b");
         var rock = Mat("rock", "#a8704a");
         var mesa = Mat("mesa", "#c46a3a");
