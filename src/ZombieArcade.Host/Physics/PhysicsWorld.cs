@@ -33,8 +33,9 @@ namespace ZombieArcade.Host;
 ///    they part.
 ///  - Calls found in one step all go out after the step, even when an earlier call of that step disabled one
 ///    of the colliders; only behaviours of removed objects are skipped (by the host).
-///  - Ray casts and shape queries see every object where it stands now: they sync the world first.
-///    A ray that starts inside a collider does not hit that collider.
+///  - Ray casts see every object where it stands now (they sync the world first) and skip disabled colliders.
+///    A ray that starts inside a collider does not hit that collider. Bounds and closest points come from the
+///    collider's object as it stands, in or out of the world.
 /// </summary>
 public sealed class PhysicsWorld
 {
