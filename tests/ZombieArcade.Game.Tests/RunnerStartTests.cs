@@ -86,14 +86,15 @@ public class RunnerStartTests
     }
 
     [Theory]
-    [InlineData("en-US")]
-    [InlineData("de-DE")]
-    public void Grounds_cycle_ten_colours_and_count_up_their_labels_from_X_1_0_every_run(string culture)
+    [InlineData("en-US", ".")]
+    [InlineData("de-DE", ",")]
+    public void Grounds_cycle_ten_colours_and_count_up_their_labels_from_X_1_0_every_run(string culture, string separator)
     {
         var saved = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
         try
         {
+            Assert.Equal(separator, CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator);
             var run = new RunnerHarness();
             run.Store.SetInt(RunnerKeys.RemoveAd, 1);
             run.Store.SetFloat(RunnerKeys.FirstX, 2.0f);

@@ -53,6 +53,8 @@ internal static class RunnerSceneUi
         menuItems.Add<UiRect>().Stretch();
         cube.upgradeButton = Anchor(ShopCard(menuItems, "upgradeButton", 30, Color.FromHex("#f0a020"), "FIRST X", "UpgradeNumberText", "X2.0", "UpgradePriceText", "MultipleBuy"), BottomLeft);
         cube.Weapon_Button = Anchor(ShopCard(menuItems, "Weapon_Button", 280, Color.FromHex("#3c8de0"), "WEAPON", "weaponLevel", "Lv0", "weaponPrice", "weaponBuy"), BottomRight);
+        // The current weapon's picture, in the card's corner.
+        Image(cube.Weapon_Button, "weaponIMG", 186, 50, 34, 34, Color.FromHex("#d0d4dc"));
 
         cube.weapon_List = Anchor(Image(canvas, "weapon_List", 40, 220, 460, 400, Panel), Center);
         Text(cube.weapon_List, "WeaponsTitle", 0, 10, 460, 50, "WEAPONS", 34, Color.White);
