@@ -106,8 +106,9 @@ public static class RunnerScene
         RunnerSceneFigures.Humanoid(obj, Mat("runner skin", "#f2c79a"), Mat("runner shirt", "#2f7de0"), Mat("runner pants", "#2b2f3a"), Mat("runner hair", "#3a2616"));
         Weapons(obj.FindChild("ArmR")!, "weaponOBJ");
 
+        // Well ahead of the runner's own collider, so a bullet is clear of it even after a long frame.
         var muzzle = obj.CreateChild("BulletPoint");
-        muzzle.LocalPosition = new Vector3(0.34f, 1.45f, 1.1f);
+        muzzle.LocalPosition = new Vector3(0.34f, 1.45f, 1.6f);
         cube.bulletCreate_pos = muzzle;
         cube.bulletPrefab = BulletTemplate();
 
@@ -126,7 +127,8 @@ public static class RunnerScene
 
         var body = obj.Add<Body>();
         body.UseGravity = false;
-        body.Freeze = FreezeFlags.Rotation | FreezeFlags.PositionY;
+        // Sideways and up the runner goes only where the controller puts it; bumps never shift it off its lane.
+        body.Freeze = FreezeFlags.Rotation | FreezeFlags.PositionX | FreezeFlags.PositionY;
         var collider = obj.Add<CapsuleCollider>();
         collider.Radius = 0.35f;
         collider.Height = 1.8f;
