@@ -251,6 +251,12 @@ public sealed class Body : Part
     internal int Slot = -1;
     internal List<Collider> Colliders = new();
 
+    /// <summary>The solver body kept while this one is away (static, without shapes), to be taken up again on return.</summary>
+    internal RigidBody? Parked;
+
+    internal PhysicsWorld? ParkedBy;
+    internal int ParkedGeneration;
+
     /// <summary>Centre of mass the solver's body is placed at, in the object's own axes.</summary>
     internal Vector3 AppliedCenterOfMass;
 
@@ -299,10 +305,12 @@ public sealed class Body : Part
 
     protected override void OnDeactivated() => World?.Deactivate(this);
 
-    protected override void OnDetached() => World?.Deactivate(this);
+    protected override void OnDetached() => (World ?? ParkedBy)?.Discard(this);
 
     protected internal override void OnCloned(Part source, CloneMap map)
     {
+        Parked = null;
+        ParkedBy = null;
         if (source is Body live && live.Handle != null)
         {
             _velocity = live.Velocity;

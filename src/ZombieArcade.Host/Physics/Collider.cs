@@ -125,11 +125,30 @@ public abstract class Collider : Part
     internal Body? Owner;
     internal int Slot = -1;
 
-    /// <summary>The solid shape in the solver: on the owner's body, or on <see cref="StaticHandle"/>.</summary>
+    /// <summary>Whether it joined as a trigger (in the trigger tree) or as a solid shape (in the solver).</summary>
+    internal bool AsTrigger;
+
+    /// <summary>
+    /// The solid shape made for it, with what it was made for; kept while the collider is away so that an object
+    /// shown again (a pooled copy) takes its old shape, static body and volume back without allocating.
+    /// </summary>
     internal RigidBodyShape? Shape;
+
+    internal ShapeSize MadeSize;
+    internal Vector3 MadeOffset;
+    internal Quaternion MadeTurn = Quaternion.Identity;
+
+    /// <summary>The solver body <see cref="Shape"/> is on: the owner's, or <see cref="StaticHandle"/>; null while away.</summary>
+    internal RigidBody? ShapeOn;
 
     internal RigidBody? StaticHandle;
     internal TriggerVolume? Volume;
+    internal bool InTriggerTree;
+
+    /// <summary>The world and the world's generation the kept handles belong to.</summary>
+    internal PhysicsWorld? KeptBy;
+
+    internal int Generation;
 
     /// <summary>Placement of the shape centre in the owner object's frame (unscaled, before the centre-of-mass shift).</summary>
     internal Vector3 BodyOffset;
@@ -148,7 +167,7 @@ public abstract class Collider : Part
 
     protected override void OnDeactivated() => World?.Deactivate(this);
 
-    protected override void OnDetached() => World?.Deactivate(this);
+    protected override void OnDetached() => (World ?? KeptBy)?.Discard(this);
 
     protected internal override void OnCloned(Part source, CloneMap map)
     {
@@ -156,9 +175,13 @@ public abstract class Collider : Part
         Id = 0;
         Owner = null;
         Slot = -1;
+        AsTrigger = false;
         Shape = null;
+        ShapeOn = null;
         StaticHandle = null;
         Volume = null;
+        InTriggerTree = false;
+        KeptBy = null;
         BodyOffset = default;
         BodyRotation = Quaternion.Identity;
         Moved = false;

@@ -33,8 +33,9 @@ namespace ZombieArcade.Host;
 ///    they part.
 ///  - Calls found in one step all go out after the step, even when an earlier call of that step disabled one
 ///    of the colliders; only behaviours of removed objects are skipped (by the host).
-///  - Ray casts and shape queries see every object where it stands now: they sync the world first.
-///    A ray that starts inside a collider does not hit that collider.
+///  - Ray casts see every object where it stands now (they sync the world first) and skip disabled colliders.
+///    A ray that starts inside a collider does not hit that collider. Bounds and closest points come from the
+///    collider's object as it stands, in or out of the world.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -63,6 +64,9 @@ public sealed class PhysicsWorld
     long _syncClock;
     int _nextId;
     int _step;
+
+    /// <summary>Counts scene unloads; handles kept from before one are not taken up again.</summary>
+    int _generation;
     int _triggerCount;
     int _colliderCount;
 
@@ -141,7 +145,7 @@ public sealed class PhysicsWorld
             var proxy = _candidates[i];
             var collider = ColliderOf(proxy);
             if (collider == null || collider.World != this) continue;
-            if (!hitTriggers && collider.Volume != null) continue;
+            if (!hitTriggers && collider.AsTrigger) continue;
             int layer = collider.Object.Layer;
             if ((uint)layer >= Layers.Count || (layerMask & (1 << layer)) == 0) continue;
             if (proxy is not IRayCastable castable || !castable.RayCast(origin, dir, out var normal, out float lambda)) continue;
@@ -368,15 +372,22 @@ public sealed class PhysicsWorld
     internal void Activate(Body b)
     {
         if (b.World == this || b.Object == null || !b.Object.ActiveInHierarchy || b.Object.IsRemoved) return;
-        var h = Solver.CreateRigidBody();
+        RigidBody h;
+        if (b.Parked != null && b.ParkedBy == this && b.ParkedGeneration == _generation) h = b.Parked;
+        else
+        {
+            h = Solver.CreateRigidBody();
+            // Sleep below 0.1 m/s and 0.1 rad/s; no linear drag, so a shot keeps its speed over its flight.
+            h.DeactivationThreshold = (0.1f, 0.1f);
+            h.Damping = (0f, 0.001f);
+            h.BeginCollide += _onBeginCollide;
+        }
+        b.Parked = null;
+        b.ParkedBy = null;
         b.World = this;
         b.Handle = h;
         b.Slot = _bodies.Count;
         _bodies.Add(b);
-        // Sleep below 0.1 m/s and 0.1 rad/s; no linear drag, so a shot keeps its speed over its flight.
-        h.DeactivationThreshold = (0.1f, 0.1f);
-        h.Damping = (0f, 0.001f);
-        h.BeginCollide += _onBeginCollide;
         b.PushState(h);
         b.AppliedCenterOfMass = b.ExplicitCenterOfMass ? b.ExplicitCenterOfMassValue : Vector3.Zero;
         PlaceBody(b);
@@ -399,6 +410,7 @@ public sealed class PhysicsWorld
         _scratch.Clear();
     }
 
+    /// <summary>The body leaves for now: its solver body is parked (static, no shapes) until it comes back.</summary>
     internal void Deactivate(Body b)
     {
         if (b.World != this) return;
@@ -414,9 +426,23 @@ public sealed class PhysicsWorld
                 _waiting.Add(c);
             }
         }
-        Solver.Remove(b.Handle!);
+        var h = b.Handle!;
         RemoveAt(_bodies, b.Slot, static (x, slot) => x.Slot = slot);
         b.ClearRuntime();
+        h.MotionType = MotionType.Static;
+        b.Parked = h;
+        b.ParkedBy = this;
+        b.ParkedGeneration = _generation;
+    }
+
+    /// <summary>The body is gone for good (removed, or its part taken off).</summary>
+    internal void Discard(Body b)
+    {
+        Deactivate(b);
+        if (b.Parked != null && b.ParkedBy == this && b.ParkedGeneration == _generation && !Unloading(b.Object))
+            Solver.Remove(b.Parked);
+        b.Parked = null;
+        b.ParkedBy = null;
     }
 
     internal void Activate(Collider c)
@@ -430,15 +456,24 @@ public sealed class PhysicsWorld
 
     void Attach(Collider c, Body? owner)
     {
+        if (c.KeptBy != this || c.Generation != _generation)
+        {
+            c.Shape = null;
+            c.StaticHandle = null;
+            c.Volume = null;
+            c.Generation = _generation;
+        }
+        c.KeptBy = this;
         c.World = this;
         c.Id = ++_nextId;
         c.Owner = owner;
+        c.AsTrigger = c.IsTrigger;
         _colliderCount++;
         if (owner != null)
         {
             owner.Colliders.Add(c);
             MeasureOnBody(c, owner.Object);
-            if (c.IsTrigger)
+            if (c.AsTrigger)
             {
                 c.Place(out var size, out var position, out var rotation);
                 AddVolume(c, size, position, rotation);
@@ -451,51 +486,60 @@ public sealed class PhysicsWorld
             _statics.Add(c);
             c.Place(out var size, out var position, out var rotation);
             c.WorldSize = size;
-            if (c.IsTrigger) AddVolume(c, size, position, rotation);
+            if (c.AsTrigger) AddVolume(c, size, position, rotation);
             else
             {
-                var h = Solver.CreateRigidBody();
-                h.MotionType = MotionType.Static;
-                c.StaticHandle = h;
-                SetStaticShape(c, size);
-                h.Position = position;
-                h.Orientation = rotation;
+                if (c.StaticHandle == null)
+                {
+                    c.StaticHandle = Solver.CreateRigidBody();
+                    c.StaticHandle.MotionType = MotionType.Static;
+                }
+                PutShape(c, c.StaticHandle, size, Vector3.Zero, Quaternion.Identity);
+                c.StaticHandle.Position = position;
+                c.StaticHandle.Orientation = rotation;
             }
         }
         MarkMoved(c);
     }
 
+    /// <summary>The collider leaves for now; its shape, static body and volume are kept for its return.</summary>
     internal void Deactivate(Collider c)
     {
         if (c.World != this) return;
-        bool solid = c.Volume == null;
-        if (c.Volume != null)
+        if (c.InTriggerTree)
         {
-            _triggerTree.RemoveProxy(c.Volume);
-            c.Volume = null;
+            _triggerTree.RemoveProxy(c.Volume!);
+            c.InTriggerTree = false;
             _triggerCount--;
         }
-        if (c.Shape != null) _byShape.Remove(c.Shape.ShapeId);
+        TakeShapeOff(c);
         if (c.Owner is { } owner)
         {
             owner.Colliders.Remove(c);
-            if (c.Shape != null && owner.Handle != null && c.Shape.RigidBody == owner.Handle)
-                owner.Handle.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
-            if (solid) MarkDirty(owner);
+            if (!c.AsTrigger) MarkDirty(owner);
         }
-        else
-        {
-            if (c.StaticHandle != null) Solver.Remove(c.StaticHandle);
-            if (c.Slot >= 0) RemoveAt(_statics, c.Slot, static (x, slot) => x.Slot = slot);
-        }
-        c.Shape = null;
-        c.StaticHandle = null;
+        else if (c.Slot >= 0) RemoveAt(_statics, c.Slot, static (x, slot) => x.Slot = slot);
         c.Owner = null;
         c.Slot = -1;
         c.World = null;
         c.Id = 0;
         _colliderCount--;
     }
+
+    /// <summary>The collider is gone for good.</summary>
+    internal void Discard(Collider c)
+    {
+        Deactivate(c);
+        if (c.StaticHandle != null && c.KeptBy == this && c.Generation == _generation && !Unloading(c.Object))
+            Solver.Remove(c.StaticHandle);
+        c.StaticHandle = null;
+        c.Shape = null;
+        c.Volume = null;
+        c.KeptBy = null;
+    }
+
+    /// <summary>While a scene unloads, the world is cleared as a whole right after.</summary>
+    static bool Unloading(SceneObject? obj) => obj?.Scene is { IsLoaded: false };
 
     /// <summary>A collider's size or centre changed.</summary>
     internal void Reshape(Collider c)
@@ -563,7 +607,7 @@ public sealed class PhysicsWorld
         {
             var c = colliders[i];
             MeasureOnBody(c, obj);
-            if (c.Volume != null) continue;
+            if (c.AsTrigger) continue;
             float v = c.WorldSize.Volume;
             weighted += c.BodyOffset * v;
             volume += v;
@@ -572,16 +616,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.Volume != null) continue;
-            if (c.Shape != null)
-            {
-                _byShape.Remove(c.Shape.ShapeId);
-                if (c.Shape.RigidBody == h) h.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
-            }
-            var shape = MakeShape(c.WorldSize, c.BodyOffset - com, c.BodyRotation);
-            h.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            c.Shape = shape;
-            _byShape[shape.ShapeId] = c;
+            if (!c.AsTrigger) PutShape(c, h, c.WorldSize, c.BodyOffset - com, c.BodyRotation);
         }
         if (com != b.AppliedCenterOfMass)
         {
@@ -592,13 +627,49 @@ public sealed class PhysicsWorld
         BodyMoved(b);
     }
 
+    /// <summary>
+    /// Size and placement of a body's collider in the body object's frame, composed from the local transforms
+    /// between the two: it depends on the set-up only, not on where the body stands, so a kept shape still fits.
+    /// </summary>
     static void MeasureOnBody(Collider c, SceneObject bodyObject)
     {
-        c.Place(out var size, out var position, out var rotation);
-        var inverse = Quaternion.Conjugate(bodyObject.Rotation);
-        c.WorldSize = size;
-        c.BodyOffset = Vector3.Transform(position - bodyObject.Position, inverse);
-        c.BodyRotation = Quaternion.Normalize(inverse * rotation);
+        var obj = c.Object;
+        c.WorldSize = c.Measure(Vector3.Abs(obj.LossyScale), out var axis);
+        var position = c.Center;
+        var rotation = axis;
+        for (var o = obj; o != bodyObject && o != null; o = o.Parent)
+        {
+            position = o.LocalPosition + Vector3.Transform(o.LocalScale * position, o.LocalRotation);
+            rotation = o.LocalRotation * rotation;
+        }
+        c.BodyOffset = bodyObject.LossyScale * position;
+        c.BodyRotation = Quaternion.Normalize(rotation);
+    }
+
+    /// <summary>Puts the collider's solid shape on a solver body, taking its kept shape when that still fits.</summary>
+    void PutShape(Collider c, RigidBody on, ShapeSize size, Vector3 offset, Quaternion turn)
+    {
+        bool fits = c.Shape != null && SameSize(size, c.MadeSize) && offset == c.MadeOffset && turn == c.MadeTurn;
+        if (fits && c.ShapeOn == on) return;
+        TakeShapeOff(c);
+        if (!fits)
+        {
+            c.Shape = MakeShape(size, offset, turn);
+            c.MadeSize = size;
+            c.MadeOffset = offset;
+            c.MadeTurn = turn;
+        }
+        on.AddShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+        c.ShapeOn = on;
+        _byShape[c.Shape!.ShapeId] = c;
+    }
+
+    void TakeShapeOff(Collider c)
+    {
+        if (c.ShapeOn == null) return;
+        _byShape.Remove(c.Shape!.ShapeId);
+        c.ShapeOn.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        c.ShapeOn = null;
     }
 
     static RigidBodyShape MakeShape(ShapeSize size, Vector3 offset, Quaternion rotation)
@@ -611,26 +682,12 @@ public sealed class PhysicsWorld
         return new TransformedShape(shape, translation, matrix);
     }
 
-    void SetStaticShape(Collider c, ShapeSize size)
-    {
-        var h = c.StaticHandle!;
-        if (c.Shape != null)
-        {
-            _byShape.Remove(c.Shape.ShapeId);
-            h.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
-        }
-        var shape = size.CreateShape();
-        h.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        c.Shape = shape;
-        _byShape[shape.ShapeId] = c;
-    }
-
     void AddVolume(Collider c, ShapeSize size, Vector3 position, Quaternion rotation)
     {
-        var volume = new TriggerVolume(c);
+        var volume = c.Volume ??= new TriggerVolume(c);
         volume.Place(size, position, rotation);
-        c.Volume = volume;
         _triggerTree.AddProxy(volume, false);
+        c.InTriggerTree = true;
         _triggerCount++;
     }
 
@@ -656,11 +713,11 @@ public sealed class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.Volume is { } volume)
+            if (c.AsTrigger)
             {
                 var at = position + Vector3.Transform(c.BodyOffset - b.AppliedCenterOfMass, rotation);
-                volume.Place(c.WorldSize, at, Quaternion.Normalize(rotation * c.BodyRotation));
-                _triggerTree.Update(volume);
+                c.Volume!.Place(c.WorldSize, at, Quaternion.Normalize(rotation * c.BodyRotation));
+                _triggerTree.Update(c.Volume);
             }
             MarkMoved(c);
         }
@@ -671,14 +728,14 @@ public sealed class PhysicsWorld
         c.Place(out var size, out var position, out var rotation);
         bool resized = reshape || !SameSize(size, c.WorldSize);
         c.WorldSize = size;
-        if (c.Volume is { } volume)
+        if (c.AsTrigger)
         {
-            volume.Place(size, position, rotation);
-            _triggerTree.Update(volume);
+            c.Volume!.Place(size, position, rotation);
+            _triggerTree.Update(c.Volume);
         }
         else if (c.StaticHandle is { } h)
         {
-            if (resized) SetStaticShape(c, size);
+            if (resized) PutShape(c, h, size, Vector3.Zero, Quaternion.Identity);
             h.Position = position;
             h.Orientation = rotation;
             if (c.Shape != null) Solver.DynamicTree.Update(c.Shape);
@@ -699,7 +756,7 @@ public sealed class PhysicsWorld
         if (!_byShape.TryGetValue(key.Key1, out var a) || !_byShape.TryGetValue(key.Key2, out var b)) return;
         var body1 = arbiter.Body1;
         var body2 = arbiter.Body2;
-        if (a.Shape?.RigidBody != body1) (a, b) = (b, a);
+        if (a.ShapeOn != body1) (a, b) = (b, a);
         Vector3 p1 = body1.Position;
         Vector3 p2 = body2.Position;
         Vector3 point;
@@ -732,15 +789,15 @@ public sealed class PhysicsWorld
         {
             var c = _moved[i];
             if (c.World != this) continue;
-            if (c.Volume is { } volume)
+            if (c.AsTrigger)
             {
-                var box = volume.WorldBoundingBox;
+                var box = c.Volume!.WorldBoundingBox;
                 if (_world != null) Candidates(_world.DynamicTree, box, c);
                 Candidates(_triggerTree, box, c);
             }
-            else if (_triggerCount > 0 && c.Shape != null)
+            else if (_triggerCount > 0 && c.ShapeOn != null)
             {
-                var box = c.Shape.WorldBoundingBox;
+                var box = c.Shape!.WorldBoundingBox;
                 Candidates(_triggerTree, box, c);
             }
         }
@@ -781,11 +838,11 @@ public sealed class PhysicsWorld
     void Consider(Collider a, Collider b)
     {
         if (a == b || b.World != this) return;
-        if (a.Volume == null && b.Volume == null) return;
+        if (!a.AsTrigger && !b.AsTrigger) return;
         if (a.Owner == null && b.Owner == null) return;
         if (a.Owner != null && a.Owner == b.Owner) return;
         // The trigger side first; between two triggers the older one.
-        var (t, o) = a.Volume != null && (b.Volume == null || a.Id < b.Id) ? (a, b) : (b, a);
+        var (t, o) = a.AsTrigger && (!b.AsTrigger || a.Id < b.Id) ? (a, b) : (b, a);
         long key = PairKey(t.Id, o.Id);
         ref var existing = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
         bool known = !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref existing);
@@ -856,6 +913,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _waiting.Count; i++) _waiting[i].Waiting = false;
         for (int i = 0; i < _moved.Count; i++) _moved[i].Moved = false;
         _world?.Clear();
+        _generation++;
         _triggerTree = NewTriggerTree();
         _bodies.Clear();
         _statics.Clear();
@@ -879,7 +937,10 @@ public sealed class PhysicsWorld
         c.Owner = null;
         c.Slot = -1;
         c.Shape = null;
+        c.ShapeOn = null;
         c.StaticHandle = null;
         c.Volume = null;
+        c.InTriggerTree = false;
+        c.KeptBy = null;
     }
 }

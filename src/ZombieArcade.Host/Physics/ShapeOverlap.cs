@@ -25,8 +25,9 @@ internal static class ShapeOverlap
 
     static bool With<TA>(in TA sa, TriggerVolume a, Collider other) where TA : struct, ISupportMappable
     {
-        if (other.Volume is { } v)
+        if (other.AsTrigger)
         {
+            var v = other.Volume!;
             switch (v.Size.Kind)
             {
                 case ShapeKind.Box:
@@ -41,7 +42,7 @@ internal static class ShapeOverlap
             }
         }
         RigidBodyShape? shape = other.Shape;
-        var body = shape?.RigidBody;
+        var body = other.ShapeOn;
         if (shape == null || body == null) return false;
         return NarrowPhase.Overlap(in sa, in shape, a.Orientation, body.Orientation, a.Position, body.Position);
     }

@@ -1,6 +1,9 @@
 namespace ZombieArcade.Host;
 
-/// <summary>Two colliders overlapping while at least one of them is a trigger; the ids pin down which stay of each.</summary>
+/// <summary>
+/// Two colliders that overlap, at least one of them a trigger. The ids are those the colliders had when the pair
+/// began; a collider that left the world since has another, so the pair is dead.
+/// </summary>
 internal struct TriggerPair
 {
     public Collider A;

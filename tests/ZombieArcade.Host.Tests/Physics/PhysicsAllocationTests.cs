@@ -52,4 +52,63 @@ public class PhysicsAllocationTests
         Assert.Equal(0, allocated);
         Assert.True(first.Crossings - crossingsBefore > 20);
     }
+
+    /// <summary>Shows its pooled shots in turn, each flying for a while, the way the runner's bullet pool does.</summary>
+    sealed class Gun : Behaviour
+    {
+        public SceneObject[] Shots = Array.Empty<SceneObject>();
+        public int Hits;
+        int _next;
+        int _steps;
+
+        protected override void OnPhysicsStep()
+        {
+            if (++_steps % 5 != 0) return;
+            var shot = Shots[_next];
+            _next = (_next + 1) % Shots.Length;
+            shot.SetActive(false);
+            shot.Position = new Vector3(0, 0, 0);
+            shot.SetActive(true);
+            shot.Get<Body>()!.Velocity = new Vector3(0, 0, 20);
+        }
+
+        public void Hit() => Hits++;
+    }
+
+    sealed class Target : Behaviour
+    {
+        public Gun Gun = null!;
+
+        protected internal override void OnContact(Contact contact) => Gun.Hit();
+        protected internal override void OnTriggerEnter(Collider other) => Gun.Hit();
+    }
+
+    [Fact]
+    public void Pooled_shots_shown_again_allocate_nothing()
+    {
+        Gun gun = null!;
+        var host = PhysicsFixture.Run(s =>
+        {
+            gun = s.Create("gun").Add<Gun>();
+            gun.Shots = new SceneObject[4];
+            for (int i = 0; i < gun.Shots.Length; i++)
+            {
+                var shot = s.Ball("shot" + i, Vector3.Zero, 0.1f);
+                shot.AddBody();
+                shot.SetActive(false);
+                gun.Shots[i] = shot;
+            }
+            s.Box("zone", new Vector3(0, 0, 2), new Vector3(2, 2, 0.5f), trigger: true).Add<Target>().Gun = gun;
+            s.Box("wall", new Vector3(0, 0, 5), new Vector3(2, 2, 0.5f)).Add<Target>().Gun = gun;
+        });
+        host.Steps(300);
+        int hitsBefore = gun.Hits;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Steps(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(gun.Hits - hitsBefore > 50);
+    }
 }
