@@ -22,6 +22,10 @@ public static class CommandLine
           --print-store          print every store entry as KEY<TAB>TYPE<TAB>VALUE, sorted by key, then exit
           --input FILE           play scripted input (see docs/input-script.md)
           --log FILE             also append log lines to FILE
+          --setting KEY=VALUE    override a build setting, e.g. reachability.url=https://example.org/
+                                 (repeatable)
+          --online               let a headless run use the network (headless runs stay offline by
+                                 default, so the same script gives the same frames everywhere)
           --screenshot FILE      save a PNG of the last frame drawn (window only)
           --fullscreen           open the window full screen
           --bench-render         time drawing 2,000 primitives against a bare Raylib loop, then exit
@@ -64,6 +68,8 @@ public static class CommandLine
                 case "--fullscreen": NoValue(); o.Fullscreen = true; break;
                 case "--help" or "-h": NoValue(); o.Help = true; break;
                 case "--bench-render": NoValue(); o.BenchRender = true; break;
+                case "--online": NoValue(); o.Online = true; break;
+                case "--setting": o.Settings.Add(ParseSetting(Value())); break;
                 case "--group": o.Group = ParseGroup(Value()); break;
                 case "--scene": o.Scene = ParseInt(flag, Value(), 0); break;
                 case "--frames": o.Frames = ParseInt(flag, Value(), 0); break;
@@ -106,6 +112,13 @@ public static class CommandLine
     {
         if (v.Length == 0) throw new UsageException($"{flag} needs a non-empty value");
         return v;
+    }
+
+    static (string Key, string Value) ParseSetting(string v)
+    {
+        int eq = v.IndexOf('=');
+        if (eq <= 0) throw new UsageException($"--setting needs KEY=VALUE, not \"{v}\"");
+        return (v[..eq], v[(eq + 1)..]);
     }
 
     /// <summary>KEY=int:V, KEY=float:V or KEY=string:V; the value is checked here so a bad one never reaches the store.</summary>

@@ -27,4 +27,10 @@ public sealed class GameOptions
 
     /// <summary>Time the window's drawing of 2,000 primitives against a bare Raylib loop, then exit.</summary>
     public bool BenchRender;
+
+    /// <summary>Build settings given with --setting, applied over the defaults.</summary>
+    public List<(string Key, string Value)> Settings = new();
+
+    /// <summary>A headless run reaches the network only when asked, so its frames do not depend on it.</summary>
+    public bool Online;
 }

@@ -58,7 +58,10 @@ public sealed class GameSession : IDisposable
             var store = SavedStore.Open(o.StorePath ?? SavedStore.DefaultPath(), log);
             CommandLine.ApplySets(o, store);
 
-            var host = new GameHost(registry, store, log, new HostSettings());
+            var settings = new HostSettings();
+            foreach (var (key, value) in o.Settings) settings.Set(key, value);
+            if (o.Headless && !o.Online) settings.Set(WebRequests.OfflineSetting, "1");
+            var host = new GameHost(registry, store, log, settings);
             var player = script == null ? null : new InputScriptPlayer(script, host);
             var session = new GameSession(o, host, player);
             host.Boot(group, o.Scene);

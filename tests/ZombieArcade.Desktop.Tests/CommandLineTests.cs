@@ -56,6 +56,8 @@ public class CommandLineTests
     [InlineData("--print-store", "--set", "level=bool:1")]
     [InlineData("--print-store", "--set", "=int:1")]
     [InlineData("--headless", "--scene", "9", "--frames", "1")]
+    [InlineData("--headless", "--setting", "novalue")]
+    [InlineData("--headless", "--online=yes")]
     public void A_bad_command_line_exits_2_with_a_one_line_message(params string[] args)
     {
         var store = Path.Combine(TempDir(), "store.json");
@@ -106,6 +108,45 @@ public class CommandLineTests
         Assert.Empty(errors.Recent);
         Assert.Equal(4, reopened.GetInt("level"));
         Assert.True(File.Exists(log));
+    }
+
+    [Fact]
+    public void A_headless_run_stays_offline_so_the_internet_check_reports_0()
+    {
+        // A server that would answer: only the offline rule can make the check fail.
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        int served = 0;
+        var server = Task.Run(async () =>
+        {
+            try
+            {
+                while (true)
+                {
+                    using var client = await listener.AcceptTcpClientAsync();
+                    Interlocked.Increment(ref served);
+                    var reply = Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+                    await client.GetStream().WriteAsync(reply);
+                }
+            }
+            catch (Exception) { }
+        });
+        try
+        {
+            var dir = TempDir();
+            var log = Path.Combine(dir, "run.log");
+            // The check waits 10 s of real time before it asks; 11 s of frames cover it.
+            var (code, _, _) = Run("--headless", "--group", "runner", "--frames", "660", "--store", Path.Combine(dir, "s.json"),
+                "--setting", $"reachability.url=http://127.0.0.1:{port}/", "--log", log);
+            Assert.Equal(0, code);
+            Assert.Contains("internet :0", File.ReadAllText(log));
+            Assert.Equal(0, served);
+        }
+        finally
+        {
+            listener.Stop();
+        }
     }
 
     [Fact]

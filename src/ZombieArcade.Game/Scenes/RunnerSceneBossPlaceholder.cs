@@ -41,7 +41,7 @@ public static class RunnerSceneBossPlaceholder
         canvas.Add<Canvas>();
         Rect(canvas, 0, 0, 540, 960);
         var label = canvas.CreateChild("BossLabel");
-        Rect(label, 0, 120, 540, 80);
+        Rect(label, 0, 820, 540, 80);
         var labelText = label.Add<UiText>();
         labelText.Text = "BOSS FIGHT";
         labelText.FontSize = 56;
