@@ -47,7 +47,7 @@ internal static class RunnerSceneUi
         cube.startButton = Anchor(ButtonNode(canvas, "startButton", 110, 630, 320, 100, Color.FromHex("#2fbf4f"), "TAP TO PLAY", 40, start.Start_Button), Bottom);
         // The title leaves with the start button.
         Text(cube.startButton, "Title", -90, -405, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
-        Text(cube.startButton, "Subtitle", -90, -322, 500, 40, "outrun the horde", 28, Color.FromHex("#1d3557"));
+        Text(cube.startButton, "Subtitle", -90, -322, 500, 40, "outrun the horde", 28, Color.White);
 
         var menuItems = canvas.CreateChild("AnimMenu_Items");
         menuItems.Add<UiRect>().Stretch();
