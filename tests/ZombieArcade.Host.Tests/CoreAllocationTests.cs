@@ -44,9 +44,7 @@ public class CoreAllocationTests
             for (int i = 0; i < 200; i++) s.Create("busy" + i).Add<Busy>();
         });
         host.Run(300);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Run(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Steady(() => host.Run(100));
         Assert.Equal(0, allocated);
         Assert.True(host.ActiveScene!.Find("busy0")!.Get<Busy>()!.Calls > 50);
     }

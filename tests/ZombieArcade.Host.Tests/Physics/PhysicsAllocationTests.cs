@@ -45,9 +45,7 @@ public class PhysicsAllocationTests
         var first = host.ActiveScene!.Find("shuttle0")!.Get<Shuttle>()!;
         int crossingsBefore = first.Crossings;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Steps(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Steady(() => host.Steps(100));
 
         Assert.Equal(0, allocated);
         Assert.True(first.Crossings - crossingsBefore > 20);
@@ -104,9 +102,7 @@ public class PhysicsAllocationTests
         host.Steps(300);
         int hitsBefore = gun.Hits;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Steps(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Steady(() => host.Steps(100));
 
         Assert.Equal(0, allocated);
         Assert.True(gun.Hits - hitsBefore > 50);

@@ -34,20 +34,21 @@ public class FrameAllocationTests
         animator.SetFloat("Running", 0f);
         host.Run(2f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        long allocated = Allocations.Steady(() =>
         {
-            if (i % 60 == 0)
+            for (int i = 0; i < 100; i++)
             {
-                animator.SetTrigger("kick_start");
-                animator.SetFloat("Running", 1f, 0.1f, 1 / 60f);
+                if (i % 60 == 0)
+                {
+                    animator.SetTrigger("kick_start");
+                    animator.SetFloat("Running", 1f, 0.1f, 1 / 60f);
+                }
+                host.Time.BeginFrame(1 / 60f);
+                platform.Animation.Frame();
+                platform.Cameras.Frame();
+                platform.Effects.Frame();
             }
-            host.Time.BeginFrame(1 / 60f);
-            platform.Animation.Frame();
-            platform.Cameras.Frame();
-            platform.Effects.Frame();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         Assert.Equal(0, allocated);
     }
 }

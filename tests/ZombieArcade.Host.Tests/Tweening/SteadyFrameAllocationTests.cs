@@ -68,9 +68,10 @@ public class SteadyFrameAllocationTests
         for (int i = 0; i < 300; i++) host.Step(1 / 60f);
         int starts = output.Starts;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) host.Step(1 / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Steady(() =>
+        {
+            for (int i = 0; i < 100; i++) host.Step(1 / 60f);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(output.Starts >= starts + 100);
