@@ -11,7 +11,10 @@ namespace ZombieArcade.Game;
 /// </summary>
 public static class RunnerScene
 {
-    /// <summary>Where the finish line stands; the runner is stopped at z = 298 and the multiplier grounds follow.</summary>
+    /// <summary>
+    /// Where the finish line stands. The runner crossing it is put at z = 298, inside the stop trigger, and stopped
+    /// there; the multiplier grounds begin at z = 305.5.
+    /// </summary>
     public const float FinishZ = 296f;
 
     /// <summary>The start stage stands behind the start line, out of the game camera's view.</summary>
@@ -36,10 +39,10 @@ public static class RunnerScene
         cube.gunFireClip = RunnerSceneSounds.Shot;
 
         MultiplierGrounds(scene);
-        Finish(scene);
+        var finish = Finish(scene, cubeObj, cube);
 
         var start = StartStage(scene, cube);
-        RunnerSceneUi.Build(scene, cube, start);
+        RunnerSceneUi.Build(scene, cube, start, finish);
     }
 
     static Camera MainCamera(Scene scene)
@@ -190,7 +193,7 @@ public static class RunnerScene
     }
 
     /// <summary>The finish line, the stop trigger beyond it, the figure that kicks the runner, and the confetti.</summary>
-    static void Finish(Scene scene)
+    static FinishLine Finish(Scene scene, SceneObject cubeObj, cubecontroller cube)
     {
         var line = scene.Create("FinishLine");
         line.Position = new Vector3(TrackX, 0, FinishZ);
@@ -212,9 +215,15 @@ public static class RunnerScene
         gate.IsTrigger = true;
         gate.Size = new Vector3(9, 4, 1);
         gate.Center = new Vector3(0, 2, 0);
+        var finish = line.Add<FinishLine>();
+        finish.cube = cubeObj;
 
+        // The runner stays where the finish line puts it, z = 298: "kick_start" ends the running state's motion and
+        // the body has no speed. The volume spans z 298 to 299 and the runner's capsule reaches to 298.35, so the
+        // runner put there is inside it at once.
         var stop = scene.Create("StopTrigger");
         stop.Position = new Vector3(TrackX, 0, 298.5f);
+        stop.Add<StopTriggerStandIn>();
         var stopVolume = stop.Add<BoxCollider>();
         stopVolume.IsTrigger = true;
         stopVolume.Size = new Vector3(8, 4, 1);
@@ -224,15 +233,19 @@ public static class RunnerScene
         kicker.Position = new Vector3(TrackX, 0, 300.5f);
         kicker.EulerAngles = new Vector3(0, 180, 0);
         RunnerSceneFigures.Humanoid(kicker, Mat("kicker skin", "#8fbf6a"), Mat("kicker shirt", "#7b1f1f"), Mat("kicker pants", "#1f1f1f"), Mat("kicker hair", "#1a1a1a"), 2.2f, 1.4f);
-        kicker.Add<Animator>().Graph = RunnerSceneFigures.OneClipGraph("Kicker", ProceduralClips.Idle);
+        kicker.Add<Animator>().Graph = RunnerSceneFigures.KickerGraph();
+        finish.target = kicker;
 
         string[] confetti = { "#ff4d6d", "#ffd23f", "#3ddc97", "#4d9dff" };
+        finish.confettiArray = new SceneObject[4];
         for (int i = 0; i < 4; i++)
         {
             var fx = Particles(scene.Create("Confetti" + (i + 1)), "Burst", Vector3.Zero, Color.FromHex(confetti[i]), playOnActivate: true);
             fx.Parent!.Position = new Vector3(TrackX + (i < 2 ? -4 : 4), 1 + i % 2 * 3, 300 + i);
             fx.Parent.SetActive(false);
+            finish.confettiArray[i] = fx.Parent;
         }
+        return finish;
     }
 
     /// <summary>The stage the start camera looks at on the first launch: a podium, the character and the two magnets.</summary>
