@@ -207,7 +207,8 @@ public static class RunnerScene
         Box(line, "PostR", new Vector3(4.3f, 3.25f, 0), new Vector3(0.3f, 6.5f, 0.3f), post);
         var banner = Box(line, "Banner", new Vector3(0, 6.5f, 0), new Vector3(8.9f, 1.1f, 0.2f), Mat("finish banner", "#e53935"));
         var bannerText = banner.CreateChild("BannerText");
-        bannerText.LocalPosition = new Vector3(0, 0, -0.15f);
+        // Well clear of the board: the text faces the camera, which looks down on it, so its top leans back.
+        bannerText.LocalPosition = new Vector3(0, 0, -0.4f);
         var finishText = bannerText.Add<Text3D>();
         finishText.Text = "FINISH";
         finishText.Size = 0.8f;
@@ -236,16 +237,34 @@ public static class RunnerScene
         kicker.Add<Animator>().Graph = RunnerSceneFigures.KickerGraph();
         finish.target = kicker;
 
-        string[] confetti = { "#ff4d6d", "#ffd23f", "#3ddc97", "#4d9dff" };
+        var palette = new[] { Color.FromHex("#ff4d6d"), Color.FromHex("#ffd23f"), Color.FromHex("#3ddc97"), Color.FromHex("#4d9dff") };
         finish.confettiArray = new SceneObject[4];
         for (int i = 0; i < 4; i++)
         {
-            var fx = Particles(scene.Create("Confetti" + (i + 1)), "Burst", Vector3.Zero, Color.FromHex(confetti[i]), playOnActivate: true);
+            var fx = Particles(scene.Create("Confetti" + (i + 1)), "Burst", Vector3.Zero, palette[i], playOnActivate: true);
             fx.Parent!.Position = new Vector3(TrackX + (i < 2 ? -4 : 4), 1 + i % 2 * 3, 300 + i);
             fx.Parent.SetActive(false);
+            Confetti(fx.Get<ParticleEffect>()!, palette, i < 2 ? 1 : -1);
             finish.confettiArray[i] = fx.Parent;
         }
         return finish;
+    }
+
+    /// <summary>A cannon of confetti from the side of the road, sprayed up and over the track; it lasts past the win panel's arrival.</summary>
+    static void Confetti(ParticleEffect fx, Color[] palette, float towardsTrack)
+    {
+        fx.Palette = palette;
+        fx.BurstCount = 50;
+        fx.EmissionRate = 40;
+        fx.Duration = 1.5f;
+        fx.MaxParticles = 160;
+        fx.Speed = 7;
+        fx.Lifetime = 1.8f;
+        fx.Gravity = 4;
+        fx.Size = 0.28f;
+        fx.EndSize = 0.6f;
+        fx.Direction = Vector3.Normalize(new Vector3(towardsTrack * 0.5f, 1, 0));
+        fx.SpreadAngle = 30;
     }
 
     /// <summary>The stage the start camera looks at on the first launch: a podium, the character and the two magnets.</summary>
