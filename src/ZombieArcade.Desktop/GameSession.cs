@@ -60,7 +60,7 @@ public sealed class GameSession : IDisposable
 
             var settings = new HostSettings();
             foreach (var (key, value) in o.Settings) settings.Set(key, value);
-            if (o.Headless && !o.Online) settings.Set(WebRequests.OfflineSetting, "1");
+            if (o.Headless && !o.Online && settings.Get(WebRequests.OfflineSetting).Length == 0) settings.Set(WebRequests.OfflineSetting, "1");
             var host = new GameHost(registry, store, log, settings);
             var player = script == null ? null : new InputScriptPlayer(script, host);
             var session = new GameSession(o, host, player);

@@ -43,6 +43,7 @@ public class RunnerCycleTests
             {
                 Assert.Equal(RunnerScenes.Boss, run.Host.ActiveSceneIndex);
                 run.Press("CloseButton");
+                level++;
                 continue;
             }
 

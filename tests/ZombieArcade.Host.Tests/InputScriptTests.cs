@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using ZombieArcade.Host;
 
@@ -45,7 +46,7 @@ public class InputScriptTests
             for (int i = 0; i < Input.TouchCount; i++)
             {
                 var t = Input.GetTouch(i);
-                Lines.Add($"touch {t.FingerId} {t.Phase} {t.Position.X:0} {t.Position.Y:0} d{t.DeltaPosition.X:0}");
+                Lines.Add(string.Create(CultureInfo.InvariantCulture, $"touch {t.FingerId} {t.Phase} {t.Position.X:0} {t.Position.Y:0} d{t.DeltaPosition.X:0}"));
             }
             if (Input.GetKeyDown(Key.Left)) Lines.Add("left down");
             if (Input.GetKeyUp(Key.Left)) Lines.Add("left up");

@@ -179,4 +179,40 @@ public class LifecycleTests
         Assert.Equal(2, log.Lines.Count(l => l == "b:after"));
         Assert.Contains(host.Log.Recent, l => l.Contains("Faulty.OnFrame on \"Broken\"") && l.Contains("NullReferenceException"));
     }
+
+    sealed class NeedsStart : Behaviour
+    {
+        public Journal Log2 = null!;
+        bool _ready;
+        protected override void OnStart() => _ready = true;
+        public void Pressed() => Log2.Add(_ready ? "pressed after start" : "pressed before start");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_in_the_first_frame_reaches_a_behaviour_that_has_had_its_start(bool posted)
+    {
+        var log = new Journal();
+        NeedsStart? target = null;
+        var host = HostWith(s =>
+        {
+            var canvas = s.Create("Canvas");
+            canvas.Add<Canvas>();
+            var o = canvas.CreateChild("Start");
+            target = o.Add<NeedsStart>();
+            target.Log2 = log;
+            o.Add<Button>().AddListener(target.Pressed);
+        });
+        if (posted) host.Post(() => host.ActiveScene!.Find("Start")!.Get<Button>()!.Click());
+        else
+        {
+            // A real tap on a button that fills the screen: it begins in frame 1 and clicks when it ends in frame 2.
+            host.Input.PointerDown(0, new System.Numerics.Vector2(10, 10));
+            host.Step(1 / 60f);
+            host.Input.PointerUp(0);
+        }
+        host.Step(1 / 60f);
+        Assert.Equal(new[] { "pressed after start" }, log.Lines);
+    }
 }

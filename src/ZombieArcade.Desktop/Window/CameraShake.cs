@@ -61,10 +61,13 @@ sealed class CameraShake
         return (camera.Right * x + camera.Up * y) * strength;
     }
 
-    /// <summary>Shaking is on unless ZOMBIEARCADE_SHAKE is "0", "off" or "false".</summary>
-    public static bool EnabledByEnvironment()
+    /// <summary>The build setting that switches the shake: "0", "off" or "false" turns it off.</summary>
+    public const string Setting = "haptics.shake";
+
+    /// <summary>Shaking is on unless the setting (or, without it, ZOMBIEARCADE_SHAKE) is "0", "off" or "false".</summary>
+    public static bool EnabledBy(HostSettings settings)
     {
-        var v = Environment.GetEnvironmentVariable("ZOMBIEARCADE_SHAKE");
-        return v is null || !(v == "0" || v.Equals("off", StringComparison.OrdinalIgnoreCase) || v.Equals("false", StringComparison.OrdinalIgnoreCase));
+        var v = settings.Get(Setting, Environment.GetEnvironmentVariable("ZOMBIEARCADE_SHAKE") ?? "");
+        return !(v == "0" || v.Equals("off", StringComparison.OrdinalIgnoreCase) || v.Equals("false", StringComparison.OrdinalIgnoreCase));
     }
 }

@@ -10,7 +10,7 @@ sealed class GameWindow : IDisposable
     readonly FramePainter _painter;
     readonly RaylibAudioOutput? _audio;
     readonly InputFeeder _input = new();
-    readonly CameraShake _shake = new() { Enabled = CameraShake.EnabledByEnvironment() };
+    readonly CameraShake _shake = new();
     int _targetFps;
 
     GameWindow(bool fullscreen)
@@ -49,6 +49,7 @@ sealed class GameWindow : IDisposable
     public void Loop(GameSession session, string? screenshot)
     {
         var host = session.Host;
+        _shake.Enabled = CameraShake.EnabledBy(host.Settings);
         _shake.Attach(host.Platform.Haptics);
         host.Platform.Audio.Output = _audio;
         try

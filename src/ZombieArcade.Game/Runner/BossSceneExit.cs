@@ -3,8 +3,8 @@ using ZombieArcade.Host;
 namespace ZombieArcade.Game.Runner;
 
 /// <summary>
-/// The way back from the boss scene to the runner. Leaving counts as playing the boss step of the level cycle:
-/// the cycle moves on first, or the runner scene would send the player straight back here.
+/// The way back from the boss scene to the runner. Leaving a boss step of the level cycle counts as the next
+/// level (the counter rises and the cycle moves on), or the runner scene would send the player straight back here.
 /// </summary>
 public class BossSceneExit : Behaviour
 {
@@ -14,7 +14,7 @@ public class BossSceneExit : Behaviour
     {
         LoadingScreen?.SetActive(true);
         int choice = Store.GetInt(RunnerKeys.SahneSecim);
-        if (choice == 2 || choice == 3) cubecontroller.AdvanceSceneChoice(Store);
+        if (choice == 2 || choice == 3) cubecontroller.NextLevelStep(Store);
         LoadScene(RunnerScenes.Runner);
     }
 }

@@ -270,16 +270,17 @@ public class cubecontroller : Behaviour
 
     public void Invoke_NextLevel()
     {
-        Store.SetInt(RunnerKeys.Level, Store.GetInt(RunnerKeys.Level) + 1);
-        if (AdvanceSceneChoice(Store)) LoadScene(RunnerScenes.Runner);
+        if (NextLevelStep(Store)) LoadScene(RunnerScenes.Runner);
     }
 
     /// <summary>
-    /// One step of the eight-step level cycle, 0 to 7 and back to 0. A stored value outside the cycle stays as it is
-    /// (returns false). Shared with the boss scene's way back, so that leaving a boss step moves the cycle on.
+    /// The level counter goes up by one and the level cycle moves one step, 0 to 7 and back to 0. A stored cycle
+    /// value outside 0..7 stays as it is (returns false; the counter still rises). The boss scene's way back takes
+    /// this same step, so a boss level counts like any other.
     /// </summary>
-    public static bool AdvanceSceneChoice(SavedStore store)
+    public static bool NextLevelStep(SavedStore store)
     {
+        store.SetInt(RunnerKeys.Level, store.GetInt(RunnerKeys.Level) + 1);
         int choice = store.GetInt(RunnerKeys.SahneSecim);
         if (choice < 0 || choice > 7) return false;
         store.SetInt(RunnerKeys.SahneSecim, (choice + 1) % 8);

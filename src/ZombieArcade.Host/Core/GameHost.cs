@@ -13,8 +13,8 @@ public interface IFrameSystem
 /// The real-time host: owns the active scene and runs its frames on one thread.
 ///
 /// One frame, in order:
-///  1. time advances (scaled delta = capped real delta x time scale); input is read, taps go to the UI and
-///     posted actions (scripted button presses) run;
+///  1. time advances (scaled delta = capped real delta x time scale); input is read; pending start calls
+///     run; taps go to the UI and posted actions (scripted button presses) run;
 ///  2. physics steps: as many fixed 0.02 s steps as scaled time owes (none while the scale is 0);
 ///     each step runs pending start calls, every OnPhysicsStep, then the world step, whose
 ///     trigger and contact calls are dispatched as they are found;
@@ -219,6 +219,8 @@ public sealed class GameHost
         {
             Time.BeginFrame(realDelta);
             Input.BeginFrame(Time);
+            // A tap may call any behaviour, so every one that is due its start gets it first.
+            FlushStarts();
             Platform.BeginFrame();
             RunPosted();
 
