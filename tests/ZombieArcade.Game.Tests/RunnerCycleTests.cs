@@ -55,8 +55,8 @@ public class RunnerCycleTests
             if (step == order.Length - 1) break;
 
             run.Obj("winPanel").SetActive(true);
-            run.Obj("NextLevelButton").SetActive(true);
-            run.Press("NextLevelButton");
+            run.Obj("NoThanks_Button").SetActive(true);
+            run.Press("NoThanks_Button");
             run.StepSeconds(1f);
             run.Step();
             level++;
@@ -75,9 +75,9 @@ public class RunnerCycleTests
         cubecontroller.isInternet = internet;
         var scene = run.Scene;
         run.Obj("winPanel").SetActive(true);
-        run.Obj("NextLevelButton").SetActive(true);
+        run.Obj("NoThanks_Button").SetActive(true);
 
-        run.Press("NextLevelButton");
+        run.Press("NoThanks_Button");
         run.StepSeconds(0.9f);
 
         Assert.Same(scene, run.Scene);

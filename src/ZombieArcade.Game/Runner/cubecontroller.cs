@@ -297,6 +297,10 @@ public class cubecontroller : Behaviour
     {
         rb!.Velocity = Vector3.Zero;
         finish = true;
+        // The running state carries the runner forward; without this its last frame would push the runner on
+        // past the spot the finish line puts it.
+        var animator = Object.Get<Animator>();
+        if (animator != null) animator.ApplyRootMotion = false;
     }
 
     public void IncreaseMovement()

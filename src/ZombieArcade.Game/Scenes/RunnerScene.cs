@@ -11,7 +11,10 @@ namespace ZombieArcade.Game;
 /// </summary>
 public static class RunnerScene
 {
-    /// <summary>Where the finish line stands; the runner is stopped at z = 298 and the multiplier grounds follow.</summary>
+    /// <summary>
+    /// Where the finish line stands. The runner crossing it is put at z = 298, inside the stop trigger, and stopped
+    /// there; the multiplier grounds begin at z = 305.5.
+    /// </summary>
     public const float FinishZ = 296f;
 
     /// <summary>The start stage stands behind the start line, out of the game camera's view.</summary>
@@ -36,10 +39,10 @@ public static class RunnerScene
         cube.gunFireClip = RunnerSceneSounds.Shot;
 
         MultiplierGrounds(scene);
-        Finish(scene);
+        var finish = Finish(scene, cubeObj, cube);
 
         var start = StartStage(scene, cube);
-        RunnerSceneUi.Build(scene, cube, start);
+        RunnerSceneUi.Build(scene, cube, start, finish);
     }
 
     static Camera MainCamera(Scene scene)
@@ -190,7 +193,7 @@ public static class RunnerScene
     }
 
     /// <summary>The finish line, the stop trigger beyond it, the figure that kicks the runner, and the confetti.</summary>
-    static void Finish(Scene scene)
+    static FinishLine Finish(Scene scene, SceneObject cubeObj, cubecontroller cube)
     {
         var line = scene.Create("FinishLine");
         line.Position = new Vector3(TrackX, 0, FinishZ);
@@ -204,7 +207,8 @@ public static class RunnerScene
         Box(line, "PostR", new Vector3(4.3f, 3.25f, 0), new Vector3(0.3f, 6.5f, 0.3f), post);
         var banner = Box(line, "Banner", new Vector3(0, 6.5f, 0), new Vector3(8.9f, 1.1f, 0.2f), Mat("finish banner", "#e53935"));
         var bannerText = banner.CreateChild("BannerText");
-        bannerText.LocalPosition = new Vector3(0, 0, -0.15f);
+        // Well clear of the board: the text faces the camera, which looks down on it, so its top leans back.
+        bannerText.LocalPosition = new Vector3(0, 0, -0.4f);
         var finishText = bannerText.Add<Text3D>();
         finishText.Text = "FINISH";
         finishText.Size = 0.8f;
@@ -212,9 +216,15 @@ public static class RunnerScene
         gate.IsTrigger = true;
         gate.Size = new Vector3(9, 4, 1);
         gate.Center = new Vector3(0, 2, 0);
+        var finish = line.Add<FinishLine>();
+        finish.cube = cubeObj;
 
+        // The runner stays where the finish line puts it, z = 298: "kick_start" ends the running state's motion and
+        // the body has no speed. The volume spans z 298 to 299 and the runner's capsule reaches to 298.35, so the
+        // runner put there is inside it at once.
         var stop = scene.Create("StopTrigger");
         stop.Position = new Vector3(TrackX, 0, 298.5f);
+        stop.Add<StopTriggerStandIn>();
         var stopVolume = stop.Add<BoxCollider>();
         stopVolume.IsTrigger = true;
         stopVolume.Size = new Vector3(8, 4, 1);
@@ -224,15 +234,37 @@ public static class RunnerScene
         kicker.Position = new Vector3(TrackX, 0, 300.5f);
         kicker.EulerAngles = new Vector3(0, 180, 0);
         RunnerSceneFigures.Humanoid(kicker, Mat("kicker skin", "#8fbf6a"), Mat("kicker shirt", "#7b1f1f"), Mat("kicker pants", "#1f1f1f"), Mat("kicker hair", "#1a1a1a"), 2.2f, 1.4f);
-        kicker.Add<Animator>().Graph = RunnerSceneFigures.OneClipGraph("Kicker", ProceduralClips.Idle);
+        kicker.Add<Animator>().Graph = RunnerSceneFigures.KickerGraph();
+        finish.target = kicker;
 
-        string[] confetti = { "#ff4d6d", "#ffd23f", "#3ddc97", "#4d9dff" };
+        var palette = new[] { Color.FromHex("#ff4d6d"), Color.FromHex("#ffd23f"), Color.FromHex("#3ddc97"), Color.FromHex("#4d9dff") };
+        finish.confettiArray = new SceneObject[4];
         for (int i = 0; i < 4; i++)
         {
-            var fx = Particles(scene.Create("Confetti" + (i + 1)), "Burst", Vector3.Zero, Color.FromHex(confetti[i]), playOnActivate: true);
+            var fx = Particles(scene.Create("Confetti" + (i + 1)), "Burst", Vector3.Zero, palette[i], playOnActivate: true);
             fx.Parent!.Position = new Vector3(TrackX + (i < 2 ? -4 : 4), 1 + i % 2 * 3, 300 + i);
             fx.Parent.SetActive(false);
+            Confetti(fx.Get<ParticleEffect>()!, palette, i < 2 ? 1 : -1);
+            finish.confettiArray[i] = fx.Parent;
         }
+        return finish;
+    }
+
+    /// <summary>A cannon of confetti from the side of the road, sprayed up and over the track; it lasts past the win panel's arrival.</summary>
+    static void Confetti(ParticleEffect fx, Color[] palette, float towardsTrack)
+    {
+        fx.Palette = palette;
+        fx.BurstCount = 50;
+        fx.EmissionRate = 40;
+        fx.Duration = 1.5f;
+        fx.MaxParticles = 160;
+        fx.Speed = 7;
+        fx.Lifetime = 1.8f;
+        fx.Gravity = 4;
+        fx.Size = 0.28f;
+        fx.EndSize = 0.6f;
+        fx.Direction = Vector3.Normalize(new Vector3(towardsTrack * 0.5f, 1, 0));
+        fx.SpreadAngle = 30;
     }
 
     /// <summary>The stage the start camera looks at on the first launch: a podium, the character and the two magnets.</summary>

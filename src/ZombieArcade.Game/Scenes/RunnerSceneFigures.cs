@@ -49,6 +49,16 @@ internal static class RunnerSceneFigures
         return graph;
     }
 
+    /// <summary>The figure at the finish: idle until "kick_start", then one kick, held at its end.</summary>
+    public static AnimatorGraph KickerGraph()
+    {
+        var graph = new AnimatorGraph("Kicker");
+        graph.AddState("Idle", ProceduralClips.Idle);
+        graph.AddState("KickStart", ProceduralClips.Kick, loop: false);
+        graph.AddTransition("Idle", "KickStart", "kick_start");
+        return graph;
+    }
+
     /// <summary>A figure that plays one clip in place.</summary>
     public static AnimatorGraph OneClipGraph(string name, AnimationClip clip)
     {

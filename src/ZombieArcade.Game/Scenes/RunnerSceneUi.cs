@@ -15,15 +15,15 @@ internal static class RunnerSceneUi
     static readonly Color Gold = Color.FromHex("#ffcc33");
     static readonly Color Chip = Color.FromHex("#00000070");
 
-    public static SceneObject Build(Scene scene, cubecontroller cube, StartScrene start)
+    public static SceneObject Build(Scene scene, cubecontroller cube, StartScrene start, FinishLine finish)
     {
         var canvas = scene.Create("Canvas");
         canvas.Add<Canvas>();
         canvas.Add<UiRect>().Stretch();
 
         Menu(canvas, cube, start);
-        RunDisplay(canvas, cube);
-        Panels(canvas, cube);
+        RunDisplay(canvas, cube, finish);
+        Panels(canvas, cube, finish);
         RangeBarGroup(canvas);
 
         cube.LoadingScreen = FullScreen(canvas, "LoadingScreen", Color.FromHex("#101218"));
@@ -95,7 +95,7 @@ internal static class RunnerSceneUi
 
     // ------------------------------------------------------------ during the run
 
-    static void RunDisplay(SceneObject canvas, cubecontroller cube)
+    static void RunDisplay(SceneObject canvas, cubecontroller cube, FinishLine finish)
     {
         cube.coinText = Anchor(Image(canvas, "coinText", 380, 24, 140, 48, Chip), TopRight);
         Image(cube.coinText, "CoinIcon", 8, 8, 32, 32, Gold);
@@ -121,6 +121,9 @@ internal static class RunnerSceneUi
 
         cube.SyringeButton = Anchor(ButtonNode(canvas, "SyringeButton", 436, 836, 84, 84, Color.FromHex("#40c8e0"), "+", 56, null), BottomRight);
         cube.SyringeButton.SetActive(false);
+        finish.Age_Bar = cube.Age_Bar;
+        finish.AgeBar_Head = cube.AgeBar_Head;
+        finish.Syringe = cube.SyringeButton;
     }
 
     /// <summary>The age bar's head: young below a quarter of the bar ("Start"), grown-up above it ("Finish").</summary>
@@ -155,7 +158,7 @@ internal static class RunnerSceneUi
 
     // ------------------------------------------------------------ panels
 
-    static void Panels(SceneObject canvas, cubecontroller cube)
+    static void Panels(SceneObject canvas, cubecontroller cube, FinishLine finish)
     {
         cube.Settings_BlackPanel1 = FullScreen(canvas, "Settings_BlackPanel1", Shade);
         cube.Settings_BlackPanel1.SetActive(false);
@@ -166,20 +169,21 @@ internal static class RunnerSceneUi
         ButtonNode(cube.failPanel, "RestartButton", 90, 230, 240, 84, Color.FromHex("#f0a020"), "RESTART", 36, cube.Restart);
         cube.failPanel.SetActive(false);
 
-        var shade = FullScreen(canvas, "winPanel_BlackPanel", Shade);
-        shade.SetActive(false);
+        finish.winPanel_BlackPanel = FullScreen(canvas, "winPanel_BlackPanel", Shade);
+        finish.winPanel_BlackPanel.SetActive(false);
 
         cube.winPanel = Anchor(Image(canvas, "winPanel", 50, 220, 440, 520, Panel), Center);
         Text(cube.winPanel, "WinTitle", 0, 30, 440, 70, "LEVEL COMPLETE!", 44, Color.FromHex("#ffe14d"));
         Image(cube.winPanel, "CoinIcon", 130, 130, 48, 48, Gold);
-        Text(cube.winPanel, "nothanks_Coin", 190, 120, 140, 68, "0", 52, Color.White, TextAlign.Left);
+        finish.nothanks_Coin = Text(cube.winPanel, "nothanks_Coin", 190, 120, 140, 68, "0", 52, Color.White, TextAlign.Left).Get<UiText>();
         var bonus = ButtonNode(cube.winPanel, "BonusButton", 70, 230, 300, 100, Color.FromHex("#2fbf4f"), "", 1, null);
         Text(bonus, "BonusLabel", 0, 8, 300, 40, "CLAIM X5", 30, Color.White);
-        Text(bonus, "multiple_Coin", 0, 48, 300, 48, "0", 38, Color.White);
-        var next = ButtonNode(cube.winPanel, "NextLevelButton", 120, 380, 200, 70, Color.FromHex("#5a6270"), "NEXT LEVEL", 28, cube.Next_Level);
-        // Shown a second after the panel.
-        next.SetActive(false);
+        finish.multiple_Coin = Text(bonus, "multiple_Coin", 0, 48, 300, 48, "0", 38, Color.White).Get<UiText>();
+        // Shown a second after the panel; it takes the plain amount and goes on to the next level.
+        finish.NoThanks_Button = ButtonNode(cube.winPanel, "NoThanks_Button", 120, 380, 200, 70, Color.FromHex("#5a6270"), "NEXT LEVEL", 28, cube.Next_Level);
+        finish.NoThanks_Button.SetActive(false);
         cube.winPanel.SetActive(false);
+        finish.winPanel = cube.winPanel;
     }
 
     static void RangeBarGroup(SceneObject canvas)

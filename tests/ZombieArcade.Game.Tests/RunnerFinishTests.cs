@@ -1,0 +1,119 @@
+using System.Numerics;
+using ZombieArcade.Game.Runner;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game.Tests;
+
+[Collection("scenes")]
+public class RunnerFinishTests
+{
+    public RunnerFinishTests() => GameStatics.ResetAll();
+
+    // Far more than the whole run (298 units at 9 per second) and the finale take.
+    const int FrameCap = 64 * 60;
+
+    static void StepUntil(RunnerHarness run, Func<bool> done)
+    {
+        for (int i = 0; i < FrameCap && !done(); i++) run.Step();
+        Assert.True(done(), "the run never got there");
+    }
+
+    /// <summary>Starts a run and puts the runner a few steps before the finish line.</summary>
+    static RunnerHarness NearFinish(float z = 290)
+    {
+        var run = new RunnerHarness().StartRun();
+        var cube = run.Obj("Cube");
+        cube.Position = new Vector3(cube.Position.X, 0, z);
+        return run;
+    }
+
+    static Animator AnimatorOf(RunnerHarness run, string name) => run.Obj(name).Get<Animator>()!;
+
+    [Fact]
+    public void Crossing_the_finish_puts_the_runner_at_the_kick_spot_and_stops_it()
+    {
+        var run = NearFinish();
+        Assert.True(run.Active("Age_Bar"));
+        StepUntil(run, () => run.Cube.finish);
+        run.StepSeconds(1f);
+
+        var cube = run.Obj("Cube");
+        Assert.Equal(0f, cube.Position.X, 4);
+        Assert.Equal(298f, cube.Position.Z, 4);
+        Assert.Equal(Vector3.Zero, cube.Get<Body>()!.Velocity);
+        Assert.Contains("kick_start", AnimatorOf(run, "Cube").TriggerLog);
+        Assert.Contains("kick_start", AnimatorOf(run, "Kicker").TriggerLog);
+        Assert.Equal(180f, run.Obj("Kicker").EulerAngles.Y, 2);
+        Assert.False(run.Active("Age_Bar"));
+        Assert.False(run.Active("AgeBar_Head"));
+        Assert.False(run.Active("SyringeButton"));
+    }
+
+    [Fact]
+    public void A_bullet_crossing_the_finish_only_hides_the_syringe()
+    {
+        // Far enough back that the bullets reach the line long before the runner.
+        var run = NearFinish(272);
+        run.Input.SetAxis("Horizontal", 0.2f);
+        StepUntil(run, () => !run.Active("SyringeButton"));
+        run.Input.SetAxis("Horizontal", 0);
+
+        Assert.True(run.Obj("Cube").Position.Z < 290);
+        Assert.False(run.Cube.finish);
+        Assert.True(run.Active("Age_Bar"));
+        Assert.True(run.Active("AgeBar_Head"));
+        Assert.DoesNotContain("kick_start", AnimatorOf(run, "Kicker").TriggerLog);
+        Assert.DoesNotContain("kick_start", AnimatorOf(run, "Cube").TriggerLog);
+    }
+
+    [Theory]
+    [InlineData(12f, 1.4f, "16", "84")]
+    [InlineData(12f, 0f, "0", "0")]
+    [InlineData(7f, 2f, "14", "70")]
+    public void The_win_panel_shows_the_coins_won_and_five_times_as_many(float coins, float multiplier, string plain, string bonus)
+    {
+        var run = NearFinish();
+        Coin.collectedCoin = coins;
+        RangeBar.multiplier = multiplier;
+        StepUntil(run, () => run.Active("winPanel"));
+
+        Assert.Equal(plain, run.Obj("nothanks_Coin").Get<UiText>()!.Text);
+        Assert.Equal(bonus, run.Obj("multiple_Coin").Get<UiText>()!.Text);
+        Assert.True(run.Active("winPanel_BlackPanel"));
+    }
+
+    [Fact]
+    public void The_confetti_comes_before_the_win_panel_and_the_no_thanks_button_a_second_after_it()
+    {
+        var run = NearFinish();
+        StepUntil(run, () => run.Cube.finish);
+        for (int i = 1; i <= 4; i++) Assert.False(run.Active("Confetti" + i));
+
+        StepUntil(run, () => run.Active("Confetti1"));
+        for (int i = 2; i <= 4; i++) Assert.True(run.Active("Confetti" + i));
+        Assert.False(run.Active("winPanel"));
+
+        StepUntil(run, () => run.Active("winPanel"));
+        Assert.False(run.Active("NoThanks_Button"));
+        run.StepSeconds(0.9f);
+        Assert.False(run.Active("NoThanks_Button"));
+        run.StepSeconds(0.15f);
+        Assert.True(run.Active("NoThanks_Button"));
+    }
+
+    [Fact]
+    public void A_whole_run_from_the_start_button_to_the_next_level()
+    {
+        var run = new RunnerHarness().StartRun();
+        var scene = run.Scene;
+        StepUntil(run, () => run.Active("NoThanks_Button"));
+
+        run.Press("NoThanks_Button");
+        run.StepSeconds(1.1f);
+
+        Assert.NotSame(scene, run.Scene);
+        Assert.Equal(RunnerScenes.Runner, run.Host.ActiveSceneIndex);
+        Assert.Equal(1, run.Store.GetInt(RunnerKeys.Level));
+        Assert.Equal(1, run.Store.GetInt(RunnerKeys.SahneSecim));
+    }
+}
