@@ -15,10 +15,10 @@ public static class GameScenes
 
     public static void Register(SceneRegistry registry)
     {
-        registry.Register(SceneGroup.Runner, RunnerScenes.Runner, "Runner", RunnerScene.Build);
-        registry.Register(SceneGroup.Runner, RunnerScenes.Boss, "Boss", RunnerSceneBossPlaceholder.Build);
-        registry.Register(SceneGroup.Car, 0, "Garage", PlaceholderScene.Build("Car smash"));
-        registry.Register(SceneGroup.Shooter, 0, "Shooter", PlaceholderScene.Build("Cover shooter"));
+        registry.Register(SceneGroup.Runner, RunnerScenes.Runner, "Runner", TitleShortcut.Around(RunnerScene.Build));
+        registry.Register(SceneGroup.Runner, RunnerScenes.Boss, "Boss", TitleShortcut.Around(RunnerSceneBossPlaceholder.Build));
+        registry.Register(SceneGroup.Car, 0, "Garage", TitleShortcut.Around(PlaceholderScene.Build("Car smash")));
+        registry.Register(SceneGroup.Shooter, 0, "Shooter", TitleShortcut.Around(PlaceholderScene.Build("Cover shooter")));
         TitleScene.Register(registry);
     }
 }

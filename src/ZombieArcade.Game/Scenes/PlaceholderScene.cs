@@ -3,7 +3,7 @@ using ZombieArcade.Host;
 
 namespace ZombieArcade.Game;
 
-/// <summary>A stand-in for a mode whose scenes are not built yet: a camera, a light, a floor and a title.</summary>
+/// <summary>A stand-in for a mode whose scenes are not built yet: a camera, a light, a floor, a title and a way back to the menu.</summary>
 public static class PlaceholderScene
 {
     public static SceneBuilder Build(string title) => scene =>
@@ -26,6 +26,15 @@ public static class PlaceholderScene
 
         var label = scene.Create("Title");
         label.Position = new Vector3(0, 2, 0);
-        label.Add<Text3D>().Text = title;
+        var text = label.Add<Text3D>();
+        text.Text = title;
+        text.Size = 0.6f;
+
+        var canvas = UiFactory.Canvas(scene, "Canvas").Object;
+        UiFactory.Text(canvas, "Coming Soon", "Coming soon", 40, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(500, 60), Color.White);
+        var back = UiFactory.Button(canvas, "Menu Button", "Menu", new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(220, 70),
+            Color.FromHex("#2f7de1"), Picture.RoundedRect(220, 70, 16));
+        var shortcut = canvas.Add<TitleShortcut>();
+        back.AddListener(shortcut.BackToMenu);
     };
 }

@@ -67,6 +67,43 @@ public sealed class TitleMenuTests
         Assert.Equal(0, host.ActiveSceneIndex);
     }
 
+    [Theory]
+    [InlineData(SceneGroup.Runner, 0)]
+    [InlineData(SceneGroup.Runner, 1)]
+    [InlineData(SceneGroup.Car, 0)]
+    [InlineData(SceneGroup.Shooter, 0)]
+    public void EscapeFromAnyModeReturnsToTheMenu(SceneGroup group, int scene)
+    {
+        GameStatics.ResetAll();
+        var host = new GameHost(GameScenes.CreateRegistry(), log: new GameLog { ToStandardError = false });
+        host.Boot(group, scene);
+        host.Step(Frame);
+
+        host.Input.SetKey(Key.Escape, true);
+        host.Step(Frame);
+        host.Input.SetKey(Key.Escape, false);
+        host.Step(Frame);
+
+        Assert.Equal(SceneGroup.Title, host.Group);
+        Assert.Equal(0, host.ActiveSceneIndex);
+    }
+
+    [Theory]
+    [InlineData(SceneGroup.Car)]
+    [InlineData(SceneGroup.Shooter)]
+    public void APlaceholderModesMenuButtonGoesBack(SceneGroup group)
+    {
+        GameStatics.ResetAll();
+        var host = new GameHost(GameScenes.CreateRegistry(), log: new GameLog { ToStandardError = false });
+        host.Boot(group, 0);
+        host.Step(Frame);
+
+        Tap(host, "Menu Button");
+
+        Assert.Equal(SceneGroup.Title, host.Group);
+        Assert.Empty(ErrorLines(host));
+    }
+
     static List<string> ErrorLines(GameHost host)
     {
         var errors = new List<string>();
