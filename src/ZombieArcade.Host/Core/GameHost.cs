@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace ZombieArcade.Host;
 
-/// <summary>A platform service the host updates once a frame and tells about scene unloads.</summary>
-public interface IFrameSystem
-{
-    void Frame(GameHost host);
-    void SceneUnloaded(GameHost host);
-}
-
 /// <summary>
 /// The real-time host: owns the active scene and runs its frames on one thread.
 ///

@@ -4,31 +4,6 @@ using System.Text.Json;
 
 namespace ZombieArcade.Host;
 
-public enum StoreType
-{
-    Int,
-    Float,
-    String,
-}
-
-public readonly record struct StoreEntry(string Key, StoreType Type, int Int, float Float, string String)
-{
-    /// <summary>The value as text: ints and floats in invariant culture, floats in shortest round-trip form.</summary>
-    public string ValueText => Type switch
-    {
-        StoreType.Int => Int.ToString(CultureInfo.InvariantCulture),
-        StoreType.Float => Float.ToString("R", CultureInfo.InvariantCulture),
-        _ => String,
-    };
-
-    public string TypeName => Type switch
-    {
-        StoreType.Int => "int",
-        StoreType.Float => "float",
-        _ => "string",
-    };
-}
-
 /// <summary>
 /// The saved store: string keys to int, float or string values. An absent key (or one that holds another
 /// type) reads 0, 0.0 or "". Writes take effect at once; <see cref="Flush"/> persists them atomically.

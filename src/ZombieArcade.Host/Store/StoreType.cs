@@ -1,0 +1,8 @@
+namespace ZombieArcade.Host;
+
+public enum StoreType
+{
+    Int,
+    Float,
+    String,
+}
