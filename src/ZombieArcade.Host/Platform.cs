@@ -28,7 +28,7 @@ public sealed class Platform
 
     internal void BeginFrame() => Ui.BeginFrame();
 
-    /// <summary>Order: tweens, animation, cameras, effects, audio, web requests, UI.</summary>
+    /// <summary>Order: tweens, animation, cameras, effects, audio, web requests (the UI works at the frame's start).</summary>
     internal void Frame()
     {
         Tweens.Frame();
@@ -37,7 +37,6 @@ public sealed class Platform
         Effects.Frame();
         Audio.Frame();
         Web.Frame();
-        Ui.Frame();
     }
 
     internal void SceneUnloaded()

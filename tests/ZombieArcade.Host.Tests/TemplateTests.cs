@@ -19,6 +19,7 @@ public class TemplateTests
         public SceneObject[] limbs = Array.Empty<SceneObject>();
         public List<Marker> markers = new();
         public List<int> hits = new();
+        public HashSet<string> tags = new(StringComparer.OrdinalIgnoreCase) { "Zombie" };
         public Zombie? self;
         public int clicks;
 
@@ -86,6 +87,8 @@ public class TemplateTests
         z.hits.Add(2);
         z.limbs[0] = player;
         Assert.Equal(new[] { 1 }, original.hits);
+        Assert.NotSame(original.tags, z.tags);
+        Assert.Contains("ZOMBIE", z.tags);
         Assert.Same(template.FindChild("Head"), original.limbs[0]);
 
         // The copy's button calls the copy's handler.

@@ -103,7 +103,13 @@ public sealed class CloneMap
         var def = type.GetGenericTypeDefinition();
         if (def == typeof(List<>)) return RemapList((IList)value);
         if (def == typeof(Dictionary<,>)) return RemapDictionary((IDictionary)value);
-        if (def == typeof(HashSet<>) || def == typeof(Queue<>))
+        if (def == typeof(HashSet<>))
+        {
+            // The copy keeps the set's comparer, as dictionary copies do.
+            var comparer = type.GetProperty("Comparer")!.GetValue(value);
+            return Activator.CreateInstance(type, RemapSequence((IEnumerable)value, type.GetGenericArguments()[0]), comparer)!;
+        }
+        if (def == typeof(Queue<>))
             return Activator.CreateInstance(type, RemapSequence((IEnumerable)value, type.GetGenericArguments()[0]))!;
         return value;
     }

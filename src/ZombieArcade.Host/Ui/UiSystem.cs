@@ -159,8 +159,6 @@ public sealed class UiSystem
         FollowAxes(input);
     }
 
-    internal void Frame() { }
-
     internal void SceneUnloaded()
     {
         _canvases.Clear();
