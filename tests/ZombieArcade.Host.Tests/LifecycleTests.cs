@@ -32,8 +32,6 @@ public class LifecycleTests
         return r;
     }
 
-    static GameHost HostWith(SceneBuilder build) => TestHosts.Boot(build);
-
     // A frame of 1/50 s owes exactly one physics step.
     const float OneStep = 0.02f;
 
@@ -41,7 +39,7 @@ public class LifecycleTests
     public void Scene_load_runs_create_enable_then_start_before_first_frame()
     {
         var log = new Journal();
-        var host = HostWith(s =>
+        var host = TestHosts.Boot(s =>
         {
             Rec(s.Create("a"), "a", log);
             var hidden = s.Create("b");
@@ -67,7 +65,7 @@ public class LifecycleTests
         var template = new SceneObject("t");
         Rec(template, "t", log);
         SceneObject? copy = null;
-        var host = HostWith(s =>
+        var host = TestHosts.Boot(s =>
         {
             var r = Rec(s.Create("a"), "a", new Journal());
             r.OnFrameAction = self => copy ??= self.Spawn(template);
@@ -87,7 +85,7 @@ public class LifecycleTests
         var log = new Journal();
         SceneObject parent = null!;
         Recorder child = null!;
-        var host = HostWith(s =>
+        var host = TestHosts.Boot(s =>
         {
             parent = s.Create("parent");
             parent.SetActive(false);
@@ -119,7 +117,7 @@ public class LifecycleTests
     {
         var log = new Journal();
         SceneObject row = null!;
-        var host = HostWith(s =>
+        var host = TestHosts.Boot(s =>
         {
             row = s.Create("row");
             for (int i = 0; i < 4; i++) Rec(row.CreateChild("c" + i), "c" + i, log);
@@ -143,7 +141,7 @@ public class LifecycleTests
     {
         var log = new Journal();
         SceneObject target = null!;
-        var host = HostWith(s =>
+        var host = TestHosts.Boot(s =>
         {
             target = s.Create("target");
             Rec(target, "t", log);
@@ -167,7 +165,7 @@ public class LifecycleTests
     public void An_exception_ends_that_call_only_and_is_logged_with_behaviour_object_and_call()
     {
         var log = new Journal();
-        var host = HostWith(s =>
+        var host = TestHosts.Boot(s =>
         {
             Rec(s.Create("before"), "a", log);
             s.Create("Broken").Add<Faulty>();
@@ -195,7 +193,7 @@ public class LifecycleTests
     {
         var log = new Journal();
         NeedsStart? target = null;
-        var host = HostWith(s =>
+        var host = TestHosts.Boot(s =>
         {
             var canvas = s.Create("Canvas");
             canvas.Add<Canvas>();

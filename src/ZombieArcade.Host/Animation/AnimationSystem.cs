@@ -35,30 +35,8 @@ public sealed class AnimationSystem
 
     internal void Frame()
     {
-        float dt = _host.Time.Delta;
-        int count = _animators.BeginWalk();
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var a = _animators.At(i);
-                if (a != null) Advance(a, dt);
-            }
-        }
-        finally
-        {
-            _animators.EndWalk();
-        }
-
-        count = _aims.BeginWalk();
-        try
-        {
-            for (int i = 0; i < count; i++) _aims.At(i)?.Apply();
-        }
-        finally
-        {
-            _aims.EndWalk();
-        }
+        _animators.Walk((System: this, Dt: _host.Time.Delta), static (a, s) => s.System.Advance(a, s.Dt));
+        _aims.Walk(static c => c.Apply());
     }
 
     void Advance(Animator a, float dt)

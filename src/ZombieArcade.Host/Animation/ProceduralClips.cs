@@ -72,7 +72,7 @@ public static class ProceduralClips
     {
         var f = Figure.Of(o);
         float s = Wave(t, 1.1f);
-        float bob = MathF.Abs(MathF.Sin(t / 1.1f * Tau));
+        float bob = MathF.Abs(s);
         var p = new FigurePose
         {
             BodyOffset = new Vector3(0, 0.02f * HipHeight(f) * bob, 0),
@@ -89,7 +89,7 @@ public static class ProceduralClips
         var f = Figure.Of(o);
         const float lean = 12f;
         float s = Wave(t, 0.6f);
-        float bob = MathF.Abs(MathF.Sin(t / 0.6f * Tau));
+        float bob = MathF.Abs(s);
         var p = new FigurePose
         {
             Body = new Vector3(lean, 0, 0),

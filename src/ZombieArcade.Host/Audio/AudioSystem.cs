@@ -36,12 +36,15 @@ public sealed class AudioSystem
         get => _volume;
         set
         {
-            float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            float v = ClampVolume(value);
             if (v == _volume) return;
             _volume = v;
             if (_output != null) Send(static (o, _, s) => o.SetMasterVolume(s._volume), null);
         }
     }
+
+    /// <summary>A volume kept within [0, 1]; NaN is silence.</summary>
+    internal static float ClampVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 
     /// <summary>Freezes all sound where it stands.</summary>
     public bool Paused

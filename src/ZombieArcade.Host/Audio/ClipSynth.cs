@@ -35,12 +35,8 @@ public static class ClipSynth
 
     /// <summary>A tone that rises in <paramref name="attack"/> seconds and then decays, losing ~63% every <paramref name="decay"/> seconds.</summary>
     public static AudioClip Tone(string name, float frequency, float seconds, SynthWave wave = SynthWave.Sine,
-        float volume = 0.8f, float attack = 0.005f, float decay = 0.1f)
-    {
-        var s = new float[SamplesFor(seconds)];
-        AddSweep(s, 0, s.Length, frequency, frequency, wave, volume, attack, decay);
-        return Finish(name, s);
-    }
+        float volume = 0.8f, float attack = 0.005f, float decay = 0.1f) =>
+        Sweep(name, frequency, frequency, seconds, wave, volume, attack, decay);
 
     /// <summary>A tone whose pitch slides from <paramref name="fromHz"/> to <paramref name="toHz"/>.</summary>
     public static AudioClip Sweep(string name, float fromHz, float toHz, float seconds, SynthWave wave = SynthWave.Sine,

@@ -23,7 +23,7 @@ public sealed class SoundSource : Part
         get => _volume;
         set
         {
-            float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            float v = AudioSystem.ClampVolume(value);
             if (v == _volume) return;
             _volume = v;
             LiveAudio?.SourceChanged(this);

@@ -44,6 +44,7 @@ public sealed class GameHost
     int? _pendingLoad;
     SceneGroup? _pendingGroup;
     bool _anyRemoved;
+    bool _loading;
 
     public GameHost(SceneRegistry registry, SavedStore? store = null, GameLog? log = null, HostSettings? settings = null)
     {
@@ -115,8 +116,6 @@ public sealed class GameHost
         if (!InFrameWork && !_loading) RunPendingLoads();
     }
 
-    bool _loading;
-
     void RunPendingLoads()
     {
         int guard = 0;
@@ -157,9 +156,7 @@ public sealed class GameHost
                 Log.Error($"building scene \"{name}\" failed: {ex.GetType().Name}: {ex.Message}");
             }
             scene.IsLoaded = true;
-            // A copy: creation calls may add, remove or reparent roots.
-            var roots = new List<SceneObject>(scene.Roots);
-            for (int i = 0; i < roots.Count; i++) roots[i].RefreshActive();
+            RefreshRoots(scene);
             DetachRemoved();
             SceneLoaded?.Invoke(scene);
         }
@@ -176,8 +173,7 @@ public sealed class GameHost
         Delayed.Clear();
         Sequences.Clear();
         old.IsLoaded = false;
-        var roots = new List<SceneObject>(old.Roots);
-        for (int i = 0; i < roots.Count; i++) roots[i].RefreshActive();
+        RefreshRoots(old);
         var all = old.AllObjects;
         for (int i = 0; i < all.Count; i++)
         {
@@ -202,6 +198,14 @@ public sealed class GameHost
         ActiveScene = null;
     }
 
+    /// <summary>Brings every object of a scene that was just loaded or unloaded up to date, with its host calls.</summary>
+    static void RefreshRoots(Scene scene)
+    {
+        // A copy: enabled and disabled calls may add, remove or reparent roots.
+        var roots = new List<SceneObject>(scene.Roots);
+        for (int i = 0; i < roots.Count; i++) roots[i].RefreshActive();
+    }
+
     // ------------------------------------------------------------ the frame
 
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
@@ -211,7 +215,7 @@ public sealed class GameHost
         try
         {
             Time.BeginFrame(realDelta);
-            Input.BeginFrame(Time);
+            Input.BeginFrame();
             // A tap may call any behaviour, so every one that is due its start gets it first.
             FlushStarts();
             Platform.BeginFrame();
@@ -247,7 +251,6 @@ public sealed class GameHost
             CallAll(_afterFrame, Hook.AfterFrame);
 
             RunRemovals();
-            Input.EndFrame();
         }
         finally
         {

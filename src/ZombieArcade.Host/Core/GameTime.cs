@@ -46,16 +46,4 @@ public sealed class GameTime
         RealNow += realDelta;
         FrameCount++;
     }
-
-    internal void Reset()
-    {
-        _scale = 1f;
-        _frameDelta = 0;
-        UnscaledDelta = 0;
-        ScaledNow = 0;
-        RealNow = 0;
-        FrameCount = 0;
-        TargetFrameRate = -1;
-        InPhysicsStep = false;
-    }
 }

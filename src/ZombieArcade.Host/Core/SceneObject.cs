@@ -81,18 +81,15 @@ public sealed class SceneObject
         Vector3 scale = LossyScale;
 
         DetachFromParent();
-        var scene = parent?.Scene ?? Scene;
         if (parent != null)
         {
-            _parent = parent;
-            parent._children.Add(this);
+            SetParentRaw(parent);
+            MoveToScene(parent.Scene);
         }
         else
         {
-            scene?.AddRoot(this);
+            Scene?.AddRoot(this);
         }
-        if (parent != null && parent.Scene != Scene) MoveToScene(parent.Scene);
-        TransformChanged();
 
         if (keepWorld)
         {
@@ -108,9 +105,7 @@ public sealed class SceneObject
 
     internal void AttachTo(SceneObject parent)
     {
-        TransformChanged();
-        _parent = parent;
-        parent._children.Add(this);
+        SetParentRaw(parent);
         Scene = parent.Scene;
         Scene?.Register(this);
         RefreshActive();

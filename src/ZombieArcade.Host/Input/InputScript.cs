@@ -54,9 +54,7 @@ public sealed class InputScript
             if (ev != null) events.Add(ev);
         }
         // A stable sort: events at the same time keep their file order.
-        var sorted = new List<InputEvent>(events.Count);
-        foreach (var e in events.OrderBy(e => e.Time)) sorted.Add(e);
-        return new InputScript(sorted);
+        return new InputScript(events.OrderBy(e => e.Time).ToList());
     }
 
     static InputEvent? ParseLine(string raw, int line, string source)

@@ -31,15 +31,18 @@ public sealed class InputState
     readonly List<Finger> _fingers = new();
     readonly Stack<Finger> _freeFingers = new();
     readonly List<Touch> _touches = new();
-    readonly bool[] _keyDevice = new bool[Enum.GetValues<Key>().Length];
-    readonly bool[] _keyNow = new bool[Enum.GetValues<Key>().Length];
-    readonly bool[] _keyPrev = new bool[Enum.GetValues<Key>().Length];
+    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
+
+    readonly bool[] _keyDevice = new bool[KeyCount];
+    readonly bool[] _keyNow = new bool[KeyCount];
+    readonly bool[] _keyPrev = new bool[KeyCount];
     readonly bool[] _mouseDevice = new bool[3];
     readonly bool[] _mouseNow = new bool[3];
     readonly bool[] _mousePrev = new bool[3];
-    readonly bool[] _padDevice = new bool[Enum.GetValues<GamepadButton>().Length];
-    readonly bool[] _padNow = new bool[Enum.GetValues<GamepadButton>().Length];
-    readonly bool[] _padPrev = new bool[Enum.GetValues<GamepadButton>().Length];
+    readonly bool[] _padDevice = new bool[PadButtonCount];
+    readonly bool[] _padNow = new bool[PadButtonCount];
+    readonly bool[] _padPrev = new bool[PadButtonCount];
     readonly float[] _padAxes = new float[Enum.GetValues<GamepadAxis>().Length];
     readonly Dictionary<string, float> _axisOverrides = new(StringComparer.Ordinal);
     Vector2 _pointerDevice;
@@ -121,20 +124,20 @@ public sealed class InputState
 
     // ------------------------------------------------------------ frame
 
-    internal void BeginFrame(GameTime time)
+    internal void BeginFrame()
     {
-        for (int i = _fingers.Count - 1; i >= 0; i--)
-        {
-            if (_fingers[i].Done)
-            {
-                _freeFingers.Push(_fingers[i]);
-                _fingers.RemoveAt(i);
-            }
-        }
+        // Fingers that ended last frame go back to the pool; the others keep their order.
+        int kept = 0;
         _touches.Clear();
         for (int i = 0; i < _fingers.Count; i++)
         {
             var f = _fingers[i];
+            if (f.Done)
+            {
+                _freeFingers.Push(f);
+                continue;
+            }
+            _fingers[kept++] = f;
             var delta = f.Position - f.LastPosition;
             TouchPhase phase;
             if (f.BeganPending)
@@ -152,6 +155,7 @@ public sealed class InputState
             f.LastPosition = f.Position;
             _touches.Add(new Touch(f.Id, phase, f.Position, delta));
         }
+        _fingers.RemoveRange(kept, _fingers.Count - kept);
 
         Array.Copy(_keyNow, _keyPrev, _keyNow.Length);
         Array.Copy(_keyDevice, _keyNow, _keyNow.Length);
@@ -166,8 +170,6 @@ public sealed class InputState
         _fire1Prev = _fire1Now;
         _fire1Now = _mouseNow[0] || _keyNow[(int)Key.LeftCtrl] || _padNow[(int)GamepadButton.RightTrigger] || _padAxes[(int)GamepadAxis.RightTrigger] > 0.5f;
     }
-
-    internal void EndFrame() { }
 
     // ------------------------------------------------------------ reading (behaviours)
 

@@ -45,7 +45,7 @@ public sealed class CameraSystem
             for (int i = 0; i < _cameras.Count; i++)
             {
                 var c = _cameras[i];
-                if (c == null || !c.Enabled) continue;
+                if (!c.Enabled) continue;
                 if (c.Object.CompareTag(MainCameraTag)) return c;
                 first ??= c;
             }
@@ -62,7 +62,7 @@ public sealed class CameraSystem
             for (int i = 0; i < _virtual.Count; i++)
             {
                 var v = _virtual[i];
-                if (v == null || !v.Enabled) continue;
+                if (!v.Enabled) continue;
                 if (best == null || v.Priority >= best.Priority) best = v;
             }
             return best;

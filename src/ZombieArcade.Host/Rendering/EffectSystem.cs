@@ -24,19 +24,7 @@ public sealed class EffectSystem
     internal void Register(Light l) => _lights.Add(l);
     internal void Unregister(Light l) => _lights.Remove(l);
 
-    internal void Frame()
-    {
-        float dt = _host.Time.Delta;
-        int count = _particles.BeginWalk();
-        try
-        {
-            for (int i = 0; i < count; i++) _particles.At(i)?.Simulate(dt);
-        }
-        finally
-        {
-            _particles.EndWalk();
-        }
-    }
+    internal void Frame() => _particles.Walk(_host.Time.Delta, static (p, dt) => p.Simulate(dt));
 
     internal void SceneUnloaded()
     {

@@ -38,22 +38,34 @@ public sealed class LiveParts<T> where T : Part
         }
     }
 
-    /// <summary>Starts a walk; returns how many parts it covers (parts added meanwhile wait for the next walk).</summary>
-    internal int BeginWalk()
+    /// <summary>
+    /// Calls <paramref name="visit"/> for each part in the list when the walk starts (parts added meanwhile wait
+    /// for the next walk; parts that leave meanwhile are skipped). A static lambda with a value-type state keeps
+    /// the walk free of allocations.
+    /// </summary>
+    internal void Walk<TState>(TState state, Action<T, TState> visit)
     {
         _walking++;
-        return _items.Count;
+        try
+        {
+            int count = _items.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var part = _items[i];
+                if (part != null) visit(part, state);
+            }
+        }
+        finally
+        {
+            if (--_walking == 0 && _holes)
+            {
+                _holes = false;
+                _items.RemoveAll(static p => p == null);
+            }
+        }
     }
 
-    /// <summary>The part at <paramref name="index"/> during a walk, or null when it left.</summary>
-    internal T? At(int index) => _items[index];
-
-    internal void EndWalk()
-    {
-        if (--_walking > 0 || !_holes) return;
-        _holes = false;
-        _items.RemoveAll(static p => p == null);
-    }
+    internal void Walk(Action<T> visit) => Walk(visit, static (part, v) => v(part));
 
     internal void Clear()
     {

@@ -42,21 +42,22 @@ public sealed class Joystick : Part
 
     internal void Capture(int fingerId) => FingerId = fingerId;
 
-    /// <summary>Sets the stick from a finger at <paramref name="pixel"/> over its rectangle, <paramref name="scale"/> window pixels per reference pixel.</summary>
-    internal void DragTo(Vector2 pixel, PixelRect rect, float scale)
+    /// <summary>Sets the stick from a finger at <paramref name="pixel"/> over the rectangle the latest layout gave it.</summary>
+    internal void DragTo(Vector2 pixel)
     {
-        float radiusRef = Radius > 0 ? Radius : MathF.Min(rect.Width, rect.Height) * 0.5f / MathF.Max(scale, 1e-6f);
-        float radiusPx = radiusRef * scale;
+        float radiusRef = ReferenceRadius();
+        float radiusPx = radiusRef * LayoutScale;
         if (radiusPx <= 0) { SetValue(Vector2.Zero, 0); return; }
-        var offset = (pixel - rect.Center) / radiusPx;
+        var offset = (pixel - LayoutRect.Center) / radiusPx;
         SetValue(new Vector2(offset.X, -offset.Y), radiusRef);
     }
 
-    internal void FollowAxes(InputState input, PixelRect rect, float scale)
-    {
-        float radiusRef = Radius > 0 ? Radius : MathF.Min(rect.Width, rect.Height) * 0.5f / MathF.Max(scale, 1e-6f);
-        SetValue(new Vector2(input.GetAxis("Horizontal"), input.GetAxis("Vertical")), radiusRef);
-    }
+    internal void FollowAxes(InputState input) =>
+        SetValue(new Vector2(input.GetAxis("Horizontal"), input.GetAxis("Vertical")), ReferenceRadius());
+
+    /// <summary>The knob's travel in reference pixels.</summary>
+    float ReferenceRadius() =>
+        Radius > 0 ? Radius : MathF.Min(LayoutRect.Width, LayoutRect.Height) * 0.5f / MathF.Max(LayoutScale, 1e-6f);
 
     internal void Release()
     {

@@ -185,7 +185,7 @@ public sealed class UiSystem
             if (stick != null && !stick.IsHeld)
             {
                 stick.Capture(touch.FingerId);
-                stick.DragTo(touch.Position, stick.LayoutRect, stick.LayoutScale);
+                stick.DragTo(touch.Position);
                 press.Joystick = stick;
             }
             press.Button = button;
@@ -198,7 +198,7 @@ public sealed class UiSystem
         int i = ActivePress(touch.FingerId);
         if (i < 0) return;
         var stick = _presses[i].Joystick;
-        if (stick != null && stick.FingerId == touch.FingerId) stick.DragTo(touch.Position, stick.LayoutRect, stick.LayoutScale);
+        if (stick != null && stick.FingerId == touch.FingerId) stick.DragTo(touch.Position);
     }
 
     void End(Touch touch, bool lifted)
@@ -251,7 +251,7 @@ public sealed class UiSystem
         {
             var stick = _nodes[i].Joystick;
             if (stick != null && !stick.IsHeld && stick.FollowAxesWhenIdle && !_nodes[i].World)
-                stick.FollowAxes(input, stick.LayoutRect, stick.LayoutScale);
+                stick.FollowAxes(input);
         }
     }
 
