@@ -16,6 +16,7 @@ sealed class UiDrawer : IDisposable
     readonly PictureTextures _textures = new();
     readonly Vector2[] _fan = new Vector2[FanPoints];
     readonly Vector2[] _fanUv = new Vector2[FanPoints];
+    readonly Vector3[] _worldFan = new Vector3[FanPoints];
 
     public UiDrawer(GameFont font)
     {
@@ -83,13 +84,11 @@ sealed class UiDrawer : IDisposable
 
     public void EndFrame() => _textures.EndFrame();
 
-    readonly Vector3[] _worldFan = new Vector3[FanPoints];
-
     void DrawImage(in UiDrawItem item)
     {
         if (item.Filled && item.FillMethod == FillMethod.Radial)
         {
-            int n = Outline(item);
+            int n = item.RadialFan(_fan, _fanUv);
             if (n > 0) Fan(item, n, world: false);
             return;
         }

@@ -80,6 +80,8 @@ public class cubecontroller : Behaviour
     // The counter text is rebuilt only when the count changes, so a frame allocates nothing.
     float _shownCoins = float.NaN;
     readonly BulletPool _bullets = new();
+    UiImage? _ageFill;
+    Animator? _ageHead;
 
     protected override void OnCreate()
     {
@@ -233,8 +235,12 @@ public class cubecontroller : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        float age = Age_Bar!.GetChild(0).Get<UiImage>()!.FillAmount;
-        AgeBar_Head!.Get<Animator>()!.SetTrigger(age < 0.25f ? "Start" : "Finish");
+        // Looked up until found, then kept: the bar's fill image and the head's animator live as long as the scene.
+        // While one is missing the step fails here, as a fresh lookup would.
+        var fill = _ageFill ??= Age_Bar!.GetChild(0).Get<UiImage>();
+        float age = fill!.FillAmount;
+        var head = _ageHead ??= AgeBar_Head!.Get<Animator>();
+        head!.SetTrigger(age < 0.25f ? "Start" : "Finish");
     }
 
     public void Die()

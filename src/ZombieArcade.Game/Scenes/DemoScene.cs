@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZombieArcade.Host;
+using static ZombieArcade.Game.SceneKit;
 
 namespace ZombieArcade.Game;
 
@@ -8,17 +9,11 @@ public static class DemoScene
 {
     public static void Build(Scene scene)
     {
-        var cam = scene.Create("Main Camera");
-        cam.Tag = "MainCamera";
-        var camera = cam.Add<Camera>();
+        var camera = MainCamera(scene, new Vector3(0, 4.2f, -8.5f), new Vector3(0, 1.1f, 0.5f));
         camera.Background = Color.FromHex("#7fb6e6");
         camera.FieldOfView = 55;
-        cam.Position = new Vector3(0, 4.2f, -8.5f);
-        cam.LookAt(new Vector3(0, 1.1f, 0.5f));
 
-        var sun = scene.Create("Directional Light");
-        sun.Add<Light>().Intensity = 1f;
-        sun.EulerAngles = new Vector3(45, -35, 0);
+        Sun(scene, new Vector3(45, -35, 0)).Intensity = 1f;
 
         var lamp = scene.Create("Lamp");
         var point = lamp.Add<Light>();
@@ -45,10 +40,7 @@ public static class DemoScene
 
         var spinner = scene.Create("Spinner");
         spinner.Position = new Vector3(0, 2.3f, 0.4f);
-        var top = spinner.Add<MeshRenderer>();
-        top.Mesh = MeshKind.Box;
-        top.Size = new Vector3(0.5f, 0.5f, 0.5f);
-        top.Material = new Material("spinner", Color.FromHex("#e05fd0"));
+        AddMesh(spinner, MeshKind.Box, new Vector3(0.5f, 0.5f, 0.5f), Mat("spinner", "#e05fd0"));
 
         var fountain = scene.Create("Fountain");
         fountain.Position = new Vector3(-1.2f, 1.05f, 3f);
@@ -107,14 +99,6 @@ public static class DemoScene
         back.AddListener(demo.BackToMenu);
     }
 
-    static SceneObject Shape(Scene scene, string name, MeshKind mesh, Vector3 position, Vector3 scale, string colour)
-    {
-        var obj = scene.Create(name);
-        obj.Position = position;
-        obj.LocalScale = scale;
-        var r = obj.Add<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = new Material(name, Color.FromHex(colour));
-        return obj;
-    }
+    static SceneObject Shape(Scene scene, string name, MeshKind mesh, Vector3 position, Vector3 scale, string colour) =>
+        Scaled(scene.Create(name), mesh, position, scale, colour);
 }

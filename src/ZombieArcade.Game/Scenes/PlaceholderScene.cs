@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZombieArcade.Host;
+using static ZombieArcade.Game.SceneKit;
 
 namespace ZombieArcade.Game;
 
@@ -8,20 +9,11 @@ public static class PlaceholderScene
 {
     public static SceneBuilder Build(string title) => scene =>
     {
-        var cam = scene.Create("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.Add<Camera>();
-        cam.Position = new Vector3(0, 4, -8);
-        cam.LookAt(Vector3.Zero);
-
-        var sun = scene.Create("Directional Light");
-        sun.Add<Light>();
-        sun.EulerAngles = new Vector3(50, -30, 0);
+        MainCamera(scene, new Vector3(0, 4, -8), Vector3.Zero);
+        Sun(scene, new Vector3(50, -30, 0));
 
         var floor = scene.Create("Floor");
-        var r = floor.Add<MeshRenderer>();
-        r.Mesh = MeshKind.Plane;
-        r.Material = new Material("floor", Color.FromHex("#4a7a3a"));
+        AddMesh(floor, MeshKind.Plane, Vector3.One, Mat("floor", "#4a7a3a"));
         floor.LocalScale = new Vector3(20, 1, 20);
 
         var label = scene.Create("Title");

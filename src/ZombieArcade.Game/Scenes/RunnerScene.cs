@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZombieArcade.Game.Runner;
 using ZombieArcade.Host;
-using static ZombieArcade.Game.RunnerSceneKit;
+using static ZombieArcade.Game.SceneKit;
 
 namespace ZombieArcade.Game;
 
@@ -16,6 +16,9 @@ public static class RunnerScene
     /// there; the multiplier grounds begin at z = 305.5.
     /// </summary>
     public const float FinishZ = 296f;
+
+    /// <summary>The runner's track runs along +z centred on this x (the camera sits above it).</summary>
+    public const float TrackX = 0.49f;
 
     /// <summary>The start stage stands behind the start line, out of the game camera's view.</summary>
     static readonly Vector3 Stage = new(TrackX, 0, -48f);

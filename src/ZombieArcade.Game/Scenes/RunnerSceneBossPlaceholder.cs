@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZombieArcade.Game.Runner;
 using ZombieArcade.Host;
-using static ZombieArcade.Game.RunnerSceneKit;
+using static ZombieArcade.Game.SceneKit;
 
 namespace ZombieArcade.Game;
 
@@ -10,16 +10,8 @@ public static class RunnerSceneBossPlaceholder
 {
     public static void Build(Scene scene)
     {
-        var cam = scene.Create("Main Camera");
-        cam.Tag = "MainCamera";
-        cam.Position = new Vector3(0, 5, -10);
-        cam.LookAt(new Vector3(0, 1.5f, 4));
-        var camera = cam.Add<Camera>();
-        camera.Background = Color.FromHex("#2a1036");
-
-        var sun = scene.Create("Directional Light");
-        sun.EulerAngles = new Vector3(50, -30, 0);
-        sun.Add<Light>().Intensity = 0.9f;
+        MainCamera(scene, new Vector3(0, 5, -10), new Vector3(0, 1.5f, 4)).Background = Color.FromHex("#2a1036");
+        Sun(scene, new Vector3(50, -30, 0)).Intensity = 0.9f;
 
         var arena = scene.Create("Arena");
         Box(arena, "Floor", new Vector3(0, -0.5f, 5), new Vector3(30, 1, 30), Mat("arena floor", "#3b3347"));
@@ -39,38 +31,10 @@ public static class RunnerSceneBossPlaceholder
 
         var canvas = scene.Create("Canvas");
         canvas.Add<Canvas>();
-        Rect(canvas, 0, 0, 540, 960);
-        var label = canvas.CreateChild("BossLabel");
-        Rect(label, 0, 820, 540, 80);
-        var labelText = label.Add<UiText>();
-        labelText.Text = "BOSS FIGHT";
-        labelText.FontSize = 56;
-        labelText.Color = Color.FromHex("#ffe14d");
-
-        var close = canvas.CreateChild("CloseButton");
-        Rect(close, 440, 24, 76, 76);
-        close.Add<UiImage>().Color = Color.FromHex("#e04848");
-        close.Add<Button>().AddListener(exit.CloseButton);
-        var x = close.CreateChild("Label");
-        Rect(x, 0, 0, 76, 76);
-        var xText = x.Add<UiText>();
-        xText.Text = "X";
-        xText.FontSize = 44;
-
-        var loading = canvas.CreateChild("LoadingScreen");
-        Rect(loading, 0, 0, 540, 960);
-        loading.Add<UiImage>().Color = Color.FromHex("#101218");
-        loading.SetActive(false);
-        exit.LoadingScreen = loading;
-    }
-
-    static void Rect(SceneObject obj, float x, float y, float w, float h)
-    {
-        var rect = obj.Add<UiRect>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.Size = new Vector2(w, h);
+        ScreenKit.Place(canvas, 0, 0, 540, 960);
+        ScreenKit.Text(canvas, "BossLabel", 0, 820, 540, 80, "BOSS FIGHT", 56, Color.FromHex("#ffe14d"));
+        ScreenKit.Button(canvas, "CloseButton", 440, 24, 76, 76, Color.FromHex("#e04848"), "X", 44, exit.CloseButton);
+        exit.LoadingScreen = ScreenKit.Image(canvas, "LoadingScreen", 0, 0, 540, 960, Color.FromHex("#101218"));
+        exit.LoadingScreen.SetActive(false);
     }
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using ZombieArcade.Game.Runner;
 using ZombieArcade.Host;
-using static ZombieArcade.Game.RunnerSceneKit;
+using static ZombieArcade.Game.RunnerScene;
+using static ZombieArcade.Game.SceneKit;
 
 namespace ZombieArcade.Game;
 

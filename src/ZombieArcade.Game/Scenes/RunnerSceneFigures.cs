@@ -1,6 +1,6 @@
 using System.Numerics;
 using ZombieArcade.Host;
-using static ZombieArcade.Game.RunnerSceneKit;
+using static ZombieArcade.Game.SceneKit;
 
 namespace ZombieArcade.Game;
 

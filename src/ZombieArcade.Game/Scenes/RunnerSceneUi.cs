@@ -1,6 +1,6 @@
-using System.Numerics;
 using ZombieArcade.Game.Runner;
 using ZombieArcade.Host;
+using static ZombieArcade.Game.ScreenKit;
 
 namespace ZombieArcade.Game;
 
@@ -39,12 +39,12 @@ internal static class RunnerSceneUi
         Image(cube.AllCoinOBJ, "CoinIcon", 8, 8, 32, 32, Gold);
         Text(cube.AllCoinOBJ, "AllConText", 46, 0, 98, 48, "0", 30, Color.White, TextAlign.Left);
 
-        cube.NoAds_Button = ButtonNode(canvas, "NoAds_Button", 20, 24, 120, 48, Color.FromHex("#e04848"), "NO ADS", 22, null);
-        cube.SettingsButton = ButtonNode(canvas, "SettingsButton", 20, 84, 120, 44, Color.FromHex("#5a6270"), "SETTINGS", 18, null);
-        cube.Shop_Button = ButtonNode(canvas, "Shop_Button", 20, 140, 120, 44, Color.FromHex("#3c8de0"), "SHOP", 22, null);
-        start.bossButton = Anchor(ButtonNode(canvas, "BossButton", 380, 84, 140, 60, Color.FromHex("#8e2bd1"), "BOSS FIGHT", 22, cube.BossFight), TopRight);
+        cube.NoAds_Button = Button(canvas, "NoAds_Button", 20, 24, 120, 48, Color.FromHex("#e04848"), "NO ADS", 22, null);
+        cube.SettingsButton = Button(canvas, "SettingsButton", 20, 84, 120, 44, Color.FromHex("#5a6270"), "SETTINGS", 18, null);
+        cube.Shop_Button = Button(canvas, "Shop_Button", 20, 140, 120, 44, Color.FromHex("#3c8de0"), "SHOP", 22, null);
+        start.bossButton = Anchor(Button(canvas, "BossButton", 380, 84, 140, 60, Color.FromHex("#8e2bd1"), "BOSS FIGHT", 22, cube.BossFight), TopRight);
 
-        cube.startButton = Anchor(ButtonNode(canvas, "startButton", 110, 630, 320, 100, Color.FromHex("#2fbf4f"), "TAP TO PLAY", 40, start.Start_Button), Bottom);
+        cube.startButton = Anchor(Button(canvas, "startButton", 110, 630, 320, 100, Color.FromHex("#2fbf4f"), "TAP TO PLAY", 40, start.Start_Button), Bottom);
         // The title leaves with the start button.
         Text(cube.startButton, "Title", -90, -405, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
         Text(cube.startButton, "Subtitle", -90, -322, 500, 40, "outrun the horde", 28, Color.White);
@@ -61,7 +61,7 @@ internal static class RunnerSceneUi
         for (int i = 0; i < 8; i++)
         {
             int col = i % 4, row = i / 4;
-            var b = ButtonNode(cube.weapon_List, "WeaponButton" + i, 16 + col * 110, 70 + row * 160, 100, 145, Color.FromHex(i == 0 ? "#3c8de0" : "#555a66"), "", 1, null);
+            var b = Button(cube.weapon_List, "WeaponButton" + i, 16 + col * 110, 70 + row * 160, 100, 145, Color.FromHex(i == 0 ? "#3c8de0" : "#555a66"), "", 1, null);
             Image(b, "Icon", 20, 20, 60, 60, Color.FromHex("#d0d4dc"));
             Text(b, "Label", 0, 95, 100, 40, "Lv" + (5 * i).ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Color.White);
         }
@@ -70,18 +70,18 @@ internal static class RunnerSceneUi
         var settings = Anchor(Image(canvas, "settings_panel", 70, 300, 400, 300, Panel), Center);
         Text(settings, "SettingsTitle", 0, 14, 400, 50, "SETTINGS", 34, Color.White);
         Text(settings, "SoundLabel", 30, 95, 160, 60, "SOUND", 28, Color.White, TextAlign.Left);
-        ButtonNode(settings, "soundOn", 220, 95, 150, 60, Color.FromHex("#2fbf4f"), "ON", 26, null);
-        ButtonNode(settings, "soundOff", 220, 95, 150, 60, Color.FromHex("#8a8f9a"), "OFF", 26, null).SetActive(false);
+        Button(settings, "soundOn", 220, 95, 150, 60, Color.FromHex("#2fbf4f"), "ON", 26, null);
+        Button(settings, "soundOff", 220, 95, 150, 60, Color.FromHex("#8a8f9a"), "OFF", 26, null).SetActive(false);
         Text(settings, "VibrateLabel", 30, 185, 160, 60, "VIBRATE", 28, Color.White, TextAlign.Left);
-        ButtonNode(settings, "vibOn", 220, 185, 150, 60, Color.FromHex("#2fbf4f"), "ON", 26, null);
-        ButtonNode(settings, "vibOff", 220, 185, 150, 60, Color.FromHex("#8a8f9a"), "OFF", 26, null).SetActive(false);
+        Button(settings, "vibOn", 220, 185, 150, 60, Color.FromHex("#2fbf4f"), "ON", 26, null);
+        Button(settings, "vibOff", 220, 185, 150, 60, Color.FromHex("#8a8f9a"), "OFF", 26, null).SetActive(false);
         settings.SetActive(false);
     }
 
     /// <summary>A shop card at the bottom of the menu: title, current value, price with its affordable and closed looks.</summary>
     static SceneObject ShopCard(SceneObject parent, string name, float x, Color color, string title, string valueName, string value, string priceName, string buyName)
     {
-        var card = ButtonNode(parent, name, x, 780, 230, 150, color, "", 1, null);
+        var card = Button(parent, name, x, 780, 230, 150, color, "", 1, null);
         Text(card, "CardTitle", 0, 8, 230, 34, title, 26, Color.White);
         Text(card, valueName, 0, 42, 230, 50, value, 42, Color.White);
         var open = Image(card, buyName + "_Open", 15, 100, 200, 40, Color.FromHex("#2fbf4f"));
@@ -119,7 +119,7 @@ internal static class RunnerSceneUi
         head.Graph = AgeHeadGraph();
         cube.AgeBar_Head.SetActive(false);
 
-        cube.SyringeButton = Anchor(ButtonNode(canvas, "SyringeButton", 436, 836, 84, 84, Color.FromHex("#40c8e0"), "+", 56, null), BottomRight);
+        cube.SyringeButton = Anchor(Button(canvas, "SyringeButton", 436, 836, 84, 84, Color.FromHex("#40c8e0"), "+", 56, null), BottomRight);
         cube.SyringeButton.SetActive(false);
         finish.Age_Bar = cube.Age_Bar;
         finish.AgeBar_Head = cube.AgeBar_Head;
@@ -166,7 +166,7 @@ internal static class RunnerSceneUi
         cube.failPanel = Anchor(Image(canvas, "failPanel", 60, 300, 420, 360, Panel), Center);
         Text(cube.failPanel, "FailTitle", 0, 36, 420, 70, "YOU DIED", 56, Color.FromHex("#ff5a4a"));
         Text(cube.failPanel, "FailHint", 0, 120, 420, 40, "the zombies got you", 26, Color.White);
-        ButtonNode(cube.failPanel, "RestartButton", 90, 230, 240, 84, Color.FromHex("#f0a020"), "RESTART", 36, cube.Restart);
+        Button(cube.failPanel, "RestartButton", 90, 230, 240, 84, Color.FromHex("#f0a020"), "RESTART", 36, cube.Restart);
         cube.failPanel.SetActive(false);
 
         finish.winPanel_BlackPanel = FullScreen(canvas, "winPanel_BlackPanel", Shade);
@@ -176,11 +176,11 @@ internal static class RunnerSceneUi
         Text(cube.winPanel, "WinTitle", 0, 30, 440, 70, "LEVEL COMPLETE!", 44, Color.FromHex("#ffe14d"));
         Image(cube.winPanel, "CoinIcon", 130, 130, 48, 48, Gold);
         finish.nothanks_Coin = Text(cube.winPanel, "nothanks_Coin", 190, 120, 140, 68, "0", 52, Color.White, TextAlign.Left).Get<UiText>();
-        var bonus = ButtonNode(cube.winPanel, "BonusButton", 70, 230, 300, 100, Color.FromHex("#2fbf4f"), "", 1, null);
+        var bonus = Button(cube.winPanel, "BonusButton", 70, 230, 300, 100, Color.FromHex("#2fbf4f"), "", 1, null);
         Text(bonus, "BonusLabel", 0, 8, 300, 40, "CLAIM X5", 30, Color.White);
         finish.multiple_Coin = Text(bonus, "multiple_Coin", 0, 48, 300, 48, "0", 38, Color.White).Get<UiText>();
         // Shown a second after the panel; it takes the plain amount and goes on to the next level.
-        finish.NoThanks_Button = ButtonNode(cube.winPanel, "NoThanks_Button", 120, 380, 200, 70, Color.FromHex("#5a6270"), "NEXT LEVEL", 28, cube.Next_Level);
+        finish.NoThanks_Button = Button(cube.winPanel, "NoThanks_Button", 120, 380, 200, 70, Color.FromHex("#5a6270"), "NEXT LEVEL", 28, cube.Next_Level);
         finish.NoThanks_Button.SetActive(false);
         cube.winPanel.SetActive(false);
         finish.winPanel = cube.winPanel;
@@ -198,81 +198,7 @@ internal static class RunnerSceneUi
         Image(frame, "SuccessMark", 70, -6, 4, 68, Color.FromHex("#ff3030"));
         bar.SetActive(false);
 
-        var button = Anchor(ButtonNode(canvas, "RangeBarButton", 0, 420, 540, 540, Color.FromHex("#ffffff10"), "TAP FAST!", 48, null), Bottom);
+        var button = Anchor(Button(canvas, "RangeBarButton", 0, 420, 540, 540, Color.FromHex("#ffffff10"), "TAP FAST!", 48, null), Bottom);
         button.SetActive(false);
-    }
-
-    // ------------------------------------------------------------ building blocks
-
-    static readonly Vector2 Center = new(0.5f, 0.5f);
-    static readonly Vector2 Top = new(0.5f, 0);
-    static readonly Vector2 TopRight = new(1, 0);
-    static readonly Vector2 Bottom = new(0.5f, 1);
-    static readonly Vector2 BottomLeft = new(0, 1);
-    static readonly Vector2 BottomRight = new(1, 1);
-
-    /// <summary>
-    /// Pins an element placed in reference pixels of the full screen to a point of the screen instead of its top
-    /// left corner, so on a window of another shape it keeps to its edge (or to the middle).
-    /// </summary>
-    static SceneObject Anchor(SceneObject obj, Vector2 anchor)
-    {
-        var rect = obj.Get<UiRect>()!;
-        var reference = new Vector2(540, 960);
-        rect.AnchoredPosition = rect.AnchoredPosition - anchor * reference + anchor * rect.Size;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
-        return obj;
-    }
-
-    static SceneObject FullScreen(SceneObject parent, string name, Color color)
-    {
-        var obj = parent.CreateChild(name);
-        obj.Add<UiRect>().Stretch();
-        obj.Add<UiImage>().Color = color;
-        return obj;
-    }
-
-    static void Place(SceneObject obj, float x, float y, float w, float h)
-    {
-        var rect = obj.Add<UiRect>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.Size = new Vector2(w, h);
-    }
-
-    static SceneObject Node(SceneObject parent, string name, float x, float y, float w, float h)
-    {
-        var obj = parent.CreateChild(name);
-        Place(obj, x, y, w, h);
-        return obj;
-    }
-
-    static SceneObject Image(SceneObject parent, string name, float x, float y, float w, float h, Color color)
-    {
-        var obj = Node(parent, name, x, y, w, h);
-        obj.Add<UiImage>().Color = color;
-        return obj;
-    }
-
-    static SceneObject Text(SceneObject parent, string name, float x, float y, float w, float h, string text, float size, Color color, TextAlign align = TextAlign.Center)
-    {
-        var obj = Node(parent, name, x, y, w, h);
-        var label = obj.Add<UiText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Align = align;
-        return obj;
-    }
-
-    static SceneObject ButtonNode(SceneObject parent, string name, float x, float y, float w, float h, Color color, string label, float size, Action? onClick)
-    {
-        var obj = Image(parent, name, x, y, w, h, color);
-        var button = obj.Add<Button>();
-        if (onClick != null) button.AddListener(onClick);
-        if (label.Length > 0) Text(obj, "Label", 0, 0, w, h, label, size, Color.White);
-        return obj;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZombieArcade.Host;
+using static ZombieArcade.Game.SceneKit;
 
 namespace ZombieArcade.Game;
 
@@ -15,17 +16,11 @@ public static class TitleScene
 
     public static void Build(Scene scene)
     {
-        var cam = scene.Create("Main Camera");
-        cam.Tag = "MainCamera";
-        var camera = cam.Add<Camera>();
+        var camera = MainCamera(scene, new Vector3(0, 7.5f, -11f), new Vector3(0, -1.9f, 1.5f));
         camera.Background = Color.FromHex("#f2a65a");
         camera.FieldOfView = 50;
-        cam.Position = new Vector3(0, 7.5f, -11f);
-        cam.LookAt(new Vector3(0, -1.9f, 1.5f));
 
-        var sun = scene.Create("Directional Light");
-        sun.Add<Light>().Color = Color.FromHex("#fff1dc");
-        sun.EulerAngles = new Vector3(40, -40, 0);
+        Sun(scene, new Vector3(40, -40, 0)).Color = Color.FromHex("#fff1dc");
 
         var table = scene.Create("Turntable");
         table.Position = new Vector3(0, 0, 1.5f);
@@ -60,16 +55,8 @@ public static class TitleScene
         demo.AddListener(menu.OpenDemo);
     }
 
-    static SceneObject Part(SceneObject parent, string name, MeshKind mesh, Vector3 position, Vector3 scale, string colour)
-    {
-        var obj = parent.CreateChild(name);
-        obj.LocalPosition = position;
-        obj.LocalScale = scale;
-        var r = obj.Add<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = new Material(name, Color.FromHex(colour));
-        return obj;
-    }
+    static SceneObject Part(SceneObject parent, string name, MeshKind mesh, Vector3 position, Vector3 scale, string colour) =>
+        Scaled(parent.CreateChild(name), mesh, position, scale, colour);
 
     static void Zombie(SceneObject parent, Vector3 feet, float turn)
     {

@@ -3,11 +3,27 @@ using ZombieArcade.Host;
 
 namespace ZombieArcade.Game;
 
-/// <summary>Small helpers for building the runner's scenes out of primitives.</summary>
-internal static class RunnerSceneKit
+/// <summary>Small helpers for building the game's scenes out of primitives.</summary>
+internal static class SceneKit
 {
-    /// <summary>The runner's track runs along +z centred on this x (the camera sits above it).</summary>
-    public const float TrackX = 0.49f;
+    /// <summary>The scene's main camera at <paramref name="position"/>, looking at <paramref name="target"/>.</summary>
+    public static Camera MainCamera(Scene scene, Vector3 position, Vector3 target)
+    {
+        var obj = scene.Create("Main Camera");
+        obj.Tag = "MainCamera";
+        var camera = obj.Add<Camera>();
+        obj.Position = position;
+        obj.LookAt(target);
+        return camera;
+    }
+
+    /// <summary>A directional light turned by <paramref name="angles"/>.</summary>
+    public static Light Sun(Scene scene, Vector3 angles)
+    {
+        var obj = scene.Create("Directional Light");
+        obj.EulerAngles = angles;
+        return obj.Add<Light>();
+    }
 
     public static Material Mat(string name, string hex, float emission = 0) => new(name, Color.FromHex(hex)) { Emission = emission };
 
@@ -27,6 +43,17 @@ internal static class RunnerSceneKit
         r.Offset = offset;
         r.Material = material;
         return r;
+    }
+
+    /// <summary>Gives <paramref name="obj"/> a unit primitive sized by the object's own scale, with a material named after it.</summary>
+    public static SceneObject Scaled(SceneObject obj, MeshKind kind, Vector3 position, Vector3 scale, string hex)
+    {
+        obj.LocalPosition = position;
+        obj.LocalScale = scale;
+        var r = obj.Add<MeshRenderer>();
+        r.Mesh = kind;
+        r.Material = Mat(obj.Name, hex);
+        return obj;
     }
 
     public static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Material material) =>
