@@ -4,20 +4,6 @@ using Jitter2.LinearMath;
 
 namespace ZombieArcade.Host;
 
-[Flags]
-public enum FreezeFlags
-{
-    None = 0,
-    PositionX = 1,
-    PositionY = 2,
-    PositionZ = 4,
-    RotationX = 8,
-    RotationY = 16,
-    RotationZ = 32,
-    Position = PositionX | PositionY | PositionZ,
-    Rotation = RotationX | RotationY | RotationZ,
-}
-
 /// <summary>
 /// A rigid body: the physics moves its object. Colliders on the object and its children (down to the next body)
 /// move with it. Velocities are in world axes (angular in radians per second); frozen axes are world axes.
@@ -42,12 +28,13 @@ public sealed class Body : Part
         get => Handle is { } h ? (Vector3)h.Velocity : _velocity;
         set
         {
-            if (Handle is { } h)
+            if (Handle is not { } h)
             {
-                h.Velocity = value;
-                if (!h.IsActive && value != Vector3.Zero) h.SetActivationState(true);
+                _velocity = value;
+                return;
             }
-            else _velocity = value;
+            h.Velocity = value;
+            if (value != Vector3.Zero) WakeUp();
         }
     }
 
@@ -57,12 +44,13 @@ public sealed class Body : Part
         get => Handle is { } h ? (Vector3)h.AngularVelocity : _angularVelocity;
         set
         {
-            if (Handle is { } h)
+            if (Handle is not { } h)
             {
-                h.AngularVelocity = value;
-                if (!h.IsActive && value != Vector3.Zero) h.SetActivationState(true);
+                _angularVelocity = value;
+                return;
             }
-            else _angularVelocity = value;
+            h.AngularVelocity = value;
+            if (value != Vector3.Zero) WakeUp();
         }
     }
 
@@ -136,7 +124,7 @@ public sealed class Body : Part
     /// </summary>
     public Vector3 CenterOfMass
     {
-        get => _centerOfMassSet ? _centerOfMass : AppliedCenterOfMass;
+        get => CenterOfMassOr(AppliedCenterOfMass);
         set
         {
             _centerOfMass = value;
@@ -198,7 +186,7 @@ public sealed class Body : Part
                 Velocity += force;
                 break;
         }
-        if (Handle is { IsActive: false } sleeping) sleeping.SetActivationState(true);
+        WakeUp();
     }
 
     /// <summary>Like <see cref="AddForce"/>, with the vector in the body's own axes.</summary>
@@ -260,8 +248,9 @@ public sealed class Body : Part
     /// <summary>Centre of mass the solver's body is placed at, in the object's own axes.</summary>
     internal Vector3 AppliedCenterOfMass;
 
-    internal bool ExplicitCenterOfMass => _centerOfMassSet;
-    internal Vector3 ExplicitCenterOfMassValue => _centerOfMass;
+    /// <summary>The centre of mass set by code, or <paramref name="measured"/> while none is.</summary>
+    internal Vector3 CenterOfMassOr(Vector3 measured) => _centerOfMassSet ? _centerOfMass : measured;
+
     internal bool ShapesDirty;
     internal bool Moved;
     internal Vector3 PendingVelocityChange;
@@ -309,22 +298,19 @@ public sealed class Body : Part
 
     protected internal override void OnCloned(Part source, CloneMap map)
     {
-        Parked = null;
-        ParkedBy = null;
+        // A live source keeps its velocities in its solver body; the copy starts with them.
+        var velocity = _velocity;
+        var angularVelocity = _angularVelocity;
         if (source is Body live && live.Handle != null)
         {
-            _velocity = live.Velocity;
-            _angularVelocity = live.AngularVelocity;
+            velocity = live.Velocity;
+            angularVelocity = live.AngularVelocity;
         }
-        World = null;
-        Handle = null;
-        Slot = -1;
         Colliders = new List<Collider>();
-        ShapesDirty = false;
-        Moved = false;
-        PendingVelocityChange = Vector3.Zero;
-        HasMoveTarget = false;
-        HasRotateTarget = false;
-        MoveActive = false;
+        ClearRuntime();
+        _velocity = velocity;
+        _angularVelocity = angularVelocity;
+        Parked = null;
+        ParkedBy = null;
     }
 }

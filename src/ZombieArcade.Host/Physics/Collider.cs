@@ -49,11 +49,7 @@ public abstract class Collider : Part
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _center, value);
     }
 
     /// <summary>The body this collider moves with: one on its own object or the nearest ancestor's.</summary>
@@ -80,17 +76,12 @@ public abstract class Collider : Part
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
         hit = default;
-        float length = ray.Direction.Length();
-        if (length < 1e-12f || !(maxDistance >= 0)) return false;
-        var direction = ray.Direction / length;
+        if (!PhysicsWorld.CastDirection(ray, maxDistance, out var direction)) return false;
         Place(out var size, out var position, out var rotation);
-        JVector jp = position;
-        JQuaternion jr = rotation;
         JVector origin = ray.Origin;
         JVector dir = direction;
-        if (!size.RayCast(jp, jr, origin, dir, out var normal, out float lambda)) return false;
-        if (lambda <= 0 && normal.LengthSquared() == 0) return false;
-        if (lambda > maxDistance) return false;
+        if (!size.RayCast(position, rotation, origin, dir, out var normal, out float lambda)) return false;
+        if (!PhysicsWorld.Counts(normal, lambda, maxDistance)) return false;
         hit = new RaycastHit(this, ray.Origin + direction * lambda, normal, lambda);
         return true;
     }
@@ -112,8 +103,12 @@ public abstract class Collider : Part
         rotation = Quaternion.Normalize(obj.Rotation * axis);
     }
 
-    /// <summary>Size or centre changed; a collider in the world rebuilds its shape.</summary>
-    protected void ShapeChanged() => World?.Reshape(this);
+    /// <summary>Stores a size or the centre; a collider in the world rebuilds its shape.</summary>
+    protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        World?.Reshape(this);
+    }
 
     // ------------------------------------------------------------ world bookkeeping (owned by PhysicsWorld)
 
@@ -169,19 +164,31 @@ public abstract class Collider : Part
 
     protected override void OnDetached() => (World ?? KeptBy)?.Discard(this);
 
-    protected internal override void OnCloned(Part source, CloneMap map)
+    /// <summary>Out of every world with nothing kept: after a scene unload, and for a fresh copy.</summary>
+    internal void ForgetWorld()
     {
         World = null;
         Id = 0;
         Owner = null;
         Slot = -1;
-        AsTrigger = false;
-        Shape = null;
         ShapeOn = null;
+        InTriggerTree = false;
+        DropKept();
+    }
+
+    /// <summary>Lets go of the shape, static body and volume kept for a return.</summary>
+    internal void DropKept()
+    {
+        Shape = null;
         StaticHandle = null;
         Volume = null;
-        InTriggerTree = false;
         KeptBy = null;
+    }
+
+    protected internal override void OnCloned(Part source, CloneMap map)
+    {
+        ForgetWorld();
+        AsTrigger = false;
         BodyOffset = default;
         BodyRotation = Quaternion.Identity;
         Moved = false;

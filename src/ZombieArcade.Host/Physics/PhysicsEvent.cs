@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace ZombieArcade.Host;
 
-internal enum PhysicsEventKind : byte
-{
-    Contact,
-    TriggerLeave,
-    TriggerEnter,
-}
-
 /// <summary>
 /// A crossing or a contact found during a step, dispatched once the step is over. For a contact,
 /// <see cref="Normal"/> points from A towards B and <see cref="RelativeVelocity"/> is A's velocity minus B's.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
@@ -126,11 +127,8 @@ public sealed class PhysicsWorld
 
     int Cast(Ray ray, float maxDistance, int layerMask, bool hitTriggers, Span<RaycastHit> results)
     {
-        if (results.Length == 0 || !(maxDistance >= 0)) return 0;
-        float length = ray.Direction.Length();
-        if (!(length > 1e-12f) || !float.IsFinite(length)) return 0;
+        if (results.Length == 0 || !CastDirection(ray, maxDistance, out var direction)) return 0;
         Sync();
-        var direction = ray.Direction / length;
         JVector origin = ray.Origin;
         JVector dir = direction;
 
@@ -149,13 +147,25 @@ public sealed class PhysicsWorld
             int layer = collider.Object.Layer;
             if ((uint)layer >= Layers.Count || (layerMask & (1 << layer)) == 0) continue;
             if (proxy is not IRayCastable castable || !castable.RayCast(origin, dir, out var normal, out float lambda)) continue;
-            if (lambda <= 0 && normal.LengthSquared() == 0) continue;
-            if (lambda > maxDistance) continue;
+            if (!Counts(normal, lambda, maxDistance)) continue;
             count = InsertByDistance(results, count, new RaycastHit(collider, ray.Origin + direction * lambda, normal, lambda));
         }
         _candidates.Clear();
         return count;
     }
+
+    /// <summary>The ray's unit direction, or false for a ray that cannot hit anything.</summary>
+    internal static bool CastDirection(in Ray ray, float maxDistance, out Vector3 direction)
+    {
+        float length = ray.Direction.Length();
+        bool usable = maxDistance >= 0 && length > 1e-12f && float.IsFinite(length);
+        direction = usable ? ray.Direction / length : default;
+        return usable;
+    }
+
+    /// <summary>Whether a shape's ray hit counts: within reach, and not from a start inside the shape (no normal).</summary>
+    internal static bool Counts(in JVector normal, float lambda, float maxDistance) =>
+        !(lambda <= 0 && normal.LengthSquared() == 0) && lambda <= maxDistance;
 
     static int InsertByDistance(Span<RaycastHit> results, int count, RaycastHit hit)
     {
@@ -373,7 +383,7 @@ public sealed class PhysicsWorld
     {
         if (b.World == this || b.Object == null || !b.Object.ActiveInHierarchy || b.Object.IsRemoved) return;
         RigidBody h;
-        if (b.Parked != null && b.ParkedBy == this && b.ParkedGeneration == _generation) h = b.Parked;
+        if (KeepsParked(b)) h = b.Parked!;
         else
         {
             h = Solver.CreateRigidBody();
@@ -389,7 +399,7 @@ public sealed class PhysicsWorld
         b.Slot = _bodies.Count;
         _bodies.Add(b);
         b.PushState(h);
-        b.AppliedCenterOfMass = b.ExplicitCenterOfMass ? b.ExplicitCenterOfMassValue : Vector3.Zero;
+        b.AppliedCenterOfMass = b.CenterOfMassOr(Vector3.Zero);
         PlaceBody(b);
         h.SetMassInertia(b.Mass);
         b.Moved = true;
@@ -439,8 +449,7 @@ public sealed class PhysicsWorld
     internal void Discard(Body b)
     {
         Deactivate(b);
-        if (b.Parked != null && b.ParkedBy == this && b.ParkedGeneration == _generation && !Unloading(b.Object))
-            Solver.Remove(b.Parked);
+        if (KeepsParked(b) && !Unloading(b.Object)) Solver.Remove(b.Parked!);
         b.Parked = null;
         b.ParkedBy = null;
     }
@@ -456,11 +465,9 @@ public sealed class PhysicsWorld
 
     void Attach(Collider c, Body? owner)
     {
-        if (c.KeptBy != this || c.Generation != _generation)
+        if (!Keeps(c))
         {
-            c.Shape = null;
-            c.StaticHandle = null;
-            c.Volume = null;
+            c.DropKept();
             c.Generation = _generation;
         }
         c.KeptBy = this;
@@ -530,13 +537,14 @@ public sealed class PhysicsWorld
     internal void Discard(Collider c)
     {
         Deactivate(c);
-        if (c.StaticHandle != null && c.KeptBy == this && c.Generation == _generation && !Unloading(c.Object))
-            Solver.Remove(c.StaticHandle);
-        c.StaticHandle = null;
-        c.Shape = null;
-        c.Volume = null;
-        c.KeptBy = null;
+        if (c.StaticHandle != null && Keeps(c) && !Unloading(c.Object)) Solver.Remove(c.StaticHandle);
+        c.DropKept();
     }
+
+    /// <summary>Handles kept from before a scene unload, or by another world, are not taken up again.</summary>
+    bool KeepsParked(Body b) => b.Parked != null && b.ParkedBy == this && b.ParkedGeneration == _generation;
+
+    bool Keeps(Collider c) => c.KeptBy == this && c.Generation == _generation;
 
     /// <summary>While a scene unloads, the world is cleared as a whole right after.</summary>
     static bool Unloading(SceneObject? obj) => obj?.Scene is { IsLoaded: false };
@@ -612,7 +620,7 @@ public sealed class PhysicsWorld
             weighted += c.BodyOffset * v;
             volume += v;
         }
-        var com = b.ExplicitCenterOfMass ? b.ExplicitCenterOfMassValue : volume > 0 ? weighted / volume : Vector3.Zero;
+        var com = b.CenterOfMassOr(volume > 0 ? weighted / volume : Vector3.Zero);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -845,7 +853,7 @@ public sealed class PhysicsWorld
         var (t, o) = a.AsTrigger && (!b.AsTrigger || a.Id < b.Id) ? (a, b) : (b, a);
         long key = PairKey(t.Id, o.Id);
         ref var existing = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
-        bool known = !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref existing);
+        bool known = !Unsafe.IsNullRef(ref existing);
         if (known && existing.SeenStep == _step) return;
         if (!ShapeOverlap.Test(t.Volume!, o)) return;
         if (known)
@@ -906,10 +914,10 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            for (int k = 0; k < b.Colliders.Count; k++) Forget(b.Colliders[k]);
+            for (int k = 0; k < b.Colliders.Count; k++) b.Colliders[k].ForgetWorld();
             b.ClearRuntime();
         }
-        for (int i = 0; i < _statics.Count; i++) Forget(_statics[i]);
+        for (int i = 0; i < _statics.Count; i++) _statics[i].ForgetWorld();
         for (int i = 0; i < _waiting.Count; i++) _waiting[i].Waiting = false;
         for (int i = 0; i < _moved.Count; i++) _moved[i].Moved = false;
         _world?.Clear();
@@ -928,19 +936,5 @@ public sealed class PhysicsWorld
         _triggerCount = 0;
         _colliderCount = 0;
         _syncClock = SceneObject.TransformClock;
-    }
-
-    static void Forget(Collider c)
-    {
-        c.World = null;
-        c.Id = 0;
-        c.Owner = null;
-        c.Slot = -1;
-        c.Shape = null;
-        c.ShapeOn = null;
-        c.StaticHandle = null;
-        c.Volume = null;
-        c.InTriggerTree = false;
-        c.KeptBy = null;
     }
 }

@@ -52,38 +52,3 @@ static class PhysicsFixture
         return probe;
     }
 }
-
-/// <summary>Writes every trigger and contact call it gets as "receiver call other".</summary>
-sealed class Probe : Behaviour
-{
-    public List<string> Calls = new();
-    public List<Contact> Contacts = new();
-    public Action<Probe, Collider>? OnEnter;
-
-    protected internal override void OnTriggerEnter(Collider other)
-    {
-        Calls.Add($"{Object.Name} enter {other.Name}");
-        OnEnter?.Invoke(this, other);
-    }
-
-    protected internal override void OnTriggerLeave(Collider other) => Calls.Add($"{Object.Name} leave {other.Name}");
-
-    protected internal override void OnContact(Contact contact)
-    {
-        Calls.Add($"{Object.Name} contact {contact.Collider.Name}");
-        Contacts.Add(contact);
-    }
-}
-
-/// <summary>Moves its object by code each physics step: by its transform, or through its body's move request.</summary>
-sealed class Driver : Behaviour
-{
-    public Vector3 PerStep;
-    public bool ThroughBody;
-
-    protected override void OnPhysicsStep()
-    {
-        if (ThroughBody) Object.Get<Body>()!.MovePosition(Object.Position + PerStep);
-        else Object.Position += PerStep;
-    }
-}
