@@ -17,9 +17,7 @@ internal static class RunnerSceneUi
 
     public static SceneObject Build(Scene scene, cubecontroller cube, StartScrene start, FinishLine finish)
     {
-        var canvas = scene.Create("Canvas");
-        canvas.Add<Canvas>();
-        canvas.Add<UiRect>().Stretch();
+        var canvas = ScreenKit.Canvas(scene);
 
         Menu(canvas, cube, start);
         RunDisplay(canvas, cube, finish);
@@ -63,7 +61,7 @@ internal static class RunnerSceneUi
             int col = i % 4, row = i / 4;
             var b = Button(cube.weapon_List, "WeaponButton" + i, 16 + col * 110, 70 + row * 160, 100, 145, Color.FromHex(i == 0 ? "#3c8de0" : "#555a66"), "", 1, null);
             Image(b, "Icon", 20, 20, 60, 60, Color.FromHex("#d0d4dc"));
-            Text(b, "Label", 0, 95, 100, 40, "Lv" + (5 * i).ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Color.White);
+            Text(b, LabelName, 0, 95, 100, 40, "Lv" + (5 * i).ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Color.White);
         }
         cube.weapon_List.SetActive(false);
 
