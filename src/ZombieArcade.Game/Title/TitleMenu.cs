@@ -15,6 +15,8 @@ public sealed class TitleMenu : Behaviour
 
     public void PlayCoverShooter() => Host.LoadScene(SceneGroup.Shooter, 0);
 
+    public void PlayKickPractice() => Host.LoadScene(SceneGroup.Runner, Runner.RunnerScenes.Practice);
+
     public void OpenDemo() => Host.LoadScene(SceneGroup.Title, 1);
 
     protected override void OnFrame()

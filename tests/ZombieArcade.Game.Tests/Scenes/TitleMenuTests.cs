@@ -33,6 +33,7 @@ public sealed class TitleMenuTests
     [InlineData("Car Smash Button", SceneGroup.Car, 0)]
     [InlineData("Cover Shooter Button", SceneGroup.Shooter, 0)]
     [InlineData("Demo Button", SceneGroup.Title, 1)]
+    [InlineData("Kick Practice Button", SceneGroup.Runner, 2)]
     public void EachMenuButtonOpensItsScene(string button, SceneGroup group, int scene)
     {
         var host = Boot(0);
