@@ -149,7 +149,7 @@ public class RangeBar : Behaviour
     protected override void OnAfterFrame()
     {
         if (!afterKick_Start) return;
-        var offset = cubecontroller.CameraOffset;
+        var offset = RunnerLayout.CameraOffset;
         Camera!.Position = new Vector3(offset.X, offset.Y, cube!.Position.Z + offset.Z);
     }
 }

@@ -29,7 +29,7 @@ public class StopAndRoll : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (isStop || other.Object.Name != "Cube") return;
+        if (isStop || other.Object.Name != RunnerNames.Cube) return;
         isStop = true;
         RangeBar!.SetActive(true);
         RangeBarButton!.SetActive(true);

@@ -24,7 +24,7 @@ public class UpgradeScript : Behaviour
     /// <summary>One ground: child 0 marks where the next one starts, child 1 carries its 3D label.</summary>
     public SceneObject? MultipleGround;
 
-    public Vector3 nextSpawnPoint = new(0, 0, 305.5f);
+    public Vector3 nextSpawnPoint = RunnerLayout.GroundsStart;
 
     protected override void OnStart()
     {
