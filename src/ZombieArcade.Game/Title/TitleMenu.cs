@@ -15,6 +15,8 @@ public sealed class TitleMenu : Behaviour
 
     public void PlayCoverShooter() => Host.LoadScene(GameGroups.Shooter, 0);
 
+    public void PlayKickPractice() => Host.LoadScene(GameGroups.Runner, Runner.RunnerScenes.Practice);
+
     public void OpenDemo() => Host.LoadScene(GameGroups.Title, 1);
 
     protected override void OnFrame()

@@ -13,6 +13,7 @@ public sealed class TitleMenuTests
     [InlineData("Car Smash Button", "car", 0)]
     [InlineData("Cover Shooter Button", "shooter", 0)]
     [InlineData("Demo Button", "title", 1)]
+    [InlineData("Kick Practice Button", "runner", 2)]
     public void EachMenuButtonOpensItsScene(string button, string group, int scene)
     {
         var run = SceneHarness.Start(GameGroups.Title, 0);

@@ -11,6 +11,7 @@ public sealed class WiringTests
     [InlineData("title", 1)]
     [InlineData("runner", 0)]
     [InlineData("runner", 1)]
+    [InlineData("runner", 2)]
     [InlineData("car", 0)]
     [InlineData("shooter", 0)]
     public void Every_wire_is_set(string group, int scene)
