@@ -118,9 +118,9 @@ public class RunnerCycleTests
     }
 
     /// <summary>Shows the win panel of a started run with its NEXT LEVEL button.</summary>
-    static RunnerHarness OnWinPanel(int sahneSecim)
+    static SceneHarness OnWinPanel(int sahneSecim)
     {
-        var run = new RunnerHarness();
+        var run = new SceneHarness();
         run.Store.SetInt(RunnerKeys.SahneSecim, sahneSecim);
         run.Store.SetInt(RunnerKeys.RemoveAd, 1);
         run.StartRun();
