@@ -91,6 +91,17 @@ public sealed class GameHost
 
     public event Action<Scene>? SceneLoaded;
 
+    readonly int _mainThread = Environment.CurrentManagedThreadId;
+
+    /// <summary>True on the thread that made the host, the one that runs every frame and may touch scene objects.</summary>
+    public bool OnMainThread => Environment.CurrentManagedThreadId == _mainThread;
+
+    /// <summary>Scene objects belong to the main loop: a touch from another thread (an ad callback, say) is an error.</summary>
+    internal void CheckMainThread(SceneObject obj)
+    {
+        if (!OnMainThread) Log.Error($"scene object \"{obj.Name}\" touched off the main loop");
+    }
+
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
 
     public void Quit() => QuitRequested = true;
@@ -495,6 +506,7 @@ public sealed class GameHost
 
     SceneObject SpawnCore(SceneObject template, Vector3? position, Quaternion? rotation, SceneObject? parent)
     {
+        CheckMainThread(template);
         var scene = ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
         var copy = CloneMap.Copy(template);
         if (parent != null)
@@ -522,6 +534,7 @@ public sealed class GameHost
     public void Remove(SceneObject? obj, float delay = 0)
     {
         if (obj == null || obj.IsRemoved) return;
+        CheckMainThread(obj);
         if (obj.IsTemplate)
         {
             Log.Error($"\"{obj.Name}\" is a template and cannot be removed");
