@@ -7,7 +7,8 @@ namespace ZombieArcade.Desktop;
 
 /// <summary>
 /// Draws what the active scene holds, seen from the main camera: every active mesh renderer lit by the
-/// scene's lights (solid ones first, see-through ones after, farthest first), line renderers and particles,
+/// scene's lights (solid ones first, see-through ones after, farthest first, each with its material's blend
+/// factors and depth writes), line renderers and particles,
 /// the images of world canvases, then 3D text labels and world-canvas texts flat on top.
 /// Lists are kept between frames so a steady scene draws without allocating.
 /// </summary>
@@ -22,6 +23,7 @@ sealed class SceneDrawer : IDisposable
     readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
     readonly List<Text3D> _labels = new();
     readonly EffectDrawer _effects = new();
+    readonly SurfaceBlend _blend = new();
     // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every sort.
     static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
@@ -72,13 +74,17 @@ sealed class SceneDrawer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01f, MainCamera.Near), Math.Max(MainCamera.Near + 1f, MainCamera.Far));
         Raylib.BeginMode3D(View);
         _shader.SetScene(_lights, View.Position);
-        for (int i = 0; i < _opaque.Count; i++) DrawMesh(_opaque[i], 1f);
+        for (int i = 0; i < _opaque.Count; i++) DrawMesh(_opaque[i]);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(FarthestFirst);
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i].Renderer, 1f);
-            Rlgl.EnableDepthMask();
+            _blend.Begin();
+            for (int i = 0; i < _transparent.Count; i++)
+            {
+                _blend.Apply(_transparent[i].Renderer.Material);
+                DrawMesh(_transparent[i].Renderer);
+            }
+            _blend.End();
         }
         _effects.Draw(host.Platform.Effects, CameraView, camObj);
         _ui?.DrawWorldImages(host.Platform.Ui);
@@ -105,7 +111,7 @@ sealed class SceneDrawer : IDisposable
                 switch (parts[p])
                 {
                     case MeshRenderer r when r.Enabled:
-                        if (r.Material.Color.A >= 0.999f) _opaque.Add(r);
+                        if (!r.Material.IsTransparent) _opaque.Add(r);
                         else if (r.Material.Color.A > 0.001f) _transparent.Add((Vector3.Dot(o.Position - eye, forward), r));
                         break;
                     case Text3D t when t.Text.Length > 0:
@@ -116,11 +122,11 @@ sealed class SceneDrawer : IDisposable
         }
     }
 
-    unsafe void DrawMesh(MeshRenderer r, float alpha)
+    unsafe void DrawMesh(MeshRenderer r)
     {
         var world = _meshes.Base(r.Mesh) * Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset) * r.Object.WorldMatrix;
         var material = r.Material;
-        _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color, alpha);
+        _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(SurfaceBlend.Colour(material));
         _shader.SetEmission(material.Emission);
         Raylib.DrawMesh(_meshes.Get(r.Mesh), _shader.Material, Mirror.Model(world));
         DrawnMeshes++;
