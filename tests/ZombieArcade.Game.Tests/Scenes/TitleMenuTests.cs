@@ -71,6 +71,7 @@ public sealed class TitleMenuTests
     [InlineData(SceneGroup.Runner, 0)]
     [InlineData(SceneGroup.Runner, 1)]
     [InlineData(SceneGroup.Car, 0)]
+    [InlineData(SceneGroup.Car, 1)]
     [InlineData(SceneGroup.Shooter, 0)]
     public void EscapeFromAnyModeReturnsToTheMenu(SceneGroup group, int scene)
     {
@@ -89,7 +90,6 @@ public sealed class TitleMenuTests
     }
 
     [Theory]
-    [InlineData(SceneGroup.Car)]
     [InlineData(SceneGroup.Shooter)]
     public void APlaceholderModesMenuButtonGoesBack(SceneGroup group)
     {
