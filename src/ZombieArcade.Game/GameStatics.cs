@@ -14,5 +14,6 @@ public static class GameStatics
         RangeBar.multiplier = 0;
         RangeBar.afterKick_Start = false;
         UpgradeScript.xMaterial = 0;
+        StopAndRoll.isStop = false;
     }
 }

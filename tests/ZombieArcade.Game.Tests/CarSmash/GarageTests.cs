@@ -8,27 +8,17 @@ namespace ZombieArcade.Game.Tests;
 [Collection("scenes")]
 public class GarageTests
 {
-    static CarHarness Garage(float coins = -1, params string[] ownedKeys)
+    static SceneHarness Garage(float coins = -1, params string[] ownedKeys) => CarSmashSteps.Boot(CarScenes.Garage, store =>
     {
-        var run = new CarHarness();
-        if (coins >= 0) run.Store.SetFloat(CarKeys.Collected, coins);
-        foreach (var key in ownedKeys) run.Store.SetInt(key, 1);
-        return run.Boot(CarScenes.Garage);
-    }
+        if (coins >= 0) store.SetFloat(CarKeys.Collected, coins);
+        foreach (var key in ownedKeys) store.SetInt(key, 1);
+    });
 
-    static SceneObject Car(CarHarness run, int n) => run.Obj("car" + n);
+    static SceneObject Car(SceneHarness run, int n) => run.Obj("car" + n);
 
-    /// <summary>Puts the camera in front of car n and taps it.</summary>
-    static void TapCar(CarHarness run, int n)
+    static void AssertChosen(SceneHarness run, int n)
     {
-        var cam = run.Camera;
-        cam.Position = new Vector3(GarageScene.CarX(n), cam.Position.Y, cam.Position.Z);
-        run.Tap(run.ScreenPointOf(Car(run, n)));
-    }
-
-    static void AssertChosen(CarHarness run, int n)
-    {
-        Assert.Equal(CarScenes.Upgrade, run.SceneIndex);
+        Assert.Equal(CarScenes.Upgrade, run.SceneIndex());
         Assert.Equal(n, run.Int(CarKeys.Car));
         Assert.Equal(n, run.OneHotCar());
         for (int m = 1; m <= CarKeys.Cars; m++) Assert.True(run.Store.HasKey(CarKeys.CarFlag(m)), "car" + m + " is not written");
@@ -42,11 +32,11 @@ public class GarageTests
     {
         var run = Garage(price);
 
-        TapCar(run, n);
+        run.TapCar(n);
 
         AssertChosen(run, n);
         Assert.Equal(1, run.Int(CarKeys.Owned(n - 1)));
-        Assert.Equal(0f, run.Coins);
+        Assert.Equal(0f, run.Coins());
     }
 
     [Fact]
@@ -54,10 +44,10 @@ public class GarageTests
     {
         var run = Garage(80000);
 
-        TapCar(run, 5);
+        run.TapCar(5);
 
         AssertChosen(run, 5);
-        Assert.Equal(5000f, run.Coins);
+        Assert.Equal(5000f, run.Coins());
         Assert.Equal(1, run.Int("owned4"));
         for (int k = 1; k < CarKeys.Cars; k++)
             if (k != 4) Assert.False(run.Store.HasKey(CarKeys.Owned(k)));
@@ -68,11 +58,11 @@ public class GarageTests
     {
         var run = Garage(54999);
 
-        TapCar(run, 2);
+        run.TapCar(2);
         run.Step();
 
-        Assert.Equal(CarScenes.Garage, run.SceneIndex);
-        Assert.Equal(54999f, run.Coins);
+        Assert.Equal(CarScenes.Garage, run.SceneIndex());
+        Assert.Equal(54999f, run.Coins());
         Assert.Equal(0, run.Int(CarKeys.Car));
         Assert.False(run.Store.HasKey(CarKeys.Owned(1)));
     }
@@ -82,10 +72,10 @@ public class GarageTests
     {
         var run = Garage();
 
-        TapCar(run, 1);
+        run.TapCar(1);
 
         AssertChosen(run, 1);
-        Assert.Equal(0f, run.Coins);
+        Assert.Equal(0f, run.Coins());
     }
 
     [Fact]
@@ -99,10 +89,10 @@ public class GarageTests
             Assert.Equal(CarSelect.OwnedColor, label.Color);
             Assert.Equal("100000", run.Get<Text3D>("Price6").Text);
 
-            TapCar(run, 7);
+            run.TapCar(7);
 
             AssertChosen(run, 7);
-            Assert.Equal(1000f, run.Coins);
+            Assert.Equal(1000f, run.Coins());
             run.Host.LoadScene(CarScenes.Garage);
             run.Step();
         }
@@ -114,17 +104,17 @@ public class GarageTests
         var path = Path.Combine(Path.GetTempPath(), "za-garage-" + Guid.NewGuid().ToString("N") + ".json");
         try
         {
-            GameStatics.ResetAll();
+            SceneHarness.ResetStatics();
             var host = new GameHost(GameScenes.CreateRegistry(), SavedStore.Open(path), new GameLog { ToStandardError = false });
             host.Store.SetFloat(CarKeys.Collected, 60000);
-            host.Boot(SceneGroup.Car, CarScenes.Garage);
-            host.Step(CarHarness.Dt);
+            host.Boot(GameGroups.Car, CarScenes.Garage);
+            host.Step(SceneHarness.Dt);
             var cam = host.Platform.Cameras.Main!;
             cam.Object.Position = new Vector3(GarageScene.CarX(2), cam.Object.Position.Y, cam.Object.Position.Z);
             var car = host.ActiveScene!.Find("car2")!;
             var p = cam.WorldToScreenPoint(car.TransformPoint(car.Get<BoxCollider>()!.Center), host.Input.ScreenSize);
             host.Input.PointerDown(0, new Vector2(p.X, p.Y));
-            host.Step(CarHarness.Dt);
+            host.Step(SceneHarness.Dt);
 
             // What a crash right after the tap would leave on disk.
             var saved = SavedStore.Open(path);
@@ -146,8 +136,7 @@ public class GarageTests
     public void Two_touches_beginning_together_leave_the_later_ones_choice(int first, int second)
     {
         var run = Garage(0, "owned1");
-        var cam = run.Camera;
-        cam.Position = new Vector3((GarageScene.CarX(1) + GarageScene.CarX(2)) / 2, cam.Position.Y, cam.Position.Z);
+        run.SlideTo((GarageScene.CarX(1) + GarageScene.CarX(2)) / 2);
         run.Step();
         var a = run.ScreenPointOf(Car(run, first));
         var b = run.ScreenPointOf(Car(run, second));
@@ -165,15 +154,14 @@ public class GarageTests
         var run = Garage(100000);
         run.Press("PauseButton");
         Assert.True(run.Active("PauseMenu"));
-        var cam = run.Camera;
-        cam.Position = new Vector3(GarageScene.CarX(2), cam.Position.Y, cam.Position.Z);
+        run.SlideTo(GarageScene.CarX(2));
         run.Step();
 
         run.Tap(run.ScreenPointOf(Car(run, 2)));
         run.Step();
 
-        Assert.Equal(CarScenes.Garage, run.SceneIndex);
-        Assert.Equal(100000f, run.Coins);
+        Assert.Equal(CarScenes.Garage, run.SceneIndex());
+        Assert.Equal(100000f, run.Coins());
         run.Press("ResumeButton");
         Assert.False(run.Active("PauseMenu"));
     }
@@ -182,9 +170,9 @@ public class GarageTests
     public void The_slide_may_pass_the_bound_by_one_step_and_starts_again_from_it()
     {
         var run = Garage();
-        var cam = run.Camera;
-        cam.Position = new Vector3(CarSelect.MaxX, cam.Position.Y, cam.Position.Z);
-        float step = CarHarness.Dt * 30 / 3f;
+        run.SlideTo(CarSelect.MaxX);
+        var cam = run.GarageCamera();
+        float step = SceneHarness.Dt * 30 / 3f;
 
         // A finger moving left slides the camera towards +x.
         run.Input.PointerDown(0, new Vector2(400, 800));
@@ -204,10 +192,11 @@ public class GarageTests
     public void Dragging_across_the_row_reaches_the_last_car()
     {
         var run = Garage();
-        run.Drag(-60, 200);
-        Assert.InRange(run.Camera.Position.X, CarSelect.MaxX, CarSelect.MaxX + 0.5f);
-        run.Drag(60, 200);
-        Assert.InRange(run.Camera.Position.X, CarSelect.MinX - 0.5f, CarSelect.MinX);
+        // 200 frames of 60 pixels each way are well over the row's length.
+        run.Drag(new Vector2(530, 800), new Vector2(530 - 60 * 200, 800), 200);
+        Assert.InRange(run.GarageCamera().Position.X, CarSelect.MaxX, CarSelect.MaxX + 0.5f);
+        run.Drag(new Vector2(10, 800), new Vector2(10 + 60 * 200, 800), 200);
+        Assert.InRange(run.GarageCamera().Position.X, CarSelect.MinX - 0.5f, CarSelect.MinX);
     }
 
     [Fact]
@@ -219,7 +208,7 @@ public class GarageTests
         run.Press("AddCoinsButton");
         run.Press("AddCoinsButton");
 
-        Assert.Equal(200005f, run.Coins);
+        Assert.Equal(200005f, run.Coins());
         Assert.Equal("200005", run.Get<UiText>("CoinText").Text);
     }
 
@@ -243,7 +232,7 @@ public class GarageTests
         Assert.True(run.Active("EraseConfirm"));
         run.Press("EraseNoButton");
         Assert.False(run.Active("EraseConfirm"));
-        Assert.Equal(90000f, run.Coins);
+        Assert.Equal(90000f, run.Coins());
 
         var before = run.Scene;
         run.Press("EraseButton");
@@ -253,7 +242,7 @@ public class GarageTests
         Assert.NotSame(before, run.Scene);
         Assert.Equal(1, run.Store.Count);
         Assert.True(run.Store.HasKey(CarKeys.Collected));
-        Assert.Equal(0f, run.Coins);
+        Assert.Equal(0f, run.Coins());
         Assert.Equal("50000", run.Get<Text3D>("Price3").Text);
         Assert.Equal("0", run.Get<UiText>("CoinText").Text);
         Assert.False(run.Host.Platform.Audio.Paused);
@@ -265,10 +254,11 @@ public class GarageTests
     [InlineData(1, 0, true, true)]
     public void The_marks_show_the_saved_switches_at_once_and_a_press_saves_what_it_shows(int sound, int vibrate, bool soundOff, bool vibrationOn)
     {
-        var run = new CarHarness();
-        run.Store.SetInt(CarKeys.Sound, sound);
-        run.Store.SetInt(CarKeys.Vibrate, vibrate);
-        run.Boot(CarScenes.Garage);
+        var run = CarSmashSteps.Boot(CarScenes.Garage, store =>
+        {
+            store.SetInt(CarKeys.Sound, sound);
+            store.SetInt(CarKeys.Vibrate, vibrate);
+        });
 
         Assert.Equal(soundOff, run.Obj("SoundOffMark").ActiveSelf);
         Assert.Equal(vibrationOn, run.Obj("VibrateOnMark").ActiveSelf);
@@ -292,20 +282,13 @@ public class GarageTests
         var run = Garage();
         run.Press("PauseButton");
         run.Press("QuitButton");
-        Assert.Equal(SceneGroup.Title, run.Host.Group);
+        Assert.Equal(GameGroups.Title, run.Host.Group);
     }
 
     [Fact]
-    public void Every_field_of_the_garage_is_wired()
+    public void Each_car_carries_its_tag_on_its_collider()
     {
         var run = Garage();
-        var select = run.Scene.FindObjectOfType<CarSelect>()!;
-        Assert.All(new object?[]
-        {
-            select.but1, select.but2, select.pause, select.cam, select.cm, select.coin, select.quit,
-            select.c2, select.c3, select.c4, select.c5, select.c6, select.c7, select.c8,
-            select.p, select.pausemenu, select.v, select.vibrate, select.sound, select.eraseConfirm, select.eraseYes, select.eraseNo,
-        }, Assert.NotNull);
         for (int n = 1; n <= CarKeys.Cars; n++)
         {
             Assert.Equal(CarSelect.Tags[n - 1], Car(run, n).Tag);

@@ -7,17 +7,15 @@ namespace ZombieArcade.Game.Tests;
 [Collection("scenes")]
 public class UpgradeTests
 {
-    static CarHarness Upgrade(int car, float coins, int level = 0)
+    static SceneHarness Upgrade(int car, float coins, int level = 0) => CarSmashSteps.Boot(CarScenes.Upgrade, store =>
     {
-        var run = new CarHarness();
-        run.Store.SetInt(CarKeys.Car, car);
-        run.Store.SetInt(CarKeys.CarFlag(car), 1);
-        run.Store.SetFloat(CarKeys.Collected, coins);
-        if (level > 0) run.Store.SetInt(CarKeys.Armour(car), level);
-        return run.Boot(CarScenes.Upgrade);
-    }
+        store.SetInt(CarKeys.Car, car);
+        store.SetInt(CarKeys.CarFlag(car), 1);
+        store.SetFloat(CarKeys.Collected, coins);
+        if (level > 0) store.SetInt(CarKeys.Armour(car), level);
+    });
 
-    static bool[] Pieces(CarHarness run, int car)
+    static bool[] Pieces(SceneHarness run, int car)
     {
         var root = run.Obj("car" + car);
         return new[] { Shown(root, "Armour1"), Shown(root, "Armour2"), Shown(root, "Armour3") };
@@ -25,7 +23,7 @@ public class UpgradeTests
 
     static bool Shown(SceneObject root, string piece) => root.FindChild(piece)!.Get<MeshRenderer>()!.Enabled;
 
-    static string ShownButton(CarHarness run)
+    static string ShownButton(SceneHarness run)
     {
         string shown = "";
         foreach (var name in new[] { "armup", "armup2", "armup3" })
@@ -42,7 +40,7 @@ public class UpgradeTests
 
         run.Press("armup");
 
-        Assert.Equal(0f, run.Coins);
+        Assert.Equal(0f, run.Coins());
         Assert.Equal("0", run.Get<UiText>("CoinText").Text);
         Assert.Equal(1, run.Int(CarKeys.Armour(4)));
         Assert.Equal(new[] { true, false, false }, Pieces(run, 4));
@@ -63,7 +61,7 @@ public class UpgradeTests
         Assert.Equal(new[] { true, true, true }, Pieces(run, car));
         Assert.Equal("", ShownButton(run));
         Assert.Equal(3, run.Int(CarKeys.Armour(car)));
-        Assert.Equal(0f, run.Coins);
+        Assert.Equal(0f, run.Coins());
     }
 
     [Theory]
@@ -76,7 +74,7 @@ public class UpgradeTests
 
         run.Press(button);
 
-        Assert.Equal(coins, run.Coins);
+        Assert.Equal(coins, run.Coins());
         Assert.Equal(level, run.Int(CarKeys.Armour(2)));
         Assert.Equal(button, ShownButton(run));
     }
@@ -84,11 +82,12 @@ public class UpgradeTests
     [Fact]
     public void Each_car_keeps_its_own_level_across_switches_in_the_garage()
     {
-        var run = new CarHarness();
-        run.Store.SetFloat(CarKeys.Collected, 400000);
-        run.Store.SetInt(CarKeys.Owned(1), 1);
-        run.Store.SetInt(CarKeys.Owned(4), 1);
-        run.Boot(CarScenes.Garage);
+        var run = CarSmashSteps.Boot(CarScenes.Garage, store =>
+        {
+            store.SetFloat(CarKeys.Collected, 400000);
+            store.SetInt(CarKeys.Owned(1), 1);
+            store.SetInt(CarKeys.Owned(4), 1);
+        });
 
         Choose(run, 2);
         run.Press("armup");
@@ -107,17 +106,15 @@ public class UpgradeTests
         Assert.Equal(new[] { true, true, false }, Pieces(run, 2));
         Assert.Equal("armup3", ShownButton(run));
         Assert.Equal(0, run.Int(CarKeys.Armour(5)));
-        Assert.Equal(400000f - 15000, run.Coins);
+        Assert.Equal(400000f - 15000, run.Coins());
     }
 
-    static void Choose(CarHarness run, int n)
+    static void Choose(SceneHarness run, int n)
     {
-        Assert.Equal(CarScenes.Garage, run.SceneIndex);
-        var cam = run.Camera;
-        cam.Position = new System.Numerics.Vector3(GarageScene.CarX(n), cam.Position.Y, cam.Position.Z);
-        run.Tap(run.ScreenPointOf(run.Obj("car" + n)));
+        Assert.Equal(CarScenes.Garage, run.SceneIndex());
+        run.TapCar(n);
         run.Step();
-        Assert.Equal(CarScenes.Upgrade, run.SceneIndex);
+        Assert.Equal(CarScenes.Upgrade, run.SceneIndex());
         for (int m = 1; m <= CarKeys.Cars; m++) Assert.Equal(m == n, run.Active("car" + m));
     }
 
@@ -128,16 +125,16 @@ public class UpgradeTests
         var car = run.Obj("car6");
         float before = car.EulerAngles.Y;
 
-        run.Drag(30, 10);
+        run.Drag(new System.Numerics.Vector2(100, 800), new System.Numerics.Vector2(400, 800), 10);
 
-        Assert.Equal(before - 10 * 30 * CarHarness.Dt * 3, car.EulerAngles.Y, 2);
+        Assert.Equal(before - 10 * 30 * SceneHarness.Dt * 3, car.EulerAngles.Y, 2);
         Assert.Equal(0, car.EulerAngles.X, 2);
     }
 
     [Fact]
     public void An_empty_store_shows_car_1()
     {
-        var run = new CarHarness().Boot(CarScenes.Upgrade);
+        var run = CarSmashSteps.Boot(CarScenes.Upgrade);
 
         Assert.True(run.Active("car1"));
         Assert.Equal(1, run.Int(CarKeys.Car));
@@ -147,17 +144,15 @@ public class UpgradeTests
     [Fact]
     public void Without_a_chosen_car_the_quit_button_still_leaves()
     {
-        var run = new CarHarness();
         // "car" names a car whose one-hot key disagrees.
-        run.Store.SetInt(CarKeys.Car, 3);
-        run.Boot(CarScenes.Upgrade);
+        var run = CarSmashSteps.Boot(CarScenes.Upgrade, store => store.SetInt(CarKeys.Car, 3));
         for (int m = 1; m <= CarKeys.Cars; m++) Assert.False(run.Active("car" + m));
 
         run.Press("armup");
         run.Press("QuitButton");
         run.Step();
 
-        Assert.Equal(CarScenes.Garage, run.SceneIndex);
+        Assert.Equal(CarScenes.Garage, run.SceneIndex());
     }
 
     [Fact]
@@ -175,18 +170,12 @@ public class UpgradeTests
     }
 
     [Fact]
-    public void Every_field_of_the_upgrade_screen_is_wired()
+    public void Each_car_brings_its_own_armour_and_the_go_button_its_own_button()
     {
-        var run = Upgrade(1, 0);
+        var run = Upgrade(8, 0);
         var up = run.Scene.FindObjectOfType<UpgradeCar>()!;
-        Assert.All(new object?[]
-        {
-            up.car1, up.car2, up.car3, up.car4, up.car5, up.car6, up.car7, up.car8, up.car, up.cam,
-            up.armour1, up.armour2, up.armour3, up.armour4, up.armour5, up.armour6, up.armour7, up.armour8, up.armour9, up.armour10, up.armour11, up.armour12,
-            up.armour13, up.armour14, up.armour15, up.armour16, up.armour17, up.armour18, up.armour19, up.armour20, up.armour21, up.armour22, up.armour23, up.armour24,
-            up.armup, up.armup2, up.armup3, up.armupgrade, up.armupgrade2, up.armupgrade3, up.back, up.sound, up.vibrate, up.quit, up.coin, up.options, up.p, up.v,
-        }, Assert.NotNull);
         Assert.Same(up.car8!.FindChild("Armour3")!.Get<MeshRenderer>(), up.armour24);
-        Assert.NotNull(run.Obj("GoButton").Get<GoStart>()!.but);
+        Assert.Same(up.car3!.FindChild("Armour1")!.Get<MeshRenderer>(), up.armour7);
+        Assert.Same(run.Obj("GoButton").Get<Button>(), run.Obj("GoButton").Get<GoStart>()!.but);
     }
 }

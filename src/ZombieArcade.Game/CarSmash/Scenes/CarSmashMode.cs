@@ -8,7 +8,7 @@ public static class CarSmashMode
 {
     public static void Register(SceneRegistry registry)
     {
-        registry.Register(SceneGroup.Car, CarScenes.Garage, "Garage", TitleShortcut.Around(GarageScene.Build));
-        registry.Register(SceneGroup.Car, CarScenes.Upgrade, "Upgrade", TitleShortcut.Around(UpgradeScene.Build));
+        registry.Register(GameGroups.Car, CarScenes.Garage, "Garage", TitleShortcut.Around(GarageScene.Build));
+        registry.Register(GameGroups.Car, CarScenes.Upgrade, "Upgrade", TitleShortcut.Around(UpgradeScene.Build));
     }
 }
