@@ -12,12 +12,15 @@ sealed class GameWindow : IDisposable
     readonly InputFeeder _input = new();
     readonly CameraShake _shake = new();
     int _targetFps;
+    int _settingsVersion = -1;
+    bool _fullscreen;
 
     GameWindow(bool fullscreen)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToMonitor();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        _fullscreen = fullscreen;
         _audio = RaylibAudioOutput.TryOpen(new MixBus());
         _painter = new FramePainter();
     }
@@ -49,17 +52,21 @@ sealed class GameWindow : IDisposable
     public void Loop(GameSession session, string? screenshot)
     {
         var host = session.Host;
-        _shake.Enabled = CameraShake.EnabledBy(host.Settings);
         _shake.Attach(host.Platform.Haptics);
-        if (_audio != null) _audio.Bus.MasterVolume = host.Settings.GetFloat(MixBus.VolumeSetting, 1f);
         host.Platform.Audio.Output = _audio?.Bus;
+        bool focused = Raylib.IsWindowFocused();
         try
         {
             bool captured = false;
             while (!Raylib.WindowShouldClose() && !session.ShouldStop)
             {
                 UpdateFrameRate(host);
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) PlayerSettings.SetOn(host.Settings, PlayerSettings.Fullscreen, !_fullscreen);
+                ApplyPlayerSettings(host);
+                // A window that loses focus pauses the mode (where the mode can pause).
+                bool nowFocused = Raylib.IsWindowFocused();
+                if (focused && !nowFocused) host.Pause();
+                focused = nowFocused;
                 _input.Feed(host.Input);
                 float delta = Raylib.GetFrameTime();
                 session.Step(delta);
@@ -85,6 +92,20 @@ sealed class GameWindow : IDisposable
             host.Platform.Audio.Output = null;
             _shake.Detach(host.Platform.Haptics);
         }
+    }
+
+    /// <summary>Volume, full screen and camera shake follow the player's settings as they change.</summary>
+    void ApplyPlayerSettings(GameHost host)
+    {
+        var settings = host.Settings;
+        if (settings.Version == _settingsVersion) return;
+        _settingsVersion = settings.Version;
+        _shake.Enabled = CameraShake.EnabledBy(settings);
+        if (_audio != null) _audio.Bus.MasterVolume = PlayerSettings.HeardVolume(settings);
+        bool full = PlayerSettings.IsOn(settings, PlayerSettings.Fullscreen, false);
+        if (full == _fullscreen) return;
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = full;
     }
 
     void DrawFrame(GameHost host, float realDelta)

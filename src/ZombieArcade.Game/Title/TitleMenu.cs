@@ -8,6 +8,7 @@ public sealed class TitleMenu : Behaviour
 {
     public SceneObject? turntable;
     public float turnSpeed = 12f;
+    public TitleSettings? settings;
 
     public void PlayRunner() => Host.LoadScene(GameGroups.Runner, 0);
 
@@ -21,6 +22,12 @@ public sealed class TitleMenu : Behaviour
 
     protected override void OnFrame()
     {
+        // Escape closes the settings panel, or else leaves the game.
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            if (settings!.IsOpen) settings.Close();
+            else Host.Quit();
+        }
         if (turntable != null) turntable.Rotate(new Vector3(0, turnSpeed * Time.Delta, 0));
     }
 }
