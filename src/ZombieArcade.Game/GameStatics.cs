@@ -1,3 +1,4 @@
+using ZombieArcade.Game.Boss;
 using ZombieArcade.Game.Runner;
 
 namespace ZombieArcade.Game;
@@ -14,5 +15,9 @@ public static class GameStatics
         RangeBar.multiplier = 0;
         RangeBar.afterKick_Start = false;
         UpgradeScript.xMaterial = 0;
+        Zombie_Script.timer = 0;
+        Zombie_Script.gameWin = false;
+        Zombie_Script.isGameStart = false;
+        TouchLogic.currTouch = 0;
     }
 }
