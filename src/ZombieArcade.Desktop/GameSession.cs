@@ -50,10 +50,10 @@ public sealed class GameSession : IDisposable
             }
 
             var registry = GameScenes.CreateRegistry();
-            var group = o.Group ?? (o.Headless ? SceneGroup.Runner : SceneGroup.Title);
-            if (o.Group == null && !registry.Contains(group, o.Scene)) group = SceneGroup.Runner;
+            var group = o.Group ?? (o.Headless ? GameGroups.Runner : GameGroups.Title);
+            if (o.Group == null && !registry.Contains(group, o.Scene)) group = GameGroups.Runner;
             if (!registry.Contains(group, o.Scene))
-                throw new UsageException($"there is no scene {o.Scene} in group {group.ToString().ToLowerInvariant()}");
+                throw new UsageException($"there is no scene {o.Scene} in group {group}");
 
             var store = SavedStore.Open(o.StorePath ?? SavedStore.DefaultPath(), log);
             CommandLine.ApplySets(o, store);

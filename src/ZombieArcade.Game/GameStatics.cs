@@ -15,6 +15,7 @@ public static class GameStatics
         RangeBar.multiplier = 0;
         RangeBar.afterKick_Start = false;
         UpgradeScript.xMaterial = 0;
+        StopAndRoll.isStop = false;
         Zombie_Script.timer = 0;
         Zombie_Script.gameWin = false;
         Zombie_Script.isGameStart = false;

@@ -13,6 +13,7 @@ public sealed class Platform
         Cameras = new CameraSystem(host);
         Effects = new EffectSystem(host);
         Web = new WebRequests(host);
+        Ads = new AdNetwork(host);
     }
 
     public Haptics Haptics { get; }
@@ -26,9 +27,12 @@ public sealed class Platform
     public EffectSystem Effects { get; }
     public WebRequests Web { get; }
 
+    /// <summary>The simulated ad network: rewarded ads and banners.</summary>
+    public AdNetwork Ads { get; }
+
     internal void BeginFrame() => Ui.BeginFrame();
 
-    /// <summary>Order: tweens, animation, cameras, effects, audio, web requests (the UI works at the frame's start).</summary>
+    /// <summary>Order: tweens, animation, cameras, effects, audio, web requests, ads (the UI works at the frame's start).</summary>
     internal void Frame()
     {
         Tweens.Frame();
@@ -37,6 +41,7 @@ public sealed class Platform
         Effects.Frame();
         Audio.Frame();
         Web.Frame();
+        Ads.Frame();
     }
 
     internal void SceneUnloaded()
@@ -47,6 +52,7 @@ public sealed class Platform
         Effects.SceneUnloaded();
         Audio.SceneUnloaded();
         Web.SceneUnloaded();
+        Ads.SceneUnloaded();
         Ui.SceneUnloaded();
     }
 }

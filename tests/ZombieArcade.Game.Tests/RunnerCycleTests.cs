@@ -19,16 +19,16 @@ public class RunnerCycleTests
     [InlineData(7, RunnerScenes.Runner)]
     public void The_boss_steps_of_the_cycle_go_straight_to_the_boss_scene(int sahneSecim, int scene)
     {
-        var run = new RunnerHarness();
+        var run = new SceneHarness();
         run.Store.SetInt(RunnerKeys.SahneSecim, sahneSecim);
-        run.Boot();
+        run.BootRunner();
         Assert.Equal(scene, run.Host.ActiveSceneIndex);
     }
 
     [Fact]
     public void Next_level_walks_the_whole_cycle_through_the_boss_fight_and_back()
     {
-        var run = new RunnerHarness().Boot();
+        var run = new SceneHarness().BootRunner();
         int level = 0;
         // The environment set each runner step shows, and whether its directional lights are forced on.
         var expected = new Dictionary<int, (int Set, bool Lights)> { [0] = (0, false), [1] = (1, false), [4] = (0, true), [5] = (1, true), [6] = (2, true), [7] = (3, true) };
@@ -69,7 +69,7 @@ public class RunnerCycleTests
     [InlineData(1, 1, true)]
     public void Next_level_hides_the_win_panel_only_without_ad_removal_and_with_internet(int removeAd, int internet, bool panelStays)
     {
-        var run = new RunnerHarness();
+        var run = new SceneHarness();
         run.Store.SetInt(RunnerKeys.RemoveAd, removeAd);
         run.StartRun();
         cubecontroller.isInternet = internet;
@@ -95,7 +95,7 @@ public class RunnerCycleTests
     [InlineData(0, 1f)]
     public void Restart_reloads_at_once_with_ads_removed_and_after_a_second_without(int removeAd, float delay)
     {
-        var run = new RunnerHarness();
+        var run = new SceneHarness();
         run.Store.SetInt(RunnerKeys.RemoveAd, removeAd);
         run.StartRun();
         run.Cube.Die();

@@ -18,7 +18,6 @@ public class cubecontroller : Behaviour
     public const float FireInterval = 0.25f;
     public const float BulletSpeed = 20f;
     public const float BulletLife = 1.5f;
-    public static readonly Vector3 CameraOffset = new(0.49f, 8.25f, -13.51f);
 
     /// <summary>0 until the first runner scene of the process has started; while 0 the start scene is shown.</summary>
     public static int imStatic;
@@ -92,7 +91,7 @@ public class cubecontroller : Behaviour
     protected override void OnStart()
     {
         posX = Object.Position.X;
-        gunFireSource = Find("gunfire")!.Get<SoundSource>();
+        gunFireSource = Find(RunnerNames.GunFire)!.Get<SoundSource>();
         StartSequence(CheckRoutine(), nameof(CheckRoutine));
         LoadingScreen!.SetActive(false);
         oyunbasladi = 0;
@@ -230,7 +229,8 @@ public class cubecontroller : Behaviour
     {
         // Once the kicked flight starts the range bar takes over the camera.
         if (RangeBar.afterKick_Start) return;
-        mainCamera!.Object.Position = new Vector3(CameraOffset.X, CameraOffset.Y, Object.Position.Z + CameraOffset.Z);
+        var offset = RunnerLayout.CameraOffset;
+        mainCamera!.Object.Position = new Vector3(offset.X, offset.Y, Object.Position.Z + offset.Z);
     }
 
     protected override void OnPhysicsStep()
