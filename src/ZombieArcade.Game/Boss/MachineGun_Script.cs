@@ -102,7 +102,7 @@ public class MachineGun_Script : Behaviour
         {
             // Down tilts back only as far as level.
             float tilt = SwipeRotationPlayer.Signed(x);
-            if (R(tilt) >= 0) return;
+            if (tilt >= 0) return;
             x = MathF.Min(tilt + Step, 0);
         }
         Object.EulerAngles = new Vector3(x, y, e.Z);

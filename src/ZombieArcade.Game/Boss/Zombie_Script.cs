@@ -274,7 +274,7 @@ public class Zombie_Script : Behaviour
         if (!IsInvoking(nameof(Invoke_SceneLoad))) Invoke(nameof(Invoke_SceneLoad), ReloadDelay);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var obj = other.Object;
         if (obj.CompareTag(BossNames.BulletTag))
