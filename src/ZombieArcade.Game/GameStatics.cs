@@ -22,5 +22,6 @@ public static class GameStatics
         GroundTile.obstacleRandom_Truck = 1;
         PortalTrigger.i = 0;
         FillingBar.thisPercent = 0;
+        StopAndRoll.isStop = false;
     }
 }

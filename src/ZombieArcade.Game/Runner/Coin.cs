@@ -14,6 +14,7 @@ public class Coin : Behaviour
     public float turnSpeed = 90;
 
     /// <summary>The coin sound, from the nearest ancestor that has one: a hidden coin's own source would be silent.</summary>
+    [Optional]
     public SoundSource? audio1;
 
     SceneObject? _camera;

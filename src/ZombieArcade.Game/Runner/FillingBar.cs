@@ -9,7 +9,11 @@ public class FillingBar : Behaviour
     /// <summary>The percentage shown.</summary>
     public static float thisPercent;
 
+    // Both taken from the bar's own object before the first frame.
+    [Optional]
     public UiImage? fillBarImage;
+
+    [Optional]
     public UiText? percentText;
 
     protected override void OnStart()

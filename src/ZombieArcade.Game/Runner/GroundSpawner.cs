@@ -26,6 +26,7 @@ public class GroundSpawner : Behaviour
     public int zombieFalse;
 
     /// <summary>The tile laid last.</summary>
+    [Optional]
     public SceneObject? temp;
 
     /// <summary>Where the next tile goes; the scene gives the first tile's place.</summary>

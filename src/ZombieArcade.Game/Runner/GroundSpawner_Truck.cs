@@ -20,6 +20,8 @@ public class GroundSpawner_Truck : Behaviour
     public SceneObject? groundTile;
     public SceneObject? portalPrefab;
     public SceneObject? GroundTile_Parent;
+    /// <summary>The tile laid last.</summary>
+    [Optional]
     public SceneObject? temp;
     public Vector3 nextSpawnPoint;
 

@@ -5,6 +5,8 @@ namespace ZombieArcade.Game.Runner;
 /// <summary>Keeps the text of a score label under the saved "HighScore".</summary>
 public class Score : Behaviour
 {
+    /// <summary>Taken from its own object before the first frame.</summary>
+    [Optional]
     public UiText? score;
     public string sco = "";
 

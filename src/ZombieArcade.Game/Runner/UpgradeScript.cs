@@ -15,7 +15,8 @@ public class UpgradeScript : Behaviour
 
     public const int GroundColours = 10;
 
-    /// <summary>The multiplier ground laid last.</summary>
+    /// <summary>The multiplier ground laid last; none before the run lays them.</summary>
+    [Optional]
     public SceneObject? temp;
 
     /// <summary>At least ten ground colours, used in turn.</summary>

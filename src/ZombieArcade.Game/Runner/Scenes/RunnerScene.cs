@@ -239,7 +239,7 @@ public static class RunnerScene
 
         // Child 0 carries the runner's own effect (portals play it).
         Particles(obj, "PortalEffect", new Vector3(0, 1, 0), Color.FromHex("#7fe0ff"));
-        RunnerSceneFigures.Humanoid(obj, Mat("runner skin", "#f2c79a"), Mat("runner shirt", "#2f7de0"), Mat("runner pants", "#2b2f3a"), Mat("runner hair", "#3a2616"));
+        FigureKit.Humanoid(obj, Mat("runner skin", "#f2c79a"), Mat("runner shirt", "#2f7de0"), Mat("runner pants", "#2b2f3a"), Mat("runner hair", "#3a2616"));
         Weapons(obj.FindChild("ArmR")!, "weaponOBJ");
 
         // Well ahead of the runner's own collider, so a bullet is clear of it even after a long frame.
@@ -291,7 +291,7 @@ public static class RunnerScene
         string[] accents = { "#6d4c41", "#546e7a", "#2e7d32", "#1565c0", "#6a1b9a", "#c62828", "#ef6c00", "#ffd600" };
         for (int i = 0; i < 8; i++)
         {
-            var gun = RunnerSceneFigures.Gun(holder, "Weapon" + i, metal, Mat("gun accent " + i, accents[i]), 0.45f + i * 0.08f);
+            var gun = FigureKit.Gun(holder, "Weapon" + i, metal, Mat("gun accent " + i, accents[i]), 0.45f + i * 0.08f);
             gun.SetActive(i == 0);
         }
         return holder;
@@ -374,7 +374,7 @@ public static class RunnerScene
         var kicker = scene.Create("Kicker");
         kicker.Position = new Vector3(TrackX, 0, 300.5f);
         kicker.EulerAngles = new Vector3(0, 180, 0);
-        RunnerSceneFigures.Humanoid(kicker, Mat("kicker skin", "#8fbf6a"), Mat("kicker shirt", "#7b1f1f"), Mat("kicker pants", "#1f1f1f"), Mat("kicker hair", "#1a1a1a"), 2.2f, 1.4f);
+        FigureKit.Humanoid(kicker, Mat("kicker skin", "#8fbf6a"), Mat("kicker shirt", "#7b1f1f"), Mat("kicker pants", "#1f1f1f"), Mat("kicker hair", "#1a1a1a"), 2.2f, 1.4f);
         kicker.Add<Animator>().Graph = RunnerSceneFigures.KickerGraph();
 
         var palette = new[] { Color.FromHex("#ff4d6d"), Color.FromHex("#ffd23f"), Color.FromHex("#3ddc97"), Color.FromHex("#4d9dff") };
@@ -458,9 +458,9 @@ public static class RunnerScene
         var hero = scene.Create("StartCharacter");
         hero.Position = Stage + new Vector3(0, 0.3f, 0);
         hero.EulerAngles = new Vector3(0, 180, 0);
-        RunnerSceneFigures.Humanoid(hero, Mat("hero skin", "#f2c79a"), Mat("hero shirt", "#2f7de0"), Mat("hero pants", "#2b2f3a"), Mat("hero hair", "#3a2616"));
+        FigureKit.Humanoid(hero, Mat("hero skin", "#f2c79a"), Mat("hero shirt", "#2f7de0"), Mat("hero pants", "#2b2f3a"), Mat("hero hair", "#3a2616"));
         Weapons(hero.FindChild("ArmR")!, "weaponOBJ_startScene");
-        hero.Add<Animator>().Graph = RunnerSceneFigures.OneClipGraph("StartCharacter", ProceduralClips.Aim);
+        hero.Add<Animator>().Graph = FigureKit.OneClipGraph("StartCharacter", ProceduralClips.Aim);
         hero.SetActive(false);
 
         var goldMagnet = Magnet(scene, "GoldMagnet", Stage + new Vector3(-1.3f, 1.45f, -0.6f), Mat("gold", "#ffc530", 0.2f), Mat("magnet tip", "#e0e0e0"));

@@ -23,7 +23,7 @@ internal static class RunnerSceneSetPieces
         var boss = root.CreateChild("Zombie_Boss");
         boss.Position = new Vector3(TrackX + 7f, 0, busZ);
         boss.EulerAngles = new Vector3(0, -90, 0);
-        RunnerSceneFigures.Humanoid(boss, Mat("big zombie skin", "#7fae5a"), Mat("big zombie shirt", "#4a2a5a"), Mat("big zombie pants", "#222222"), Mat("big zombie hair", "#111111"), 3.2f, 1.5f);
+        FigureKit.Humanoid(boss, Mat("big zombie skin", "#7fae5a"), Mat("big zombie shirt", "#4a2a5a"), Mat("big zombie pants", "#222222"), Mat("big zombie hair", "#111111"), 3.2f, 1.5f);
         boss.Add<Animator>().Graph = BossGraph();
         var bus = root.CreateChild("Bus");
         bus.Position = new Vector3(TrackX - 22f, 0, busZ);
@@ -153,7 +153,7 @@ internal static class RunnerSceneSetPieces
         rotor.LocalPosition = new Vector3(0, 2.45f, 0);
         Box(rotor, "BladeA", Vector3.Zero, new Vector3(7f, 0.06f, 0.3f), skid);
         Box(rotor, "BladeB", Vector3.Zero, new Vector3(0.3f, 0.06f, 7f), skid);
-        rotor.Add<Animator>().Graph = RunnerSceneFigures.OneClipGraph("Rotor",
+        rotor.Add<Animator>().Graph = FigureKit.OneClipGraph("Rotor",
             new AnimationClip("Spin", 0.3f, (o, t) => o.LocalEulerAngles = new Vector3(0, t / 0.3f * 360f, 0)));
     }
 }

@@ -97,7 +97,7 @@ internal static class RunnerSceneTrack
         var pants = Mat("zombie pants", "#2b2b30");
         var hats = new[] { Mat("zombie cap", "#c62828"), Mat("zombie helmet", "#ffb300"), Mat("zombie cone", "#ff7043") };
         var eye = Mat("zombie eye", "#fff3a0", 0.8f);
-        var walk = RunnerSceneFigures.OneClipGraph("Zombie", ProceduralClips.ZombieWalk);
+        var walk = FigureKit.OneClipGraph("Zombie", ProceduralClips.ZombieWalk);
 
         for (int i = 0; i < GroundTile.ZombieLooks; i++)
         {

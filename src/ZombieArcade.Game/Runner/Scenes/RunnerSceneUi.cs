@@ -23,10 +23,8 @@ internal static class RunnerSceneUi
 
     public static RunnerUi Build(Scene scene)
     {
-        var ui = new RunnerUi { Canvas = scene.Create("Canvas") };
+        var ui = new RunnerUi { Canvas = ScreenKit.Canvas(scene) };
         var canvas = ui.Canvas;
-        canvas.Add<Canvas>();
-        canvas.Add<UiRect>().Stretch();
 
         Menu(canvas, ui);
         RunDisplay(canvas, ui);
@@ -70,7 +68,7 @@ internal static class RunnerSceneUi
             int col = i % 4, row = i / 4;
             var b = Button(ui.weapon_List, "WeaponButton" + i, 16 + col * 110, 70 + row * 160, 100, 145, Color.FromHex(i == 0 ? "#3c8de0" : "#555a66"), "", 1, null);
             Image(b, "Icon", 20, 20, 60, 60, Color.FromHex("#d0d4dc"));
-            Text(b, "Label", 0, 95, 100, 40, "Lv" + (5 * i).ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Color.White);
+            Text(b, LabelName, 0, 95, 100, 40, "Lv" + (5 * i).ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Color.White);
         }
         ui.weapon_List.SetActive(false);
 
