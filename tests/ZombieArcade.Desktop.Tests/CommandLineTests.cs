@@ -10,7 +10,7 @@ namespace ZombieArcade.Desktop.Tests;
 
 public class CommandLineTests
 {
-    static (int Code, string Out, string Err) Run(params string[] args)
+    internal static (int Code, string Out, string Err) Run(params string[] args)
     {
         GameStatics.ResetAll();
         var oldOut = Console.Out;
@@ -31,7 +31,7 @@ public class CommandLineTests
         }
     }
 
-    static string TempDir()
+    internal static string TempDir()
     {
         var dir = Path.Combine(Path.GetTempPath(), "za-cli-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);

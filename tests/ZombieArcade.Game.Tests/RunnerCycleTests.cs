@@ -116,4 +116,58 @@ public class RunnerCycleTests
         Assert.True(run.Active("startButton"));
         Assert.False(run.Active("failPanel"));
     }
+
+    /// <summary>Shows the win panel of a started run with its NEXT LEVEL button.</summary>
+    static SceneHarness OnWinPanel(int sahneSecim)
+    {
+        var run = new SceneHarness();
+        run.Store.SetInt(RunnerKeys.SahneSecim, sahneSecim);
+        run.Store.SetInt(RunnerKeys.RemoveAd, 1);
+        run.StartRun();
+        run.Obj("winPanel").SetActive(true);
+        run.Obj("NoThanks_Button").SetActive(true);
+        run.Step();
+        return run;
+    }
+
+    [Fact]
+    public void Two_next_level_presses_in_one_frame_and_one_more_while_it_waits_advance_one_level()
+    {
+        var run = OnWinPanel(1);
+        var scene = run.Scene;
+        Assert.True(run.Host.Platform.Ui.TryGetScreenRect(run.Obj("NoThanks_Button"), out var rect));
+        run.Input.PointerDown(0, rect.Center);
+        run.Input.PointerDown(1, rect.Center);
+        run.Step();
+        run.Input.PointerUp(0, rect.Center);
+        run.Input.PointerUp(1, rect.Center);
+        run.Step();
+        run.StepSeconds(0.5f);
+        run.Press("NoThanks_Button");
+
+        run.StepSeconds(1.5f);
+        Assert.NotSame(scene, run.Scene);
+        Assert.Equal(1, run.Store.GetInt(RunnerKeys.Level));
+        // Step 1 to 2 is a boss step: one level on, the player is in the boss fight, not past it.
+        Assert.Equal(2, run.Store.GetInt(RunnerKeys.SahneSecim));
+        Assert.Equal(RunnerScenes.Boss, run.Host.ActiveSceneIndex);
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(-1)]
+    public void Next_level_with_a_cycle_value_out_of_range_keeps_the_value_but_reloads_the_runner(int sahneSecim)
+    {
+        var run = OnWinPanel(sahneSecim);
+        var scene = run.Scene;
+
+        run.Press("NoThanks_Button");
+        run.StepSeconds(1.1f);
+
+        Assert.NotSame(scene, run.Scene);
+        Assert.Equal(RunnerScenes.Runner, run.Host.ActiveSceneIndex);
+        Assert.False(run.Active("winPanel"));
+        Assert.Equal(1, run.Store.GetInt(RunnerKeys.Level));
+        Assert.Equal(sahneSecim, run.Store.GetInt(RunnerKeys.SahneSecim));
+    }
 }

@@ -29,6 +29,8 @@ public sealed class InputState
     const float MouseAxisScale = 0.1f;
 
     readonly List<Finger> _fingers = new();
+    // The newest finger of each id that is not done: feeding an event costs the same with one finger or thousands.
+    readonly Dictionary<int, Finger> _byId = new();
     readonly Stack<Finger> _freeFingers = new();
     readonly List<Touch> _touches = new();
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
@@ -53,6 +55,16 @@ public sealed class InputState
     /// <summary>Size of the screen in pixels, as the front end reports it.</summary>
     public Vector2 ScreenSize = new(540, 960);
 
+    /// <summary>
+    /// Touch movement is reported in reference pixels of the UI's 540-wide portrait layout, not in window
+    /// pixels: a drag across the whole width is 540 at any window size or in full screen, so steering and
+    /// aiming feel the same everywhere. Positions stay in window pixels.
+    /// </summary>
+    public const float ReferenceWidth = 540f;
+
+    /// <summary>Reference pixels per window pixel, from the screen's width.</summary>
+    public float ReferencePerPixel => ScreenSize.X > 0 ? ReferenceWidth / ScreenSize.X : 1f;
+
     public bool GamepadConnected;
 
     // ------------------------------------------------------------ feeding (front end, scripts)
@@ -70,6 +82,7 @@ public sealed class InputState
         f.Cancelled = false;
         f.Done = false;
         _fingers.Add(f);
+        _byId[fingerId] = f;
         if (fingerId == 0) _pointerDevice = position;
     }
 
@@ -115,12 +128,7 @@ public sealed class InputState
 
     public void ClearAxis(string name) => _axisOverrides.Remove(name);
 
-    Finger? FindFinger(int id)
-    {
-        for (int i = _fingers.Count - 1; i >= 0; i--)
-            if (_fingers[i].Id == id && !_fingers[i].Done) return _fingers[i];
-        return null;
-    }
+    Finger? FindFinger(int id) => _byId.TryGetValue(id, out var f) && !f.Done ? f : null;
 
     // ------------------------------------------------------------ frame
 
@@ -134,6 +142,7 @@ public sealed class InputState
             var f = _fingers[i];
             if (f.Done)
             {
+                if (_byId.TryGetValue(f.Id, out var newest) && newest == f) _byId.Remove(f.Id);
                 _freeFingers.Push(f);
                 continue;
             }
@@ -153,7 +162,7 @@ public sealed class InputState
             }
             else phase = delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
             f.LastPosition = f.Position;
-            _touches.Add(new Touch(f.Id, phase, f.Position, delta));
+            _touches.Add(new Touch(f.Id, phase, f.Position, delta * ReferencePerPixel));
         }
         _fingers.RemoveRange(kept, _fingers.Count - kept);
 
