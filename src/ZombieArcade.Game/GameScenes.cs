@@ -15,7 +15,7 @@ public static class GameScenes
     public static void Register(SceneRegistry registry)
     {
         RunnerMode.Register(registry);
-        registry.Register(GameGroups.Car, 0, "Garage", TitleShortcut.Around(PlaceholderScene.Build("Car smash")));
+        CarSmashMode.Register(registry);
         registry.Register(GameGroups.Shooter, 0, "Shooter", TitleShortcut.Around(PlaceholderScene.Build("Cover shooter")));
         TitleScene.Register(registry);
     }

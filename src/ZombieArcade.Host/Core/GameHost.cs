@@ -14,7 +14,8 @@ namespace ZombieArcade.Host;
 ///     trigger and contact calls are dispatched as they are found;
 ///  3. pending start calls, then every OnFrame;
 ///  4. due timed sequences, then due delayed calls;
-///  5. frame systems (tweens, animation, audio, cameras, web requests, UI);
+///  5. the platform systems: tweens, animation, cameras, effects, audio, web requests, ads (the UI lays out
+///     and takes taps in step 1);
 ///  6. pending start calls, then every OnAfterFrame;
 ///  7. removals that fell due, and the clean-up of removed objects;
 ///  8. a scene load asked for during the frame: the old scene's behaviours get their disabled and removed
@@ -35,7 +36,6 @@ public sealed class GameHost
     readonly List<Behaviour> _pendingStart = new();
     readonly List<(SceneObject Obj, double Due)> _pendingRemovals = new();
     readonly List<SceneObject> _detachLater = new();
-    readonly List<IFrameSystem> _systems = new();
     readonly List<Behaviour> _dispatchScratch = new();
     readonly List<Action> _posted = new();
     readonly List<Action> _postedRunning = new();
@@ -101,8 +101,6 @@ public sealed class GameHost
     {
         if (!OnMainThread) Log.Error($"scene object \"{obj.Name}\" touched off the main loop");
     }
-
-    public void AddSystem(IFrameSystem system) => _systems.Add(system);
 
     public void Quit() => QuitRequested = true;
 
@@ -210,7 +208,6 @@ public sealed class GameHost
         _pendingRemovals.Clear();
         Physics.Clear();
         Actions.SceneUnloaded();
-        for (int i = 0; i < _systems.Count; i++) _systems[i].SceneUnloaded(this);
         Platform.SceneUnloaded();
         ActiveScene = null;
     }
@@ -225,56 +222,73 @@ public sealed class GameHost
 
     // ------------------------------------------------------------ the frame
 
-    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time, in the order of the class header.</summary>
     public void Step(float realDelta)
     {
         InFrameWork = true;
         try
         {
+            // 1. time, input, taps and posted actions
             Time.BeginFrame(realDelta);
             Input.BeginFrame();
             Actions.Update(Time.RealNow);
-            // A tap may call any behaviour, so every one that is due its start gets it first.
-            FlushStarts();
-            Platform.BeginFrame();
+            FlushStarts(); // a tap may call any behaviour, so every one due its start gets it first
+            Platform.Ui.BeginFrame();
             RunPosted();
 
-            _physicsOwed += Time.Delta;
-            while (_physicsOwed >= GameTime.FixedStep - 1e-9)
-            {
-                _physicsOwed -= GameTime.FixedStep;
-                Time.InPhysicsStep = true;
-                try
-                {
-                    FlushStarts();
-                    CallAll(_physics, Hook.PhysicsStep);
-                    Physics.Step(GameTime.FixedStep);
-                }
-                finally
-                {
-                    Time.InPhysicsStep = false;
-                }
-            }
+            // 2. the physics steps time owes
+            RunPhysicsSteps();
 
+            // 3. frame calls
             FlushStarts();
             CallAll(_frame, Hook.Frame);
 
+            // 4. timed sequences and delayed calls
             Sequences.RunDue();
             Delayed.RunDue();
 
-            Platform.Frame();
-            for (int i = 0; i < _systems.Count; i++) _systems[i].Frame(this);
+            // 5. the platform systems
+            Platform.Tweens.Frame();
+            Platform.Animation.Frame();
+            Platform.Cameras.Frame();
+            Platform.Effects.Frame();
+            Platform.Audio.Frame();
+            Platform.Web.Frame();
+            Platform.Ads.Frame();
 
+            // 6. after-frame calls
             FlushStarts();
             CallAll(_afterFrame, Hook.AfterFrame);
 
+            // 7. removals
             RunRemovals();
         }
         finally
         {
             InFrameWork = false;
         }
+        // 8. a scene load asked for during the frame
         RunPendingLoads();
+    }
+
+    void RunPhysicsSteps()
+    {
+        _physicsOwed += Time.Delta;
+        while (_physicsOwed >= GameTime.FixedStep - 1e-9)
+        {
+            _physicsOwed -= GameTime.FixedStep;
+            Time.InPhysicsStep = true;
+            try
+            {
+                FlushStarts();
+                CallAll(_physics, Hook.PhysicsStep);
+                Physics.Step(GameTime.FixedStep);
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+        }
     }
 
     /// <summary>

@@ -52,6 +52,7 @@ public sealed class TitleMenuTests
     [InlineData("runner", 0)]
     [InlineData("runner", 1)]
     [InlineData("car", 0)]
+    [InlineData("car", 1)]
     [InlineData("shooter", 0)]
     public void EscapeFromAnyModeReturnsToTheMenu(string group, int scene)
     {
@@ -65,7 +66,6 @@ public sealed class TitleMenuTests
     }
 
     [Theory]
-    [InlineData("car")]
     [InlineData("shooter")]
     public void APlaceholderModesMenuButtonGoesBack(string group)
     {
