@@ -1,3 +1,4 @@
+using ZombieArcade.Game.CarSmash;
 using ZombieArcade.Game.Runner;
 using ZombieArcade.Host;
 
@@ -17,7 +18,7 @@ public static class GameScenes
     {
         registry.Register(SceneGroup.Runner, RunnerScenes.Runner, "Runner", TitleShortcut.Around(RunnerScene.Build));
         registry.Register(SceneGroup.Runner, RunnerScenes.Boss, "Boss", TitleShortcut.Around(RunnerSceneBossPlaceholder.Build));
-        registry.Register(SceneGroup.Car, 0, "Garage", TitleShortcut.Around(PlaceholderScene.Build("Car smash")));
+        CarSmashMode.Register(registry);
         registry.Register(SceneGroup.Shooter, 0, "Shooter", TitleShortcut.Around(PlaceholderScene.Build("Cover shooter")));
         TitleScene.Register(registry);
     }

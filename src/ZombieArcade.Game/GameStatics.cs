@@ -1,3 +1,4 @@
+using ZombieArcade.Game.CarSmash;
 using ZombieArcade.Game.Runner;
 
 namespace ZombieArcade.Game;
@@ -14,5 +15,7 @@ public static class GameStatics
         RangeBar.multiplier = 0;
         RangeBar.afterKick_Start = false;
         UpgradeScript.xMaterial = 0;
+        ObjectPool.SharedInstance = null;
+        ObjectPool2.SharedInstance = null;
     }
 }

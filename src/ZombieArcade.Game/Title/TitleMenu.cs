@@ -9,9 +9,12 @@ public sealed class TitleMenu : Behaviour
     public SceneObject? turntable;
     public float turnSpeed = 12f;
 
+    // Time scale outlives a scene; a mode left frozen (a start panel, a result panel) must not be entered frozen.
+    protected override void OnCreate() => Time.Scale = 1;
+
     public void PlayRunner() => Host.LoadScene(SceneGroup.Runner, 0);
 
-    public void PlayCarSmash() => Host.LoadScene(SceneGroup.Car, 0);
+    public void PlayCarSmash() => Host.LoadScene(SceneGroup.Car, CarSmash.CarScenes.Drive);
 
     public void PlayCoverShooter() => Host.LoadScene(SceneGroup.Shooter, 0);
 
