@@ -15,6 +15,7 @@ public static class GameStatics
         RangeBar.multiplier = 0;
         RangeBar.afterKick_Start = false;
         UpgradeScript.xMaterial = 0;
+        StopAndRoll.isStop = false;
         ObjectPool.SharedInstance = null;
         ObjectPool2.SharedInstance = null;
     }

@@ -1,6 +1,6 @@
 namespace ZombieArcade.Host;
 
-/// <summary>The platform kinds other than physics, each updated once a frame by the host.</summary>
+/// <summary>The platform kinds other than physics; <see cref="GameHost.Step"/> runs each once a frame, in the order of the host's header.</summary>
 public sealed class Platform
 {
     internal Platform(GameHost host)
@@ -13,6 +13,7 @@ public sealed class Platform
         Cameras = new CameraSystem(host);
         Effects = new EffectSystem(host);
         Web = new WebRequests(host);
+        Ads = new AdNetwork(host);
     }
 
     public Haptics Haptics { get; }
@@ -26,18 +27,8 @@ public sealed class Platform
     public EffectSystem Effects { get; }
     public WebRequests Web { get; }
 
-    internal void BeginFrame() => Ui.BeginFrame();
-
-    /// <summary>Order: tweens, animation, cameras, effects, audio, web requests (the UI works at the frame's start).</summary>
-    internal void Frame()
-    {
-        Tweens.Frame();
-        Animation.Frame();
-        Cameras.Frame();
-        Effects.Frame();
-        Audio.Frame();
-        Web.Frame();
-    }
+    /// <summary>The simulated ad network: rewarded ads and banners.</summary>
+    public AdNetwork Ads { get; }
 
     internal void SceneUnloaded()
     {
@@ -47,6 +38,7 @@ public sealed class Platform
         Effects.SceneUnloaded();
         Audio.SceneUnloaded();
         Web.SceneUnloaded();
+        Ads.SceneUnloaded();
         Ui.SceneUnloaded();
     }
 }

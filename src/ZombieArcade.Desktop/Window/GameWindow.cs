@@ -18,7 +18,7 @@ sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToMonitor();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        _audio = RaylibAudioOutput.TryOpen();
+        _audio = RaylibAudioOutput.TryOpen(new MixBus());
         _painter = new FramePainter();
     }
 
@@ -51,7 +51,8 @@ sealed class GameWindow : IDisposable
         var host = session.Host;
         _shake.Enabled = CameraShake.EnabledBy(host.Settings);
         _shake.Attach(host.Platform.Haptics);
-        host.Platform.Audio.Output = _audio;
+        if (_audio != null) _audio.Bus.MasterVolume = host.Settings.GetFloat(MixBus.VolumeSetting, 1f);
+        host.Platform.Audio.Output = _audio?.Bus;
         try
         {
             bool captured = false;

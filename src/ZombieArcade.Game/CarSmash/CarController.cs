@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using ZombieArcade.Game.Ads;
 using ZombieArcade.Host;
 
 namespace ZombieArcade.Game.CarSmash;
@@ -33,7 +34,7 @@ public class CarController : Behaviour
     public SceneObject? sağarka;
     public SceneObject? fire;
     public float speedorg;
-    public SceneObject? blood;
+    [Optional] public SceneObject? blood;
     public float collectedcoin;
     public SceneObject? Age_Bar;
     public SceneObject? Karakter_Bar;
@@ -63,7 +64,7 @@ public class CarController : Behaviour
     public SceneObject? canvas;
     public Button? start;
     public SoundSource? audio;
-    public SceneObject? scenemanager;
+    [Optional] public SceneObject? scenemanager;
     public MeshRenderer? arm1;
     public MeshRenderer? arm2;
     public MeshRenderer? arm3;
@@ -82,6 +83,7 @@ public class CarController : Behaviour
     public Button? add;
     public UiText? addx3;
     public SceneObject? ad3;
+    [Optional] public Reward2? reward;
     public int odul;
 
     UiImage? _fuel;

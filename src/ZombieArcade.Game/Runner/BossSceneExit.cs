@@ -14,7 +14,7 @@ public class BossSceneExit : Behaviour
     {
         LoadingScreen?.SetActive(true);
         int choice = Store.GetInt(RunnerKeys.SahneSecim);
-        if (choice == 2 || choice == 3) cubecontroller.NextLevelStep(Store);
+        if (RunnerScenes.IsBossStep(choice)) cubecontroller.NextLevelStep(Store);
         LoadScene(RunnerScenes.Runner);
     }
 }

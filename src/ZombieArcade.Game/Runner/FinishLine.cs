@@ -11,7 +11,6 @@ namespace ZombieArcade.Game.Runner;
 /// </summary>
 public class FinishLine : Behaviour
 {
-    public static readonly Vector3 KickSpot = new(0, 0, 298);
     public const float NoThanksDelay = 1f;
 
     public SceneObject[] confettiArray = Array.Empty<SceneObject>();
@@ -36,9 +35,9 @@ public class FinishLine : Behaviour
     {
         // Anything crossing (a bullet too) puts the syringe away.
         Syringe!.SetActive(false);
-        if (other.Object.Name != "Cube") return;
+        if (other.Object.Name != RunnerNames.Cube) return;
 
-        cube!.Position = KickSpot;
+        cube!.Position = RunnerLayout.KickSpot;
         target!.Rotation = Euler.ToQuaternion(new Vector3(0, 180, 0));
         target.Get<Animator>()!.SetTrigger("kick_start");
         Age_Bar!.SetActive(false);

@@ -1,8 +1,14 @@
 namespace ZombieArcade.Game.Runner;
 
-/// <summary>Build indices of the runner and boss group.</summary>
+/// <summary>Build indices of the runner and boss group, and which steps of the level cycle lead to the boss.</summary>
 public static class RunnerScenes
 {
     public const int Runner = 0;
     public const int Boss = 1;
+
+    /// <summary>Kick practice, reached from the title menu.</summary>
+    public const int Practice = 2;
+
+    /// <summary>Steps 2 and 3 of the eight-step level cycle ("sahneSecim") are fought in the boss scene.</summary>
+    public static bool IsBossStep(int sahneSecim) => sahneSecim == 2 || sahneSecim == 3;
 }

@@ -8,6 +8,6 @@ public class Scene_Manager : Behaviour
     protected override void OnCreate()
     {
         int choice = Store.GetInt(RunnerKeys.SahneSecim);
-        if (choice == 2 || choice == 3) LoadScene(RunnerScenes.Boss);
+        if (RunnerScenes.IsBossStep(choice)) LoadScene(RunnerScenes.Boss);
     }
 }

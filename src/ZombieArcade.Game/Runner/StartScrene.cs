@@ -36,9 +36,9 @@ public class StartScrene : Behaviour
 
     public void Start_Button()
     {
-        Find("Cube")!.Get<cubecontroller>()!.StartGame();
+        Find(RunnerNames.Cube)!.Get<cubecontroller>()!.StartGame();
         // The environment is applied again once the run has started.
-        Find("Cube")!.Get<cubecontroller>()!.GameStart();
+        Find(RunnerNames.Cube)!.Get<cubecontroller>()!.GameStart();
 
         goldMagnet!.SetActive(false);
         healthMagnet!.SetActive(false);

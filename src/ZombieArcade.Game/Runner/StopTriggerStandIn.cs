@@ -21,7 +21,7 @@ public class StopTriggerStandIn : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.Name != "Cube") return;
+        if (other.Object.Name != RunnerNames.Cube) return;
         Invoke(nameof(InvokeConfetti), ConfettiDelay);
     }
 

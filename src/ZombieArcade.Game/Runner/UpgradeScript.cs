@@ -15,7 +15,8 @@ public class UpgradeScript : Behaviour
 
     public const int GroundColours = 10;
 
-    /// <summary>The multiplier ground laid last.</summary>
+    /// <summary>The multiplier ground laid last; none before the run lays them.</summary>
+    [Optional]
     public SceneObject? temp;
 
     /// <summary>At least ten ground colours, used in turn.</summary>
@@ -24,7 +25,7 @@ public class UpgradeScript : Behaviour
     /// <summary>One ground: child 0 marks where the next one starts, child 1 carries its 3D label.</summary>
     public SceneObject? MultipleGround;
 
-    public Vector3 nextSpawnPoint = new(0, 0, 305.5f);
+    public Vector3 nextSpawnPoint = RunnerLayout.GroundsStart;
 
     protected override void OnStart()
     {

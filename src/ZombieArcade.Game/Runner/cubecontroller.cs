@@ -18,7 +18,6 @@ public class cubecontroller : Behaviour
     public const float FireInterval = 0.25f;
     public const float BulletSpeed = 20f;
     public const float BulletLife = 1.5f;
-    public static readonly Vector3 CameraOffset = new(0.49f, 8.25f, -13.51f);
 
     /// <summary>0 until the first runner scene of the process has started; while 0 the start scene is shown.</summary>
     public static int imStatic;
@@ -82,6 +81,7 @@ public class cubecontroller : Behaviour
     readonly BulletPool _bullets = new();
     UiImage? _ageFill;
     Animator? _ageHead;
+    bool _nextLevelPending;
 
     protected override void OnCreate()
     {
@@ -92,7 +92,7 @@ public class cubecontroller : Behaviour
     protected override void OnStart()
     {
         posX = Object.Position.X;
-        gunFireSource = Find("gunfire")!.Get<SoundSource>();
+        gunFireSource = Find(RunnerNames.GunFire)!.Get<SoundSource>();
         StartSequence(CheckRoutine(), nameof(CheckRoutine));
         LoadingScreen!.SetActive(false);
         oyunbasladi = 0;
@@ -230,7 +230,8 @@ public class cubecontroller : Behaviour
     {
         // Once the kicked flight starts the range bar takes over the camera.
         if (RangeBar.afterKick_Start) return;
-        mainCamera!.Object.Position = new Vector3(CameraOffset.X, CameraOffset.Y, Object.Position.Z + CameraOffset.Z);
+        var offset = RunnerLayout.CameraOffset;
+        mainCamera!.Object.Position = new Vector3(offset.X, offset.Y, Object.Position.Z + offset.Z);
     }
 
     protected override void OnPhysicsStep()
@@ -270,13 +271,19 @@ public class cubecontroller : Behaviour
 
     public void Next_Level()
     {
+        // One level per win: a second press while the first waits its second would skip a cycle step.
+        if (_nextLevelPending) return;
+        _nextLevelPending = true;
         if (Store.GetInt(RunnerKeys.RemoveAd) == 0 && isInternet == 1) winPanel!.SetActive(false);
         Invoke(nameof(Invoke_NextLevel), 1f);
     }
 
     public void Invoke_NextLevel()
     {
-        if (NextLevelStep(Store)) LoadScene(RunnerScenes.Runner);
+        // A hand-edited cycle value outside 0..7 stays as it is, but the runner still reloads: staying would
+        // leave the player on the win panel with no way on.
+        NextLevelStep(Store);
+        LoadScene(RunnerScenes.Runner);
     }
 
     /// <summary>

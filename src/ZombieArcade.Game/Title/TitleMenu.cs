@@ -12,13 +12,15 @@ public sealed class TitleMenu : Behaviour
     // Time scale outlives a scene; a mode left frozen (a start panel, a result panel) must not be entered frozen.
     protected override void OnCreate() => Time.Scale = 1;
 
-    public void PlayRunner() => Host.LoadScene(SceneGroup.Runner, 0);
+    public void PlayRunner() => Host.LoadScene(GameGroups.Runner, 0);
 
-    public void PlayCarSmash() => Host.LoadScene(SceneGroup.Car, CarSmash.CarScenes.Drive);
+    public void PlayCarSmash() => Host.LoadScene(GameGroups.Car, 0);
 
-    public void PlayCoverShooter() => Host.LoadScene(SceneGroup.Shooter, 0);
+    public void PlayCoverShooter() => Host.LoadScene(GameGroups.Shooter, 0);
 
-    public void OpenDemo() => Host.LoadScene(SceneGroup.Title, 1);
+    public void PlayKickPractice() => Host.LoadScene(GameGroups.Runner, Runner.RunnerScenes.Practice);
+
+    public void OpenDemo() => Host.LoadScene(GameGroups.Title, 1);
 
     protected override void OnFrame()
     {

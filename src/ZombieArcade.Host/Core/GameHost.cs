@@ -6,14 +6,16 @@ namespace ZombieArcade.Host;
 /// The real-time host: owns the active scene and runs its frames on one thread.
 ///
 /// One frame, in order:
-///  1. time advances (scaled delta = capped real delta x time scale); input is read; pending start calls
-///     run; taps go to the UI and posted actions (scripted button presses) run;
+///  1. time advances (scaled delta = capped real delta x time scale); input is read and the enabled input
+///     actions report their phase changes; pending start calls run; taps go to the UI and posted actions
+///     (scripted button presses) run;
 ///  2. physics steps: as many fixed 0.02 s steps as scaled time owes (none while the scale is 0);
 ///     each step runs pending start calls, every OnPhysicsStep, then the world step, whose
 ///     trigger and contact calls are dispatched as they are found;
 ///  3. pending start calls, then every OnFrame;
 ///  4. due timed sequences, then due delayed calls;
-///  5. frame systems (tweens, animation, audio, cameras, web requests, UI);
+///  5. the platform systems: tweens, animation, cameras, effects, audio, web requests, ads (the UI lays out
+///     and takes taps in step 1);
 ///  6. pending start calls, then every OnAfterFrame;
 ///  7. removals that fell due, and the clean-up of removed objects;
 ///  8. a scene load asked for during the frame: the old scene's behaviours get their disabled and removed
@@ -34,7 +36,6 @@ public sealed class GameHost
     readonly List<Behaviour> _pendingStart = new();
     readonly List<(SceneObject Obj, double Due)> _pendingRemovals = new();
     readonly List<SceneObject> _detachLater = new();
-    readonly List<IFrameSystem> _systems = new();
     readonly List<Behaviour> _dispatchScratch = new();
     readonly List<Action> _posted = new();
     readonly List<Action> _postedRunning = new();
@@ -54,6 +55,7 @@ public sealed class GameHost
         Settings = settings ?? new HostSettings();
         Time = new GameTime();
         Input = new InputState();
+        Actions = new InputActionSystem(Input, Log);
         Random = new GameRandom();
         Delayed = new DelayedCalls(this);
         Sequences = new TimedSequences(this);
@@ -63,6 +65,9 @@ public sealed class GameHost
 
     public GameTime Time { get; }
     public InputState Input { get; }
+
+    /// <summary>The action-map input system: named actions bound to device controls, evaluated each frame.</summary>
+    public InputActionSystem Actions { get; }
     public SavedStore Store { get; }
     public GameRandom Random { get; }
     public GameLog Log { get; }
@@ -86,7 +91,16 @@ public sealed class GameHost
 
     public event Action<Scene>? SceneLoaded;
 
-    public void AddSystem(IFrameSystem system) => _systems.Add(system);
+    readonly int _mainThread = Environment.CurrentManagedThreadId;
+
+    /// <summary>True on the thread that made the host, the one that runs every frame and may touch scene objects.</summary>
+    public bool OnMainThread => Environment.CurrentManagedThreadId == _mainThread;
+
+    /// <summary>Scene objects belong to the main loop: a touch from another thread (an ad callback, say) is an error.</summary>
+    internal void CheckMainThread(SceneObject obj)
+    {
+        if (!OnMainThread) Log.Error($"scene object \"{obj.Name}\" touched off the main loop");
+    }
 
     public void Quit() => QuitRequested = true;
 
@@ -193,7 +207,7 @@ public sealed class GameHost
         _pendingStart.Clear();
         _pendingRemovals.Clear();
         Physics.Clear();
-        for (int i = 0; i < _systems.Count; i++) _systems[i].SceneUnloaded(this);
+        Actions.SceneUnloaded();
         Platform.SceneUnloaded();
         ActiveScene = null;
     }
@@ -208,55 +222,73 @@ public sealed class GameHost
 
     // ------------------------------------------------------------ the frame
 
-    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time, in the order of the class header.</summary>
     public void Step(float realDelta)
     {
         InFrameWork = true;
         try
         {
+            // 1. time, input, taps and posted actions
             Time.BeginFrame(realDelta);
             Input.BeginFrame();
-            // A tap may call any behaviour, so every one that is due its start gets it first.
-            FlushStarts();
-            Platform.BeginFrame();
+            Actions.Update(Time.RealNow);
+            FlushStarts(); // a tap may call any behaviour, so every one due its start gets it first
+            Platform.Ui.BeginFrame();
             RunPosted();
 
-            _physicsOwed += Time.Delta;
-            while (_physicsOwed >= GameTime.FixedStep - 1e-9)
-            {
-                _physicsOwed -= GameTime.FixedStep;
-                Time.InPhysicsStep = true;
-                try
-                {
-                    FlushStarts();
-                    CallAll(_physics, Hook.PhysicsStep);
-                    Physics.Step(GameTime.FixedStep);
-                }
-                finally
-                {
-                    Time.InPhysicsStep = false;
-                }
-            }
+            // 2. the physics steps time owes
+            RunPhysicsSteps();
 
+            // 3. frame calls
             FlushStarts();
             CallAll(_frame, Hook.Frame);
 
+            // 4. timed sequences and delayed calls
             Sequences.RunDue();
             Delayed.RunDue();
 
-            Platform.Frame();
-            for (int i = 0; i < _systems.Count; i++) _systems[i].Frame(this);
+            // 5. the platform systems
+            Platform.Tweens.Frame();
+            Platform.Animation.Frame();
+            Platform.Cameras.Frame();
+            Platform.Effects.Frame();
+            Platform.Audio.Frame();
+            Platform.Web.Frame();
+            Platform.Ads.Frame();
 
+            // 6. after-frame calls
             FlushStarts();
             CallAll(_afterFrame, Hook.AfterFrame);
 
+            // 7. removals
             RunRemovals();
         }
         finally
         {
             InFrameWork = false;
         }
+        // 8. a scene load asked for during the frame
         RunPendingLoads();
+    }
+
+    void RunPhysicsSteps()
+    {
+        _physicsOwed += Time.Delta;
+        while (_physicsOwed >= GameTime.FixedStep - 1e-9)
+        {
+            _physicsOwed -= GameTime.FixedStep;
+            Time.InPhysicsStep = true;
+            try
+            {
+                FlushStarts();
+                CallAll(_physics, Hook.PhysicsStep);
+                Physics.Step(GameTime.FixedStep);
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+        }
     }
 
     /// <summary>
@@ -488,6 +520,7 @@ public sealed class GameHost
 
     SceneObject SpawnCore(SceneObject template, Vector3? position, Quaternion? rotation, SceneObject? parent)
     {
+        CheckMainThread(template);
         var scene = ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
         var copy = CloneMap.Copy(template);
         if (parent != null)
@@ -515,6 +548,7 @@ public sealed class GameHost
     public void Remove(SceneObject? obj, float delay = 0)
     {
         if (obj == null || obj.IsRemoved) return;
+        CheckMainThread(obj);
         if (obj.IsTemplate)
         {
             Log.Error($"\"{obj.Name}\" is a template and cannot be removed");

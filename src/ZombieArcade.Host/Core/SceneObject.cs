@@ -145,6 +145,7 @@ public sealed class SceneObject
 
     public void SetActive(bool active)
     {
+        Scene?.Host.CheckMainThread(this);
         if (_activeSelf == active) return;
         _activeSelf = active;
         RefreshActive();

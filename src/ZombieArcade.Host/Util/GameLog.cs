@@ -1,9 +1,10 @@
 namespace ZombieArcade.Host;
 
-/// <summary>Plain text log lines at two levels, to standard error and optionally to a file.</summary>
+/// <summary>Plain text log lines at two levels, to standard error and optionally to a file. Any thread may write.</summary>
 public sealed class GameLog : IDisposable
 {
     readonly List<string> _recent = new();
+    readonly Lock _lock = new();
     TextWriter? _file;
 
     public bool ToStandardError = true;
@@ -28,20 +29,26 @@ public sealed class GameLog : IDisposable
     void Write(LogLevel level, string message)
     {
         string line = level == LogLevel.Error ? "error: " + message : message;
-        if (ToStandardError) Console.Error.WriteLine(line);
-        _file?.WriteLine(line);
-        if (KeepRecent > 0)
+        lock (_lock)
         {
-            if (_recent.Count >= KeepRecent) _recent.RemoveAt(0);
-            _recent.Add(line);
+            if (ToStandardError) Console.Error.WriteLine(line);
+            _file?.WriteLine(line);
+            if (KeepRecent > 0)
+            {
+                if (_recent.Count >= KeepRecent) _recent.RemoveAt(0);
+                _recent.Add(line);
+            }
+            Written?.Invoke(level, message);
         }
-        Written?.Invoke(level, message);
     }
 
     public bool Contains(string text)
     {
-        for (int i = 0; i < _recent.Count; i++) if (_recent[i].Contains(text, StringComparison.Ordinal)) return true;
-        return false;
+        lock (_lock)
+        {
+            for (int i = 0; i < _recent.Count; i++) if (_recent[i].Contains(text, StringComparison.Ordinal)) return true;
+            return false;
+        }
     }
 
     public void Dispose()

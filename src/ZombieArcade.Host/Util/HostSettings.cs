@@ -13,6 +13,9 @@ public sealed class HostSettings
     public HostSettings()
     {
         _values[ReachabilityUrl] = "https://www.google.com/generate_204";
+        // Sample identifiers in the network's format; whoever publishes the game sets the account's own.
+        _values[AdNetwork.RewardedUnitSetting] = "ca-app-pub-0000000000000000/1000000001";
+        _values[AdNetwork.BannerUnitSetting] = "ca-app-pub-0000000000000000/1000000002";
     }
 
     public string Get(string key, string fallback = "") => _values.TryGetValue(key, out var v) ? v : fallback;

@@ -28,7 +28,9 @@ public static class DriveScene
         // screen
         var ui = DriveUi.Build(scene);
         var chosen = scene.Create("ChosenCar").Add<ChosenCarStandIn>();
-        var panel = ui.StartPanel.Add<PanelStandIn>();
+        var startPanel = ui.StartPanel.Add<StartGame1>();
+        ui.Next.Object.Add<NextLevel>();
+        ui.Restart.Object.Add<Restart>();
         var bars = ui.Hud.Add<DamageBar>();
         var keys = ui.Hud.Add<DriveKeys>();
 
@@ -135,9 +137,6 @@ public static class DriveScene
         bars.myColor = DriveUi.FuelColours;
         keys.tap = ui.Tap;
         keys.start = ui.Start;
-        panel.pause = ui.Pause.Object;
-        ui.Start.AddListener(panel.StartDrive);
-        ui.Next.AddListener(panel.Reload);
-        ui.Restart.AddListener(panel.Reload);
+        startPanel.pause = ui.Pause.Object;
     }
 }

@@ -95,7 +95,11 @@ public sealed record DriveUi(
         Anchor(Text(startPanel, "Hint1", 20, 300, 500, 40, "steer with the stick, or A/D and the arrows", 24, Color.White), Center);
         Anchor(Text(startPanel, "Hint2", 20, 340, 500, 40, "smash zombies, grab fuel, miss the blocks", 24, Color.White), Center);
         Anchor(Text(startPanel, "Hint3", 20, 380, 500, 40, "at the boost: tap fast (or Space)", 24, Color.White), Center);
-        var start = Anchor(Button(startPanel, "StartButton", 120, 620, 300, 100, Green, "START", 44, null), Center);
+        // The whole panel is the start button; the green plate only says so.
+        var start = startPanel.Add<Button>();
+        var plate = Anchor(Image(startPanel, "StartPlate", 120, 620, 300, 100, Green), Center);
+        plate.Get<UiImage>()!.RaycastTarget = false;
+        Text(plate, "Label", 0, 0, 300, 100, "TAP TO START", 40, Color.White);
 
         var result = Anchor(Image(panels, "ResultPanel", 50, 220, 440, 520, Panel), Center);
         Text(result, "Title", 0, 20, 440, 60, "SMASHED IT!", 44, Gold);
@@ -116,7 +120,7 @@ public sealed record DriveUi(
         restart.SetActive(false);
 
         return new DriveUi(hud, coins, kills, fuelBar, fuelIcon, tapBar, markers, tapHolder, tapObj.Get<Button>()!, pause.Get<Button>()!,
-            startPanel, start.Get<Button>()!, result, finalKills, bossBonus, finalCoins, bonusObj.Get<Button>()!, bonusLabel, ad,
+            startPanel, start, result, finalKills, bossBonus, finalCoins, bonusObj.Get<Button>()!, bonusLabel, ad,
             next.Get<Button>()!, restart, again.Get<Button>()!);
     }
 

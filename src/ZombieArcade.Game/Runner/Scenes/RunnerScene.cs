@@ -1,25 +1,18 @@
 using System.Numerics;
 using ZombieArcade.Game.Runner;
 using ZombieArcade.Host;
+using static ZombieArcade.Game.Runner.RunnerLayout;
 using static ZombieArcade.Game.SceneKit;
 
 namespace ZombieArcade.Game;
 
 /// <summary>
 /// The runner scene (runner group, scene 0): the runner "Cube" on its road, the four environments, the start
-/// stage shown on the first launch of the process, the multiplier grounds' parent and the screen.
+/// stage shown on the first launch of the process, the multiplier grounds' parent and the screen. The parts are
+/// built first, in the order they stand in the scene's tree; the wiring block at the end connects them.
 /// </summary>
 public static class RunnerScene
 {
-    /// <summary>
-    /// Where the finish line stands. The runner crossing it is put at z = 298, inside the stop trigger, and stopped
-    /// there; the multiplier grounds begin at z = 305.5.
-    /// </summary>
-    public const float FinishZ = 296f;
-
-    /// <summary>The runner's track runs along +z centred on this x (the camera sits above it).</summary>
-    public const float TrackX = 0.49f;
-
     /// <summary>The start stage stands behind the start line, out of the game camera's view.</summary>
     static readonly Vector3 Stage = new(TrackX, 0, -48f);
 
@@ -28,31 +21,106 @@ public static class RunnerScene
         // First, so that a boss step of the level cycle leaves before anything else starts.
         scene.Create("SceneManager").Add<Scene_Manager>();
 
-        var cubeObj = scene.Create("Cube");
+        var cubeObj = scene.Create(RunnerNames.Cube);
         var cube = cubeObj.Add<cubecontroller>();
 
-        cube.mainCamera = MainCamera(scene);
-        Lights(scene, cube);
-        RunnerSceneEnvironments.Build(scene, cube);
-        Road(scene, cube);
-        Runner(cubeObj, cube);
+        // ---- cameras, lights, world
+        var camera = MainCamera(scene);
+        var lights = Lights(scene);
+        var environments = RunnerSceneEnvironments.Build(scene);
+        var road = Road(scene);
 
-        var gunfire = scene.Create("gunfire");
-        gunfire.Add<SoundSource>();
-        cube.gunFireClip = RunnerSceneSounds.Shot;
-
+        // ---- actors
+        var figure = Runner(cubeObj);
+        scene.Create(RunnerNames.GunFire).Add<SoundSource>();
         MultiplierGrounds(scene);
-        var finish = Finish(scene, cubeObj, cube);
+        var finish = Finish(scene);
+        var start = StartStage(scene);
 
-        var start = StartStage(scene, cube);
-        RunnerSceneUi.Build(scene, cube, start, finish);
+        // ---- screen
+        var ui = RunnerSceneUi.Build(scene);
+
+        // ---- wiring
+        cube.mainCamera = camera;
+        cube.DLight1 = lights.DLight1;
+        cube.DLight2 = lights.DLight2;
+        cube.DLight3 = lights.DLight3;
+        cube.Morning_Scene1 = environments.Morning_Scene1;
+        cube.Morning_Scene2 = environments.Morning_Scene2;
+        cube.Night_Scene1 = environments.Night_Scene1;
+        cube.Night_Scene2 = environments.Night_Scene2;
+        cube.Morning1_Sound = environments.Morning1_Sound;
+        cube.Morning2_Sound = environments.Morning2_Sound;
+        cube.Night1_Sound = environments.Night1_Sound;
+        cube.Night2_Sound = environments.Night2_Sound;
+        cube.First_BG = environments.First_BG;
+        cube.Second_BG = environments.Second_BG;
+        cube.Third_BG = environments.Third_BG;
+        cube.Fourth_BG = environments.Fourth_BG;
+        cube.RoadOBJ = road.RoadOBJ;
+        cube.GroundTileOBJ = road.GroundTileOBJ;
+        cube.GroundSpawnerOBJ = road.GroundSpawnerOBJ;
+        cube.bulletCreate_pos = figure.Muzzle;
+        cube.bulletPrefab = figure.Bullet;
+        cube.Age_Particle = figure.AgeParticles;
+        cube.Point_Ligts = figure.PointLights;
+        cube.gunFireClip = RunnerSceneSounds.Shot;
+        cube.StartScene = start.Start.Object;
+        cube.AllCoinOBJ = ui.AllCoinOBJ;
+        cube.NoAds_Button = ui.NoAds_Button;
+        cube.SettingsButton = ui.SettingsButton;
+        cube.Shop_Button = ui.Shop_Button;
+        cube.startButton = ui.startButton;
+        cube.upgradeButton = ui.upgradeButton;
+        cube.Weapon_Button = ui.Weapon_Button;
+        cube.weapon_List = ui.weapon_List;
+        cube.coinText = ui.coinText;
+        cube.coinCounterText = ui.coinCounterText;
+        cube.Age_Bar = ui.Age_Bar;
+        cube.AgeBar_Head = ui.AgeBar_Head;
+        cube.SyringeButton = ui.SyringeButton;
+        cube.Settings_BlackPanel1 = ui.Settings_BlackPanel1;
+        cube.failPanel = ui.failPanel;
+        cube.winPanel = ui.winPanel;
+        cube.LoadingScreen = ui.LoadingScreen;
+
+        var line = finish.Line;
+        line.cube = cubeObj;
+        line.target = finish.Kicker;
+        line.confettiArray = finish.Confetti;
+        line.Age_Bar = ui.Age_Bar;
+        line.AgeBar_Head = ui.AgeBar_Head;
+        line.Syringe = ui.SyringeButton;
+        line.winPanel = ui.winPanel;
+        line.winPanel_BlackPanel = ui.winPanel_BlackPanel;
+        line.nothanks_Coin = ui.nothanks_Coin;
+        line.multiple_Coin = ui.multiple_Coin;
+        line.NoThanks_Button = ui.NoThanks_Button;
+
+        var stage = start.Start;
+        stage.mainCamera = camera.Object;
+        stage.startCamera = start.Camera;
+        stage.directLight1 = lights.DLight1;
+        stage.directLight2 = lights.DLight2;
+        stage.pointLight = start.PointLight;
+        stage.closePrefab = start.Barriers;
+        stage.openPrefab = start.Stage;
+        stage.karakter = start.Hero;
+        stage.goldMagnet = start.GoldMagnet;
+        stage.healthMagnet = start.HealthMagnet;
+        stage.bossButton = ui.BossButton;
+
+        ui.startButton.Get<Button>()!.AddListener(stage.Start_Button);
+        ui.BossButton.Get<Button>()!.AddListener(cube.BossFight);
+        ui.RestartButton.Get<Button>()!.AddListener(cube.Restart);
+        ui.NoThanks_Button.Get<Button>()!.AddListener(cube.Next_Level);
     }
 
     static Camera MainCamera(Scene scene)
     {
         var obj = scene.Create("Main Camera");
         obj.Tag = "MainCamera";
-        obj.Position = new Vector3(TrackX, 8.25f, -13.51f);
+        obj.Position = CameraOffset;
         obj.EulerAngles = new Vector3(20, 0, 0);
         var camera = obj.Add<Camera>();
         camera.FieldOfView = 60;
@@ -61,17 +129,18 @@ public static class RunnerScene
         return camera;
     }
 
-    static void Lights(Scene scene, cubecontroller cube)
+    static RunnerLights Lights(Scene scene)
     {
-        cube.DLight1 = scene.Create("DLight1");
-        cube.DLight1.EulerAngles = new Vector3(50, -30, 0);
-        Sun(cube.DLight1, "#fff4e0", 0.6f);
-        cube.DLight2 = scene.Create("DLight2");
-        cube.DLight2.EulerAngles = new Vector3(25, 150, 0);
-        Sun(cube.DLight2, "#c8d8ff", 0.2f);
-        cube.DLight3 = scene.Create("DLight3");
-        cube.DLight3.EulerAngles = new Vector3(65, 40, 0);
-        Sun(cube.DLight3, "#ffffff", 0.35f);
+        var d1 = scene.Create("DLight1");
+        d1.EulerAngles = new Vector3(50, -30, 0);
+        Sun(d1, "#fff4e0", 0.6f);
+        var d2 = scene.Create("DLight2");
+        d2.EulerAngles = new Vector3(25, 150, 0);
+        Sun(d2, "#c8d8ff", 0.2f);
+        var d3 = scene.Create("DLight3");
+        d3.EulerAngles = new Vector3(65, 40, 0);
+        Sun(d3, "#ffffff", 0.35f);
+        return new RunnerLights(d1, d2, d3);
     }
 
     static void Sun(SceneObject obj, string hex, float intensity)
@@ -82,7 +151,7 @@ public static class RunnerScene
         light.Intensity = intensity;
     }
 
-    static void Road(Scene scene, cubecontroller cube)
+    static RunnerRoad Road(Scene scene)
     {
         var road = scene.Create("RoadOBJ");
         const float from = -30f, to = 300f;
@@ -94,41 +163,40 @@ public static class RunnerScene
         var edge = Mat("road edge", "#ffcc33");
         Box(road, "EdgeL", new Vector3(TrackX - 3.85f, 0.01f, mid), new Vector3(0.15f, 0.02f, length), edge);
         Box(road, "EdgeR", new Vector3(TrackX + 3.85f, 0.01f, mid), new Vector3(0.15f, 0.02f, length), edge);
-        cube.RoadOBJ = road;
 
-        cube.GroundTileOBJ = scene.Create("GroundTileOBJ");
-        cube.GroundSpawnerOBJ = scene.Create("GroundSpawnerOBJ");
-        cube.GroundSpawnerOBJ.Add<GroundSpawner>();
-        cube.GroundSpawnerOBJ.SetActive(false);
+        var tiles = scene.Create(RunnerNames.GroundTileOBJ);
+        var spawner = scene.Create("GroundSpawnerOBJ");
+        spawner.Add<GroundSpawner>();
+        spawner.SetActive(false);
+        return new RunnerRoad(road, tiles, spawner);
     }
 
-    static void Runner(SceneObject obj, cubecontroller cube)
+    static RunnerFigure Runner(SceneObject obj)
     {
-        obj.Tag = "Player";
+        obj.Tag = RunnerNames.PlayerTag;
         obj.Position = new Vector3(TrackX, 0, 0);
 
         // Child 0 carries the runner's own effect (portals play it).
         Particles(obj, "PortalEffect", new Vector3(0, 1, 0), Color.FromHex("#7fe0ff"));
-        RunnerSceneFigures.Humanoid(obj, Mat("runner skin", "#f2c79a"), Mat("runner shirt", "#2f7de0"), Mat("runner pants", "#2b2f3a"), Mat("runner hair", "#3a2616"));
+        FigureKit.Humanoid(obj, Mat("runner skin", "#f2c79a"), Mat("runner shirt", "#2f7de0"), Mat("runner pants", "#2b2f3a"), Mat("runner hair", "#3a2616"));
         Weapons(obj.FindChild("ArmR")!, "weaponOBJ");
 
         // Well ahead of the runner's own collider, so a bullet is clear of it even after a long frame.
         var muzzle = obj.CreateChild("BulletPoint");
         muzzle.LocalPosition = new Vector3(0.34f, 1.45f, 1.6f);
-        cube.bulletCreate_pos = muzzle;
-        cube.bulletPrefab = BulletTemplate();
+        var bullet = BulletTemplate();
 
-        cube.Age_Particle = new[]
+        var ageParticles = new[]
         {
             Particles(obj, "AgeParticle1", new Vector3(0, 2.1f, 0), Color.FromHex("#ffe14d")),
             Particles(obj, "AgeParticle2", new Vector3(-0.4f, 1.4f, 0), Color.FromHex("#7fff7f")),
             Particles(obj, "AgeParticle3", new Vector3(0.4f, 1.4f, 0), Color.FromHex("#ffffff")),
         };
 
-        cube.Point_Ligts = obj.CreateChild("Point_Ligts");
-        var a = Light(cube.Point_Ligts, "PointLightA", LightKind.Point, Color.FromHex("#ffe0b0"), 0.6f, 14f);
+        var pointLights = obj.CreateChild("Point_Ligts");
+        var a = Light(pointLights, "PointLightA", LightKind.Point, Color.FromHex("#ffe0b0"), 0.6f, 14f);
         a.LocalPosition = new Vector3(-3, 4, 4);
-        var b = Light(cube.Point_Ligts, "PointLightB", LightKind.Point, Color.FromHex("#ffe0b0"), 0.6f, 14f);
+        var b = Light(pointLights, "PointLightB", LightKind.Point, Color.FromHex("#ffe0b0"), 0.6f, 14f);
         b.LocalPosition = new Vector3(4, 4, 9);
 
         var body = obj.Add<Body>();
@@ -143,6 +211,7 @@ public static class RunnerScene
         var animator = obj.Add<Animator>();
         animator.ApplyRootMotion = true;
         animator.Graph = RunnerSceneFigures.RunnerGraph();
+        return new RunnerFigure(muzzle, bullet, ageParticles, pointLights);
     }
 
     /// <summary>Eight weapon models in the right hand, one per weapon level band; only weapon 0 shows at first.</summary>
@@ -153,7 +222,7 @@ public static class RunnerScene
         string[] accents = { "#6d4c41", "#546e7a", "#2e7d32", "#1565c0", "#6a1b9a", "#c62828", "#ef6c00", "#ffd600" };
         for (int i = 0; i < 8; i++)
         {
-            var gun = RunnerSceneFigures.Gun(holder, "Weapon" + i, metal, Mat("gun accent " + i, accents[i]), 0.45f + i * 0.08f);
+            var gun = FigureKit.Gun(holder, "Weapon" + i, metal, Mat("gun accent " + i, accents[i]), 0.45f + i * 0.08f);
             gun.SetActive(i == 0);
         }
         return holder;
@@ -161,7 +230,7 @@ public static class RunnerScene
 
     static SceneObject BulletTemplate()
     {
-        var bullet = new SceneObject("Bullet") { Tag = "Bullet" };
+        var bullet = new SceneObject("Bullet") { Tag = RunnerNames.BulletTag };
         var body = bullet.Add<Body>();
         body.UseGravity = false;
         body.Mass = 0.05f;
@@ -171,7 +240,7 @@ public static class RunnerScene
         return bullet;
     }
 
-    static void MultiplierGrounds(Scene scene)
+    static UpgradeScript MultiplierGrounds(Scene scene)
     {
         var obj = scene.Create("UpgradeScript");
         var upgrade = obj.Add<UpgradeScript>();
@@ -193,10 +262,11 @@ public static class RunnerScene
         text.Size = 1.3f;
         text.Color = Color.White;
         upgrade.MultipleGround = ground;
+        return upgrade;
     }
 
     /// <summary>The finish line, the stop trigger beyond it, the figure that kicks the runner, and the confetti.</summary>
-    static FinishLine Finish(Scene scene, SceneObject cubeObj, cubecontroller cube)
+    static RunnerFinish Finish(Scene scene)
     {
         var line = scene.Create("FinishLine");
         line.Position = new Vector3(TrackX, 0, FinishZ);
@@ -220,13 +290,12 @@ public static class RunnerScene
         gate.Size = new Vector3(9, 4, 1);
         gate.Center = new Vector3(0, 2, 0);
         var finish = line.Add<FinishLine>();
-        finish.cube = cubeObj;
 
         // The runner stays where the finish line puts it, z = 298: "kick_start" ends the running state's motion and
         // the body has no speed. The volume spans z 298 to 299 and the runner's capsule reaches to 298.35, so the
         // runner put there is inside it at once.
         var stop = scene.Create("StopTrigger");
-        stop.Position = new Vector3(TrackX, 0, 298.5f);
+        stop.Position = new Vector3(TrackX, 0, KickSpot.Z + 0.5f);
         stop.Add<StopTriggerStandIn>();
         var stopVolume = stop.Add<BoxCollider>();
         stopVolume.IsTrigger = true;
@@ -236,21 +305,20 @@ public static class RunnerScene
         var kicker = scene.Create("Kicker");
         kicker.Position = new Vector3(TrackX, 0, 300.5f);
         kicker.EulerAngles = new Vector3(0, 180, 0);
-        RunnerSceneFigures.Humanoid(kicker, Mat("kicker skin", "#8fbf6a"), Mat("kicker shirt", "#7b1f1f"), Mat("kicker pants", "#1f1f1f"), Mat("kicker hair", "#1a1a1a"), 2.2f, 1.4f);
+        FigureKit.Humanoid(kicker, Mat("kicker skin", "#8fbf6a"), Mat("kicker shirt", "#7b1f1f"), Mat("kicker pants", "#1f1f1f"), Mat("kicker hair", "#1a1a1a"), 2.2f, 1.4f);
         kicker.Add<Animator>().Graph = RunnerSceneFigures.KickerGraph();
-        finish.target = kicker;
 
         var palette = new[] { Color.FromHex("#ff4d6d"), Color.FromHex("#ffd23f"), Color.FromHex("#3ddc97"), Color.FromHex("#4d9dff") };
-        finish.confettiArray = new SceneObject[4];
+        var confetti = new SceneObject[4];
         for (int i = 0; i < 4; i++)
         {
             var fx = Particles(scene.Create("Confetti" + (i + 1)), "Burst", Vector3.Zero, palette[i], playOnActivate: true);
             fx.Parent!.Position = new Vector3(TrackX + (i < 2 ? -4 : 4), 1 + i % 2 * 3, 300 + i);
             fx.Parent.SetActive(false);
             Confetti(fx.Get<ParticleEffect>()!, palette, i < 2 ? 1 : -1);
-            finish.confettiArray[i] = fx.Parent;
+            confetti[i] = fx.Parent;
         }
-        return finish;
+        return new RunnerFinish(finish, stop, kicker, confetti);
     }
 
     /// <summary>A cannon of confetti from the side of the road, sprayed up and over the track; it lasts past the win panel's arrival.</summary>
@@ -271,14 +339,10 @@ public static class RunnerScene
     }
 
     /// <summary>The stage the start camera looks at on the first launch: a podium, the character and the two magnets.</summary>
-    static StartScrene StartStage(Scene scene, cubecontroller cube)
+    static RunnerStartStage StartStage(Scene scene)
     {
         var holder = scene.Create("StartScene");
         var start = holder.Add<StartScrene>();
-        cube.StartScene = holder;
-        start.mainCamera = cube.mainCamera!.Object;
-        start.directLight1 = cube.DLight1;
-        start.directLight2 = cube.DLight2;
 
         var cam = scene.Create("StartCamera");
         cam.Position = Stage + new Vector3(0, 2.3f, -7f);
@@ -287,7 +351,6 @@ public static class RunnerScene
         camera.FieldOfView = 55;
         camera.Far = 2000;
         cam.SetActive(false);
-        start.startCamera = cam;
 
         var light = scene.Create("StartPointLight");
         light.Position = Stage + new Vector3(0, 4, -2.5f);
@@ -297,7 +360,6 @@ public static class RunnerScene
         point.Intensity = 1.6f;
         point.Range = 14;
         light.SetActive(false);
-        start.pointLight = light;
 
         // Road barriers between the stage and the track would block the start camera's view.
         var stripe = Mat("barrier", "#ff8a1a");
@@ -310,7 +372,6 @@ public static class RunnerScene
             Box(barrier, "Leg", new Vector3(0, 0.35f, 0), new Vector3(0.15f, 0.7f, 0.15f), Mat("barrier leg", "#dddddd"));
             barriers[i] = barrier;
         }
-        start.closePrefab = barriers;
 
         var stage = scene.Create("StartStage");
         stage.Position = Stage;
@@ -324,23 +385,21 @@ public static class RunnerScene
             Sphere(stage, "Lamp", new Vector3(side * 1.9f, 3.3f, 1.4f), 0.45f, lampMat);
         }
         stage.SetActive(false);
-        start.openPrefab = stage;
 
         var hero = scene.Create("StartCharacter");
         hero.Position = Stage + new Vector3(0, 0.3f, 0);
         hero.EulerAngles = new Vector3(0, 180, 0);
-        RunnerSceneFigures.Humanoid(hero, Mat("hero skin", "#f2c79a"), Mat("hero shirt", "#2f7de0"), Mat("hero pants", "#2b2f3a"), Mat("hero hair", "#3a2616"));
+        FigureKit.Humanoid(hero, Mat("hero skin", "#f2c79a"), Mat("hero shirt", "#2f7de0"), Mat("hero pants", "#2b2f3a"), Mat("hero hair", "#3a2616"));
         Weapons(hero.FindChild("ArmR")!, "weaponOBJ_startScene");
-        hero.Add<Animator>().Graph = RunnerSceneFigures.OneClipGraph("StartCharacter", ProceduralClips.Aim);
+        hero.Add<Animator>().Graph = FigureKit.OneClipGraph("StartCharacter", ProceduralClips.Aim);
         hero.SetActive(false);
-        start.karakter = hero;
 
-        start.goldMagnet = Magnet(scene, "GoldMagnet", Stage + new Vector3(-1.3f, 1.45f, -0.6f), Mat("gold", "#ffc530", 0.2f), Mat("magnet tip", "#e0e0e0"));
-        start.healthMagnet = Magnet(scene, "HealthMagnet", Stage + new Vector3(1.3f, 1.45f, -0.6f), Mat("health red", "#e53935", 0.2f), Mat("magnet tip", "#e0e0e0"));
+        var goldMagnet = Magnet(scene, "GoldMagnet", Stage + new Vector3(-1.3f, 1.45f, -0.6f), Mat("gold", "#ffc530", 0.2f), Mat("magnet tip", "#e0e0e0"));
+        var healthMagnet = Magnet(scene, "HealthMagnet", Stage + new Vector3(1.3f, 1.45f, -0.6f), Mat("health red", "#e53935", 0.2f), Mat("magnet tip", "#e0e0e0"));
         var cross = Mat("health cross", "#ffffff", 0.5f);
-        Box(start.healthMagnet, "CrossV", new Vector3(0, 0.45f, 0.1f), new Vector3(0.05f, 0.15f, 0.02f), cross);
-        Box(start.healthMagnet, "CrossH", new Vector3(0, 0.45f, 0.1f), new Vector3(0.15f, 0.05f, 0.02f), cross);
-        return start;
+        Box(healthMagnet, "CrossV", new Vector3(0, 0.45f, 0.1f), new Vector3(0.05f, 0.15f, 0.02f), cross);
+        Box(healthMagnet, "CrossH", new Vector3(0, 0.45f, 0.1f), new Vector3(0.15f, 0.05f, 0.02f), cross);
+        return new RunnerStartStage(start, cam, light, barriers, stage, hero, goldMagnet, healthMagnet);
     }
 
     /// <summary>A horseshoe magnet standing upright, tips down.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZombieArcade.Game.Runner;
 using ZombieArcade.Host;
-using static ZombieArcade.Game.RunnerScene;
+using static ZombieArcade.Game.Runner.RunnerLayout;
 using static ZombieArcade.Game.SceneKit;
 
 namespace ZombieArcade.Game;
@@ -16,25 +16,25 @@ internal static class RunnerSceneEnvironments
     const float PropsFrom = -40f;
     const float PropsTo = 520f;
 
-    public static void Build(Scene scene, cubecontroller cube)
+    public static RunnerEnvironments Build(Scene scene)
     {
-        cube.Morning_Scene1 = MorningMeadow(scene);
-        cube.Morning_Scene2 = MorningDesert(scene);
-        cube.Night_Scene1 = NightCity(scene);
-        cube.Night_Scene2 = NightGraveyard(scene);
-        cube.Morning_Scene2.SetActive(false);
-        cube.Night_Scene1.SetActive(false);
-        cube.Night_Scene2.SetActive(false);
+        var morning1 = MorningMeadow(scene);
+        var morning2 = MorningDesert(scene);
+        var night1 = NightCity(scene);
+        var night2 = NightGraveyard(scene);
+        morning2.SetActive(false);
+        night1.SetActive(false);
+        night2.SetActive(false);
 
-        cube.Morning1_Sound = Ambience(scene, "Morning1_Sound", RunnerSceneSounds.Morning1, 0.35f);
-        cube.Morning2_Sound = Ambience(scene, "Morning2_Sound", RunnerSceneSounds.Morning2, 0.3f);
-        cube.Night1_Sound = Ambience(scene, "Night1_Sound", RunnerSceneSounds.Night1, 0.35f);
-        cube.Night2_Sound = Ambience(scene, "Night2_Sound", RunnerSceneSounds.Night2, 0.35f);
+        var morning1Sound = Ambience(scene, "Morning1_Sound", RunnerSceneSounds.Morning1, 0.35f);
+        var morning2Sound = Ambience(scene, "Morning2_Sound", RunnerSceneSounds.Morning2, 0.3f);
+        var night1Sound = Ambience(scene, "Night1_Sound", RunnerSceneSounds.Night1, 0.35f);
+        var night2Sound = Ambience(scene, "Night2_Sound", RunnerSceneSounds.Night2, 0.35f);
 
-        cube.First_BG = Hills(scene);
-        cube.Second_BG = Dunes(scene);
-        cube.Third_BG = Skyline(scene);
-        cube.Fourth_BG = Peaks(scene);
+        return new RunnerEnvironments(
+            morning1, morning2, night1, night2,
+            morning1Sound, morning2Sound, night1Sound, night2Sound,
+            Hills(scene), Dunes(scene), Skyline(scene), Peaks(scene));
     }
 
     static SceneObject Ambience(Scene scene, string name, AudioClip clip, float volume)

@@ -15,57 +15,56 @@ internal static class RunnerSceneUi
     static readonly Color Gold = Color.FromHex("#ffcc33");
     static readonly Color Chip = Color.FromHex("#00000070");
 
-    public static SceneObject Build(Scene scene, cubecontroller cube, StartScrene start, FinishLine finish)
+    public static RunnerUi Build(Scene scene)
     {
-        var canvas = scene.Create("Canvas");
-        canvas.Add<Canvas>();
-        canvas.Add<UiRect>().Stretch();
+        var ui = new RunnerUi { Canvas = ScreenKit.Canvas(scene) };
+        var canvas = ui.Canvas;
 
-        Menu(canvas, cube, start);
-        RunDisplay(canvas, cube, finish);
-        Panels(canvas, cube, finish);
+        Menu(canvas, ui);
+        RunDisplay(canvas, ui);
+        Panels(canvas, ui);
         RangeBarGroup(canvas);
 
-        cube.LoadingScreen = FullScreen(canvas, "LoadingScreen", Color.FromHex("#101218"));
-        Anchor(Text(cube.LoadingScreen, "LoadingText", 0, 440, 540, 80, "LOADING...", 40, Color.White), Center);
-        return canvas;
+        ui.LoadingScreen = FullScreen(canvas, "LoadingScreen", Color.FromHex("#101218"));
+        Anchor(Text(ui.LoadingScreen, "LoadingText", 0, 440, 540, 80, "LOADING...", 40, Color.White), Center);
+        return ui;
     }
 
     // ------------------------------------------------------------ menu
 
-    static void Menu(SceneObject canvas, cubecontroller cube, StartScrene start)
+    static void Menu(SceneObject canvas, RunnerUi ui)
     {
-        cube.AllCoinOBJ = Anchor(Image(canvas, "AllCoinOBJ", 370, 24, 150, 48, Chip), TopRight);
-        Image(cube.AllCoinOBJ, "CoinIcon", 8, 8, 32, 32, Gold);
-        Text(cube.AllCoinOBJ, "AllConText", 46, 0, 98, 48, "0", 30, Color.White, TextAlign.Left);
+        ui.AllCoinOBJ = Anchor(Image(canvas, "AllCoinOBJ", 370, 24, 150, 48, Chip), TopRight);
+        Image(ui.AllCoinOBJ, "CoinIcon", 8, 8, 32, 32, Gold);
+        Text(ui.AllCoinOBJ, "AllConText", 46, 0, 98, 48, "0", 30, Color.White, TextAlign.Left);
 
-        cube.NoAds_Button = Button(canvas, "NoAds_Button", 20, 24, 120, 48, Color.FromHex("#e04848"), "NO ADS", 22, null);
-        cube.SettingsButton = Button(canvas, "SettingsButton", 20, 84, 120, 44, Color.FromHex("#5a6270"), "SETTINGS", 18, null);
-        cube.Shop_Button = Button(canvas, "Shop_Button", 20, 140, 120, 44, Color.FromHex("#3c8de0"), "SHOP", 22, null);
-        start.bossButton = Anchor(Button(canvas, "BossButton", 380, 84, 140, 60, Color.FromHex("#8e2bd1"), "BOSS FIGHT", 22, cube.BossFight), TopRight);
+        ui.NoAds_Button = Button(canvas, "NoAds_Button", 20, 24, 120, 48, Color.FromHex("#e04848"), "NO ADS", 22, null);
+        ui.SettingsButton = Button(canvas, "SettingsButton", 20, 84, 120, 44, Color.FromHex("#5a6270"), "SETTINGS", 18, null);
+        ui.Shop_Button = Button(canvas, "Shop_Button", 20, 140, 120, 44, Color.FromHex("#3c8de0"), "SHOP", 22, null);
+        ui.BossButton = Anchor(Button(canvas, "BossButton", 380, 84, 140, 60, Color.FromHex("#8e2bd1"), "BOSS FIGHT", 22, null), TopRight);
 
-        cube.startButton = Anchor(Button(canvas, "startButton", 110, 630, 320, 100, Color.FromHex("#2fbf4f"), "TAP TO PLAY", 40, start.Start_Button), Bottom);
+        ui.startButton = Anchor(Button(canvas, "startButton", 110, 630, 320, 100, Color.FromHex("#2fbf4f"), "TAP TO PLAY", 40, null), Bottom);
         // The title leaves with the start button.
-        Text(cube.startButton, "Title", -90, -405, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
-        Text(cube.startButton, "Subtitle", -90, -322, 500, 40, "outrun the horde", 28, Color.White);
+        Text(ui.startButton, "Title", -90, -405, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
+        Text(ui.startButton, "Subtitle", -90, -322, 500, 40, "outrun the horde", 28, Color.White);
 
         var menuItems = canvas.CreateChild("AnimMenu_Items");
         menuItems.Add<UiRect>().Stretch();
-        cube.upgradeButton = Anchor(ShopCard(menuItems, "upgradeButton", 30, Color.FromHex("#f0a020"), "FIRST X", "UpgradeNumberText", "X2.0", "UpgradePriceText", "MultipleBuy"), BottomLeft);
-        cube.Weapon_Button = Anchor(ShopCard(menuItems, "Weapon_Button", 280, Color.FromHex("#3c8de0"), "WEAPON", "weaponLevel", "Lv0", "weaponPrice", "weaponBuy"), BottomRight);
+        ui.upgradeButton = Anchor(ShopCard(menuItems, "upgradeButton", 30, Color.FromHex("#f0a020"), "FIRST X", "UpgradeNumberText", "X2.0", "UpgradePriceText", "MultipleBuy"), BottomLeft);
+        ui.Weapon_Button = Anchor(ShopCard(menuItems, "Weapon_Button", 280, Color.FromHex("#3c8de0"), "WEAPON", "weaponLevel", "Lv0", "weaponPrice", "weaponBuy"), BottomRight);
         // The current weapon's picture, in the card's corner.
-        Image(cube.Weapon_Button, "weaponIMG", 186, 50, 34, 34, Color.FromHex("#d0d4dc"));
+        Image(ui.Weapon_Button, "weaponIMG", 186, 50, 34, 34, Color.FromHex("#d0d4dc"));
 
-        cube.weapon_List = Anchor(Image(canvas, "weapon_List", 40, 220, 460, 400, Panel), Center);
-        Text(cube.weapon_List, "WeaponsTitle", 0, 10, 460, 50, "WEAPONS", 34, Color.White);
+        ui.weapon_List = Anchor(Image(canvas, "weapon_List", 40, 220, 460, 400, Panel), Center);
+        Text(ui.weapon_List, "WeaponsTitle", 0, 10, 460, 50, "WEAPONS", 34, Color.White);
         for (int i = 0; i < 8; i++)
         {
             int col = i % 4, row = i / 4;
-            var b = Button(cube.weapon_List, "WeaponButton" + i, 16 + col * 110, 70 + row * 160, 100, 145, Color.FromHex(i == 0 ? "#3c8de0" : "#555a66"), "", 1, null);
+            var b = Button(ui.weapon_List, "WeaponButton" + i, 16 + col * 110, 70 + row * 160, 100, 145, Color.FromHex(i == 0 ? "#3c8de0" : "#555a66"), "", 1, null);
             Image(b, "Icon", 20, 20, 60, 60, Color.FromHex("#d0d4dc"));
-            Text(b, "Label", 0, 95, 100, 40, "Lv" + (5 * i).ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Color.White);
+            Text(b, LabelName, 0, 95, 100, 40, "Lv" + (5 * i).ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Color.White);
         }
-        cube.weapon_List.SetActive(false);
+        ui.weapon_List.SetActive(false);
 
         var settings = Anchor(Image(canvas, "settings_panel", 70, 300, 400, 300, Panel), Center);
         Text(settings, "SettingsTitle", 0, 14, 400, 50, "SETTINGS", 34, Color.White);
@@ -95,35 +94,32 @@ internal static class RunnerSceneUi
 
     // ------------------------------------------------------------ during the run
 
-    static void RunDisplay(SceneObject canvas, cubecontroller cube, FinishLine finish)
+    static void RunDisplay(SceneObject canvas, RunnerUi ui)
     {
-        cube.coinText = Anchor(Image(canvas, "coinText", 380, 24, 140, 48, Chip), TopRight);
-        Image(cube.coinText, "CoinIcon", 8, 8, 32, 32, Gold);
-        cube.coinCounterText = Text(cube.coinText, "CoinCounter", 46, 0, 88, 48, "0", 30, Color.White, TextAlign.Left).Get<UiText>();
-        cube.coinText.SetActive(false);
+        ui.coinText = Anchor(Image(canvas, "coinText", 380, 24, 140, 48, Chip), TopRight);
+        Image(ui.coinText, "CoinIcon", 8, 8, 32, 32, Gold);
+        ui.coinCounterText = Text(ui.coinText, "CoinCounter", 46, 0, 88, 48, "0", 30, Color.White, TextAlign.Left).Get<UiText>()!;
+        ui.coinText.SetActive(false);
 
         // The fill image must be the bar's first child: the runner reads it there, the health pickups by its name.
-        cube.Age_Bar = Anchor(Image(canvas, "Age_Bar", 140, 100, 300, 30, Color.FromHex("#202020c0")), Top);
-        var fill = Image(cube.Age_Bar, "FillBar_In", 4, 4, 292, 22, Color.FromHex("#5ad15a"));
+        ui.Age_Bar = Anchor(Image(canvas, "Age_Bar", 140, 100, 300, 30, Color.FromHex("#202020c0")), Top);
+        var fill = Image(ui.Age_Bar, "FillBar_In", 4, 4, 292, 22, Color.FromHex("#5ad15a"));
         var fillImage = fill.Get<UiImage>()!;
         fillImage.Filled = true;
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillAmount = 0.1f;
-        Image(cube.Age_Bar, "Karakter_Bar", 306, -4, 38, 38, Color.FromHex("#5ad15a"));
-        Text(cube.Age_Bar, "AgeLabel", 0, 32, 300, 30, "AGE", 20, Color.White);
-        cube.Age_Bar.SetActive(false);
+        Image(ui.Age_Bar, "Karakter_Bar", 306, -4, 38, 38, Color.FromHex("#5ad15a"));
+        Text(ui.Age_Bar, "AgeLabel", 0, 32, 300, 30, "AGE", 20, Color.White);
+        ui.Age_Bar.SetActive(false);
 
-        cube.AgeBar_Head = Anchor(Image(canvas, "AgeBar_Head", 96, 86, 58, 58, Color.FromHex("#f2c79a")), Top);
-        Text(cube.AgeBar_Head, "Face", 0, 6, 58, 46, ":)", 30, Color.FromHex("#3a2a20"));
-        var head = cube.AgeBar_Head.Add<Animator>();
+        ui.AgeBar_Head = Anchor(Image(canvas, "AgeBar_Head", 96, 86, 58, 58, Color.FromHex("#f2c79a")), Top);
+        Text(ui.AgeBar_Head, "Face", 0, 6, 58, 46, ":)", 30, Color.FromHex("#3a2a20"));
+        var head = ui.AgeBar_Head.Add<Animator>();
         head.Graph = AgeHeadGraph();
-        cube.AgeBar_Head.SetActive(false);
+        ui.AgeBar_Head.SetActive(false);
 
-        cube.SyringeButton = Anchor(Button(canvas, "SyringeButton", 436, 836, 84, 84, Color.FromHex("#40c8e0"), "+", 56, null), BottomRight);
-        cube.SyringeButton.SetActive(false);
-        finish.Age_Bar = cube.Age_Bar;
-        finish.AgeBar_Head = cube.AgeBar_Head;
-        finish.Syringe = cube.SyringeButton;
+        ui.SyringeButton = Anchor(Button(canvas, "SyringeButton", 436, 836, 84, 84, Color.FromHex("#40c8e0"), "+", 56, null), BottomRight);
+        ui.SyringeButton.SetActive(false);
     }
 
     /// <summary>The age bar's head: young below a quarter of the bar ("Start"), grown-up above it ("Finish").</summary>
@@ -158,32 +154,31 @@ internal static class RunnerSceneUi
 
     // ------------------------------------------------------------ panels
 
-    static void Panels(SceneObject canvas, cubecontroller cube, FinishLine finish)
+    static void Panels(SceneObject canvas, RunnerUi ui)
     {
-        cube.Settings_BlackPanel1 = FullScreen(canvas, "Settings_BlackPanel1", Shade);
-        cube.Settings_BlackPanel1.SetActive(false);
+        ui.Settings_BlackPanel1 = FullScreen(canvas, "Settings_BlackPanel1", Shade);
+        ui.Settings_BlackPanel1.SetActive(false);
 
-        cube.failPanel = Anchor(Image(canvas, "failPanel", 60, 300, 420, 360, Panel), Center);
-        Text(cube.failPanel, "FailTitle", 0, 36, 420, 70, "YOU DIED", 56, Color.FromHex("#ff5a4a"));
-        Text(cube.failPanel, "FailHint", 0, 120, 420, 40, "the zombies got you", 26, Color.White);
-        Button(cube.failPanel, "RestartButton", 90, 230, 240, 84, Color.FromHex("#f0a020"), "RESTART", 36, cube.Restart);
-        cube.failPanel.SetActive(false);
+        ui.failPanel = Anchor(Image(canvas, "failPanel", 60, 300, 420, 360, Panel), Center);
+        Text(ui.failPanel, "FailTitle", 0, 36, 420, 70, "YOU DIED", 56, Color.FromHex("#ff5a4a"));
+        Text(ui.failPanel, "FailHint", 0, 120, 420, 40, "the zombies got you", 26, Color.White);
+        ui.RestartButton = Button(ui.failPanel, "RestartButton", 90, 230, 240, 84, Color.FromHex("#f0a020"), "RESTART", 36, null);
+        ui.failPanel.SetActive(false);
 
-        finish.winPanel_BlackPanel = FullScreen(canvas, "winPanel_BlackPanel", Shade);
-        finish.winPanel_BlackPanel.SetActive(false);
+        ui.winPanel_BlackPanel = FullScreen(canvas, "winPanel_BlackPanel", Shade);
+        ui.winPanel_BlackPanel.SetActive(false);
 
-        cube.winPanel = Anchor(Image(canvas, "winPanel", 50, 220, 440, 520, Panel), Center);
-        Text(cube.winPanel, "WinTitle", 0, 30, 440, 70, "LEVEL COMPLETE!", 44, Color.FromHex("#ffe14d"));
-        Image(cube.winPanel, "CoinIcon", 130, 130, 48, 48, Gold);
-        finish.nothanks_Coin = Text(cube.winPanel, "nothanks_Coin", 190, 120, 140, 68, "0", 52, Color.White, TextAlign.Left).Get<UiText>();
-        var bonus = Button(cube.winPanel, "BonusButton", 70, 230, 300, 100, Color.FromHex("#2fbf4f"), "", 1, null);
+        ui.winPanel = Anchor(Image(canvas, "winPanel", 50, 220, 440, 520, Panel), Center);
+        Text(ui.winPanel, "WinTitle", 0, 30, 440, 70, "LEVEL COMPLETE!", 44, Color.FromHex("#ffe14d"));
+        Image(ui.winPanel, "CoinIcon", 130, 130, 48, 48, Gold);
+        ui.nothanks_Coin = Text(ui.winPanel, "nothanks_Coin", 190, 120, 140, 68, "0", 52, Color.White, TextAlign.Left).Get<UiText>()!;
+        var bonus = Button(ui.winPanel, "BonusButton", 70, 230, 300, 100, Color.FromHex("#2fbf4f"), "", 1, null);
         Text(bonus, "BonusLabel", 0, 8, 300, 40, "CLAIM X5", 30, Color.White);
-        finish.multiple_Coin = Text(bonus, "multiple_Coin", 0, 48, 300, 48, "0", 38, Color.White).Get<UiText>();
+        ui.multiple_Coin = Text(bonus, "multiple_Coin", 0, 48, 300, 48, "0", 38, Color.White).Get<UiText>()!;
         // Shown a second after the panel; it takes the plain amount and goes on to the next level.
-        finish.NoThanks_Button = Button(cube.winPanel, "NoThanks_Button", 120, 380, 200, 70, Color.FromHex("#5a6270"), "NEXT LEVEL", 28, cube.Next_Level);
-        finish.NoThanks_Button.SetActive(false);
-        cube.winPanel.SetActive(false);
-        finish.winPanel = cube.winPanel;
+        ui.NoThanks_Button = Button(ui.winPanel, "NoThanks_Button", 120, 380, 200, 70, Color.FromHex("#5a6270"), "NEXT LEVEL", 28, null);
+        ui.NoThanks_Button.SetActive(false);
+        ui.winPanel.SetActive(false);
     }
 
     static void RangeBarGroup(SceneObject canvas)

@@ -1,0 +1,24 @@
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game.Ads;
+
+/// <summary>Shows a banner at the bottom of the screen once the ad network is ready; the banner goes with the scene.</summary>
+public class Ads_Banner : Behaviour
+{
+    public BannerView? bannerView;
+
+    protected override void OnStart()
+    {
+        var ads = Host.Platform.Ads;
+        // The ready callback runs off the main loop; the request itself is handed to the main loop.
+        ads.Initialize(() => ads.PostToMainLoop(RequestBanner));
+    }
+
+    public void RequestBanner()
+    {
+        if (Object.IsRemoved) return;
+        var ads = Host.Platform.Ads;
+        bannerView = ads.CreateBanner(Host.Settings.Get(AdNetwork.BannerUnitSetting), AdSize.Banner, AdPosition.Bottom);
+        bannerView.LoadAd(new AdRequest());
+    }
+}

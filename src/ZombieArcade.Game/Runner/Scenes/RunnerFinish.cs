@@ -1,0 +1,7 @@
+using ZombieArcade.Game.Runner;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game;
+
+/// <summary>The finish line with its behaviour, the stop trigger, the figure that kicks the runner and the four confetti cannons.</summary>
+internal sealed record RunnerFinish(FinishLine Line, SceneObject StopTrigger, SceneObject Kicker, SceneObject[] Confetti);

@@ -1,0 +1,7 @@
+namespace ZombieArcade.Host;
+
+public enum AdPosition
+{
+    Bottom,
+    Top,
+}

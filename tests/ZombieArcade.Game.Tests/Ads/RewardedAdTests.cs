@@ -1,0 +1,127 @@
+using System.Numerics;
+using ZombieArcade.Game.Ads;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game.Tests;
+
+/// <summary>The rewarded ad and the banner behaviours on the simulated network, in a small scene of their own.</summary>
+public sealed class RewardedAdTests
+{
+    const float Dt = 1 / 60f;
+
+    sealed class AdScene
+    {
+        public AdScene(params (string Key, string Value)[] settings)
+        {
+            var registry = new SceneRegistry();
+            registry.Register(GameGroups.Runner, 0, "ads", Build);
+            var config = new HostSettings();
+            config.Set(AdNetwork.AdLengthSetting, "1");
+            foreach (var (k, v) in settings) config.Set(k, v);
+            Host = new GameHost(registry, SavedStore.InMemory(), new GameLog { ToStandardError = false }, config);
+            Host.Boot(GameGroups.Runner, 0);
+        }
+
+        public GameHost Host { get; }
+        public Reward2 Reward => Host.ActiveScene!.FindObjectOfType<Reward2>()!;
+        public SceneObject AdButton => Host.ActiveScene!.FindIncludingInactive("x5_Button")!;
+        public AdNetwork Ads => Host.Platform.Ads;
+
+        static void Build(Scene scene)
+        {
+            var canvas = UiFactory.Canvas(scene, "Canvas");
+            var button = UiFactory.Button(canvas.Object, "x5_Button", "x5", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80), Color.White);
+            var reward = scene.Create("Reward").Add<Reward2>();
+            reward.adbut = button.Object;
+            button.AddListener(reward.UserChoseToWatchAd);
+            scene.Create("Banner").Add<Ads_Banner>();
+        }
+
+        public void Step(int frames = 1)
+        {
+            for (int i = 0; i < frames; i++) Host.Step(Dt);
+        }
+
+        public void StepUntil(Func<bool> condition, string what)
+        {
+            for (int i = 0; i < 1200; i++)
+            {
+                if (condition()) return;
+                Step();
+            }
+            Assert.Fail("never happened: " + what);
+        }
+
+        public bool Logged(string line) => Host.Log.Contains(line);
+
+        public void CloseAd()
+        {
+            var close = Host.ActiveScene!.FindIncludingInactive(AdNetwork.CloseButtonName)!;
+            StepUntil(() => close.ActiveInHierarchy, "the close button shows");
+            close.Get<Button>()!.Click();
+            Step();
+        }
+    }
+
+    [Fact]
+    public void Pressing_before_the_ad_has_loaded_shows_nothing_and_a_later_ad_is_not_offered()
+    {
+        var s = new AdScene();
+        s.Step();
+        s.AdButton.Get<Button>()!.Click();
+        Assert.False(s.AdButton.ActiveSelf);
+        s.StepUntil(() => s.Reward.RewardedAd != null, "the ad loads");
+        s.Step(10);
+        Assert.Null(s.Ads.Showing);
+        Assert.Equal(0, s.Reward.odulAlindi);
+    }
+
+    [Fact]
+    public void Pressing_twice_shows_the_ad_once_and_logs_the_reward_then_only_later_events()
+    {
+        var s = new AdScene((AdNetwork.RewardTypeSetting, "coins"), (AdNetwork.RewardAmountSetting, "10"));
+        s.StepUntil(() => s.Reward.RewardedAd != null, "the ad loads");
+        Assert.True(s.Logged("Loading the rewarded ad."));
+        Assert.True(s.Logged("Rewarded ad loaded with response : "));
+
+        s.Reward.UserChoseToWatchAd();
+        s.Reward.UserChoseToWatchAd();
+        Assert.Equal(1, s.Reward.odulAlindi);
+        s.Step();
+        Assert.NotNull(s.Ads.Showing);
+        // The opening, the impression and the payment come before the reward, so no handler hears them.
+        Assert.False(s.Logged("Rewarded ad full screen content opened."));
+        s.CloseAd();
+
+        Assert.True(s.Logged("Rewarded ad rewarded the user. Type: coins, amount: 10."));
+        Assert.True(s.Logged("Rewarded ad full screen content closed."));
+        Assert.False(s.Logged("Rewarded ad recorded an impression."));
+        Assert.False(s.Logged("Rewarded ad paid"));
+        Assert.Null(s.Ads.Showing);
+        Assert.False(s.Logged("failed to open"));
+    }
+
+    [Fact]
+    public void A_failed_load_is_an_error_line_and_the_button_only_hides()
+    {
+        var s = new AdScene((AdNetwork.FillRateSetting, "0"));
+        s.StepUntil(() => s.Logged("Rewarded ad failed to load an ad with error : No fill."), "the load fails");
+        Assert.Contains(s.Host.Log.Recent, l => l == "error: Rewarded ad failed to load an ad with error : No fill.");
+        s.AdButton.Get<Button>()!.Click();
+        s.Step();
+        Assert.Null(s.Ads.Showing);
+        Assert.False(s.AdButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_scene_start_asks_for_one_banner_and_only_the_latest_shows()
+    {
+        var s = new AdScene();
+        s.StepUntil(() => s.Ads.Banner?.Strip != null, "the banner shows");
+        s.Host.LoadScene(0);
+        s.StepUntil(() => s.Ads.Banner?.Strip != null, "the banner shows again");
+        Assert.Equal(2, s.Ads.BannersRequested);
+        Assert.Equal(s.Host.ActiveScene, s.Ads.Banner!.Strip!.Scene);
+        Assert.DoesNotContain(s.Host.Log.Recent, l => l.StartsWith("error:"));
+    }
+}
