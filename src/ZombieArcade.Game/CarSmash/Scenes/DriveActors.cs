@@ -22,6 +22,7 @@ public sealed record DriveActors(
     ObjectSpawner ZombieSpawner,
     ObjectSpawner2 ObstacleSpawner,
     CameraFollow Sweeper,
+    SoundSource ZombieGroan,
     ParticleEffect ZombieBlood,
     ParticleEffect BossHit)
 {
@@ -53,13 +54,11 @@ public sealed record DriveActors(
         sweep.Size = DriveLayout.SweeperSize;
         var follow = sweeper.Add<CameraFollow>();
 
-        var blood = Particles(scene.Create("ZombieBlood"), "Burst", Vector3.Zero, Color.FromHex("#a0001a")).Get<ParticleEffect>()!;
-        SetBurst(blood, 24, 5);
-        var bossHit = Particles(scene.Create("BossHit"), "Burst", Vector3.Zero, Color.FromHex("#c0102a")).Get<ParticleEffect>()!;
-        SetBurst(bossHit, 70, 10);
+        var blood = Effect(scene, "ZombieBlood", "#a0001a", 24, 5);
+        var bossHit = Effect(scene, "BossHit", "#c0102a", 70, 10);
 
         return new DriveActors(zombies, obstacles, coins, bonuses, ZombieLooks(), CoinLooks(), FuelCans(), ObstacleLooks(), blowUp,
-            zombiePool, coinPool, coinSpawner, bonusSpawner, zombieSpawner, obstacleSpawner, follow, blood, bossHit);
+            zombiePool, coinPool, coinSpawner, bonusSpawner, zombieSpawner, obstacleSpawner, follow, groan, blood, bossHit);
     }
 
     static SceneObject Burst(string name, string hex, int count, float speed)
@@ -70,6 +69,14 @@ public sealed record DriveActors(
         fx.PlayOnActivate = true;
         SetBurst(fx, count, speed);
         return obj;
+    }
+
+    static ParticleEffect Effect(Scene scene, string name, string hex, int count, float speed)
+    {
+        var fx = scene.Create(name).Add<ParticleEffect>();
+        fx.Color = Color.FromHex(hex);
+        SetBurst(fx, count, speed);
+        return fx;
     }
 
     static void SetBurst(ParticleEffect fx, int count, float speed)

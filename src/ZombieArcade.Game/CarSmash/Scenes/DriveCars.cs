@@ -17,7 +17,9 @@ public sealed record DriveCar(
     MeshRenderer Arm3,
     SceneObject Fire,
     SceneObject Canvas,
-    Joystick Joystick)
+    Joystick Joystick,
+    Body Body,
+    SoundSource Engine)
 {
     /// <summary>The eight cars, car 1 first, all hidden: the scene shows the chosen one.</summary>
     public static DriveCar[] BuildAll(Scene scene)
@@ -67,6 +69,6 @@ public sealed record DriveCar(
         var joystick = UiFactory.Joystick(canvas, "Joystick", new Vector2(0.5f, 1), new Vector2(0, -150), 240);
 
         obj.SetActive(false);
-        return new DriveCar(obj, controller, model.WheelFL, model.WheelFR, model.WheelRL, model.WheelRR, model.Armour[0], model.Armour[1], model.Armour[2], fire, canvas, joystick);
+        return new DriveCar(obj, controller, model.WheelFL, model.WheelFR, model.WheelRL, model.WheelRR, model.Armour[0], model.Armour[1], model.Armour[2], fire, canvas, joystick, body, engine);
     }
 }

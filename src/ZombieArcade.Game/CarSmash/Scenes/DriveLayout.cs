@@ -27,13 +27,20 @@ public static class DriveLayout
     public const float BossZ = 1420f;
     public const float BossHeight = 12f;
 
-    /// <summary>Lower edges of the body parts' volumes (legs from the ground); the head reaches to <see cref="HeadTop"/>.</summary>
-    public const float GutFrom = 2.6f;
-    public const float TorsoFrom = 4.0f;
-    public const float HeadFrom = 5.8f;
+    /// <summary>
+    /// Lower edges of the body parts' volumes (legs from the ground); the head reaches to <see cref="HeadTop"/>.
+    /// Measured at the car's underside when it reaches the boss: one tap meets the legs, two or three the gut,
+    /// four or five the torso, six or more the head.
+    /// </summary>
+    public const float GutFrom = 2.0f;
+    public const float TorsoFrom = 3.9f;
+    public const float HeadFrom = 5.2f;
     public const float HeadTop = 12f;
 
-    /// <summary>Each higher part reaches this much further towards the car, so a car level with two parts meets the higher first.</summary>
+    /// <summary>
+    /// Each lower part reaches this much further towards the car, so a car level with two parts meets the lower
+    /// first: the part is chosen by the car's underside, whatever the car's height.
+    /// </summary>
     public const float PartStagger = 2f;
 
     public const float FinishFromZ = BossZ + 5f;

@@ -29,8 +29,8 @@ public static class DriveScene
         var ui = DriveUi.Build(scene);
         var chosen = scene.Create("ChosenCar").Add<ChosenCarStandIn>();
         var startPanel = ui.StartPanel.Add<StartGame1>();
-        ui.Next.Object.Add<NextLevel>();
-        ui.Restart.Object.Add<Restart>();
+        var next = ui.Next.Object.Add<NextLevel>();
+        var restart = ui.Restart.Object.Add<Restart>();
         var bars = ui.Hud.Add<DamageBar>();
         var keys = ui.Hud.Add<DriveKeys>();
 
@@ -46,6 +46,9 @@ public static class DriveScene
             chosen.armour[i * 3 + 2] = car.Arm3;
 
             var c = car.Controller;
+            c.rigid = car.Body;
+            c.audio = car.Engine;
+            c.cam = cameras.Close.Get<VirtualCamera>();
             c.speed = c.speedorg = i == 7 ? DriveLayout.Car8Speed : DriveLayout.CarSpeed;
             c.joy = car.Joystick;
             c.sol = car.WheelFrontLeft;
@@ -98,7 +101,13 @@ public static class DriveScene
         actors.ZombiePool.amountToPool = DriveLayout.ZombiePool;
         actors.CoinPool.objectToPool = actors.CoinTemplates;
         actors.CoinPool.amountToPool = DriveLayout.CoinPool;
-        foreach (var zombie in actors.ZombieTemplates) zombie.Get<ZombieNewCar>()!.blood = actors.ZombieBlood;
+        foreach (var template in actors.ZombieTemplates)
+        {
+            var zombie = template.Get<ZombieNewCar>()!;
+            zombie.col = template.Get<CapsuleCollider>();
+            zombie.audio1 = actors.ZombieGroan;
+            zombie.blood = actors.ZombieBlood;
+        }
         foreach (var obstacle in actors.ObstacleTemplates) obstacle.Get<ObstacleBlow>()!.blowup = actors.BlowUp;
         actors.BonusSpawner.trianglePrefabs = actors.BonusTemplates;
         actors.ObstacleSpawner.trianglePrefabs = actors.ObstacleTemplates;
@@ -138,5 +147,8 @@ public static class DriveScene
         keys.tap = ui.Tap;
         keys.start = ui.Start;
         startPanel.pause = ui.Pause.Object;
+        startPanel.but = ui.Start;
+        next.but = ui.Next;
+        restart.but = ui.Restart;
     }
 }

@@ -161,10 +161,10 @@ public sealed record DriveWorld(
         volume.Center = new Vector3(0, BossHeight / 2, 0);
         boss.Add<ZombieBossDie>();
 
-        var legs = Part(zone, CarTags.Legs, 0, GutFrom, 0);
-        var gut = Part(zone, CarTags.Gut, GutFrom, TorsoFrom, 1);
-        var torso = Part(zone, CarTags.Torso, TorsoFrom, HeadFrom, 2);
-        var head = Part(zone, CarTags.Head, HeadFrom, HeadTop, 3);
+        var legs = Part(zone, CarTags.Legs, 0, GutFrom, 3);
+        var gut = Part(zone, CarTags.Gut, GutFrom, TorsoFrom, 2);
+        var torso = Part(zone, CarTags.Torso, TorsoFrom, HeadFrom, 1);
+        var head = Part(zone, CarTags.Head, HeadFrom, HeadTop, 0);
 
         var blood = new SceneObject("BossBlood");
         var fx = blood.Add<ParticleEffect>();
@@ -181,7 +181,7 @@ public sealed record DriveWorld(
         return (boss, head, torso, gut, legs, blood);
     }
 
-    /// <summary>A body part's volume across the corridor from <paramref name="from"/> to <paramref name="to"/> high; higher parts reach further out.</summary>
+    /// <summary>A body part's volume across the corridor from <paramref name="from"/> to <paramref name="to"/> high, reaching <paramref name="rank"/> staggers further towards the car.</summary>
     static BoxCollider Part(SceneObject zone, string tag, float from, float to, int rank)
     {
         var obj = zone.CreateChild(tag);
