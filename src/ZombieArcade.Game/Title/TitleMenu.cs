@@ -10,6 +10,9 @@ public sealed class TitleMenu : Behaviour
     public float turnSpeed = 12f;
     public TitleSettings? settings;
 
+    // Time scale outlives a scene; a mode left frozen (a start panel, a result panel) must not be entered frozen.
+    protected override void OnCreate() => Time.Scale = 1;
+
     public void PlayRunner() => Host.LoadScene(GameGroups.Runner, 0);
 
     public void PlayCarSmash() => Host.LoadScene(GameGroups.Car, 0);

@@ -530,7 +530,27 @@ public sealed class GameHost
     public void DispatchContact(Collider self, Contact contact)
     {
         int from = CollectReceivers(self, HookMask.Contact);
+        CallContact(from, _dispatchScratch.Count, contact);
+        _dispatchScratch.RemoveRange(from, _dispatchScratch.Count - from);
+    }
+
+    /// <summary>
+    /// Sends one contact to both sides. Both sides' receivers are taken before either is called, so a handler on
+    /// one side that hides the other side's object (a car clearing what it hit) does not rob that side of its call.
+    /// </summary>
+    public void DispatchContact(Collider a, Contact forA, Collider b, Contact forB)
+    {
+        int from = CollectReceivers(a, HookMask.Contact);
+        int mid = _dispatchScratch.Count;
+        CollectReceivers(b, HookMask.Contact);
         int to = _dispatchScratch.Count;
+        CallContact(from, mid, forA);
+        CallContact(mid, to, forB);
+        _dispatchScratch.RemoveRange(from, _dispatchScratch.Count - from);
+    }
+
+    void CallContact(int from, int to, Contact contact)
+    {
         for (int i = from; i < to; i++)
         {
             var b = _dispatchScratch[i];
@@ -544,7 +564,6 @@ public sealed class GameHost
                 LogFailure(b, "OnContact", ex);
             }
         }
-        _dispatchScratch.RemoveRange(from, _dispatchScratch.Count - from);
     }
 
     /// <summary>
