@@ -64,11 +64,14 @@ public sealed class GameSession : IDisposable
             if (!registry.Contains(group, o.Scene))
                 throw new UsageException($"there is no scene {o.Scene} in group {group}");
 
-            var store = SavedStore.Open(o.StorePath ?? SavedStore.DefaultPath(), log);
+            string storePath = o.StorePath ?? SavedStore.DefaultPath();
+            var store = SavedStore.Open(storePath, log);
             CommandLine.ApplySets(o, store);
 
             var settings = new HostSettings();
+            PlayerSettingsFile.Open(PlayerSettingsFile.PathBeside(storePath), log).Attach(settings);
             foreach (var (key, value) in o.Settings) settings.Set(key, value);
+            if (o.Fullscreen) settings.Set(PlayerSettings.Fullscreen, "1");
             if (o.Headless && !o.Online && settings.Get(WebRequests.OfflineSetting).Length == 0) settings.Set(WebRequests.OfflineSetting, "1");
             var host = new GameHost(registry, store, log, settings);
             var player = script == null ? null : new InputScriptPlayer(script, host);

@@ -16,7 +16,7 @@ public static class GameScenes
     public static void Register(SceneRegistry registry)
     {
         RunnerMode.Register(registry);
-        registry.Register(GameGroups.Car, 0, "Garage", TitleShortcut.Around(PlaceholderScene.Build("Car smash")));
+        CarSmashMode.Register(registry);
         ShooterScenes.Register(registry);
         TitleScene.Register(registry);
     }

@@ -55,6 +55,16 @@ public sealed class InputState
     /// <summary>Size of the screen in pixels, as the front end reports it.</summary>
     public Vector2 ScreenSize = new(540, 960);
 
+    /// <summary>
+    /// Touch movement is reported in reference pixels of the UI's 540-wide portrait layout, not in window
+    /// pixels: a drag across the whole width is 540 at any window size or in full screen, so steering and
+    /// aiming feel the same everywhere. Positions stay in window pixels.
+    /// </summary>
+    public const float ReferenceWidth = 540f;
+
+    /// <summary>Reference pixels per window pixel, from the screen's width.</summary>
+    public float ReferencePerPixel => ScreenSize.X > 0 ? ReferenceWidth / ScreenSize.X : 1f;
+
     public bool GamepadConnected;
 
     // ------------------------------------------------------------ feeding (front end, scripts)
@@ -152,7 +162,7 @@ public sealed class InputState
             }
             else phase = delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
             f.LastPosition = f.Position;
-            _touches.Add(new Touch(f.Id, phase, f.Position, delta));
+            _touches.Add(new Touch(f.Id, phase, f.Position, delta * ReferencePerPixel));
         }
         _fingers.RemoveRange(kept, _fingers.Count - kept);
 

@@ -26,7 +26,7 @@ internal static class ShooterHudBuilder
 
         var prompt = Anchor(Text(canvas, "CoverPrompt", 20, 800, 500, 40, "Enter / C: take cover", 26, Color.FromHex("#ffe14d")), Bottom);
         prompt.SetActive(false);
-        Anchor(Text(canvas, "Hint", 10, 900, 520, 50, "WASD move - mouse aims - hold left button or Ctrl to fire - Esc menu", 18,
+        Anchor(Text(canvas, "Hint", 10, 900, 520, 50, "WASD move - mouse aims - hold click or Ctrl to fire - Esc pause", 18,
             new Color(1, 1, 1, 0.8f)), Bottom);
 
         var panel = FullScreen(canvas, "GameOverPanel", new Color(0.05f, 0.05f, 0.08f, 0.78f));
