@@ -34,6 +34,9 @@ public sealed class GameOptions
     /// <summary>Time the window's drawing of 2,000 primitives against a bare Raylib loop, then exit.</summary>
     public bool BenchRender;
 
+    /// <summary>Time this many window frames of the running scene, print the median and 99th percentile, then exit.</summary>
+    public int? BenchFrames;
+
     /// <summary>Build settings given with --setting, applied over the defaults.</summary>
     public List<(string Key, string Value)> Settings = new();
 

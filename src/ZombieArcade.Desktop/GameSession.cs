@@ -71,11 +71,14 @@ public sealed class GameSession : IDisposable
             if (!registry.Contains(group, o.Scene))
                 throw new UsageException($"there is no scene {o.Scene} in group {group}");
 
-            var store = SavedStore.Open(o.StorePath ?? SavedStore.DefaultPath(), log);
+            string storePath = o.StorePath ?? SavedStore.DefaultPath();
+            var store = SavedStore.Open(storePath, log);
             CommandLine.ApplySets(o, store);
 
             var settings = new HostSettings();
+            PlayerSettingsFile.Open(PlayerSettingsFile.PathBeside(storePath), log).Attach(settings);
             foreach (var (key, value) in o.Settings) settings.Set(key, value);
+            if (o.Fullscreen) settings.Set(PlayerSettings.Fullscreen, "1");
             // A recorded window run stays offline like a headless one, so its replay meets the same answers.
             bool offline = (o.Headless || o.RecordPath != null) && !o.Online;
             if (offline && settings.Get(WebRequests.OfflineSetting).Length == 0) settings.Set(WebRequests.OfflineSetting, "1");

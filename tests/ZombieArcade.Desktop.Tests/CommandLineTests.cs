@@ -58,6 +58,7 @@ public class CommandLineTests
     [InlineData("--headless", "--scene", "9", "--frames", "1")]
     [InlineData("--headless", "--setting", "novalue")]
     [InlineData("--headless", "--online=yes")]
+    [InlineData("--bench-frames", "0")]
     public void A_bad_command_line_exits_2_with_a_one_line_message(params string[] args)
     {
         var store = Path.Combine(TempDir(), "store.json");

@@ -87,8 +87,8 @@ public static class GarageScene
         float x = CarX(n);
         var stand = scene.Create("Stand" + n.ToString(CultureInfo.InvariantCulture));
         stand.Position = new Vector3(x, 0, 0);
-        Cylinder(stand, "Turntable", new Vector3(0, 0.06f, 0), 4.2f, 0.12f, Mat("stand", "#262a33"));
-        Cylinder(stand, "Rim", new Vector3(0, 0.07f, 0), 4.35f, 0.1f, Mat("stand rim", "#ffcc33", 0.6f));
+        Cylinder(stand, "Turntable", new Vector3(0, 0.06f, 0), 4.2f, 0.06f, Mat("stand", "#262a33"));
+        Cylinder(stand, "Rim", new Vector3(0, 0.06f, 0), 4.35f, 0.05f, Mat("stand rim", "#ffcc33", 0.6f));
 
         var car = scene.Create("car" + n.ToString(CultureInfo.InvariantCulture));
         car.Position = new Vector3(x, 0.12f, 0);

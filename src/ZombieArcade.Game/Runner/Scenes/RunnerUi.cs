@@ -1,3 +1,4 @@
+using ZombieArcade.Game.Runner;
 using ZombieArcade.Host;
 
 namespace ZombieArcade.Game;
@@ -24,6 +25,10 @@ internal sealed class RunnerUi
     public SceneObject Age_Bar = null!;
     public SceneObject AgeBar_Head = null!;
     public SceneObject SyringeButton = null!;
+    public SceneObject FillBar_In = null!;
+    public SceneObject Karakter_Bar = null!;
+    public AgeBar AgeBar = null!;
+    public SceneObject FillingBar = null!;
 
     // panels
     public SceneObject Settings_BlackPanel1 = null!;
@@ -34,5 +39,6 @@ internal sealed class RunnerUi
     public UiText nothanks_Coin = null!;
     public UiText multiple_Coin = null!;
     public SceneObject NoThanks_Button = null!;
+    public SceneObject ScoreText = null!;
     public SceneObject LoadingScreen = null!;
 }
