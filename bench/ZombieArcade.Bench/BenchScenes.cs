@@ -49,12 +49,15 @@ public static class BenchScenes
 {
     public const float Dt = 1f / 60f;
 
+    /// <summary>The one group the benchmarks register their scenes in.</summary>
+    public static readonly SceneGroup Group = new("bench");
+
     public static GameHost Boot(SceneBuilder build)
     {
         var registry = new SceneRegistry();
-        registry.Register(SceneGroup.Runner, 0, "bench", build);
+        registry.Register(BenchScenes.Group, 0, "bench", build);
         var host = new GameHost(registry, SavedStore.InMemory(), new GameLog { ToStandardError = false });
-        host.Boot(SceneGroup.Runner, 0);
+        host.Boot(BenchScenes.Group, 0);
         // Past start calls, first-time list growth and JIT tiers: what is measured is the steady state.
         for (int i = 0; i < 300; i++) host.Step(Dt);
         return host;

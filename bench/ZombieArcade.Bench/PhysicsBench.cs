@@ -30,9 +30,9 @@ public class PhysicsBench
     public static GameHost Boot()
     {
         var registry = new SceneRegistry();
-        registry.Register(SceneGroup.Runner, 0, "physics bench", Build);
+        registry.Register(BenchScenes.Group, 0, "physics bench", Build);
         var host = new GameHost(registry, SavedStore.InMemory(), new GameLog { ToStandardError = false });
-        host.Boot(SceneGroup.Runner, 0);
+        host.Boot(BenchScenes.Group, 0);
         // Past start-up: contact pools, pair tables and JIT tiers have grown to the steady state.
         for (int i = 0; i < 3000; i++) host.Step(GameTime.FixedStep);
         return host;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ZombieArcade.Game;
 using ZombieArcade.Host;
 
 namespace ZombieArcade.Desktop;
@@ -6,12 +7,18 @@ namespace ZombieArcade.Desktop;
 /// <summary>Reads the command line into <see cref="GameOptions"/>. Flags take their value as the next argument or after '='.</summary>
 public static class CommandLine
 {
-    public const string Usage =
+    /// <summary>The help text, with the groups the game registers.</summary>
+    public static string Usage => UsageFor(GameScenes.CreateRegistry().Groups);
+
+    public static string UsageFor(IReadOnlyList<SceneGroup> groups) => UsageText.Replace("{groups}", GroupList(groups, "or"));
+
+    const string UsageText =
         """
         Usage: ZombieArcade [options]
 
           --headless             run without a window (frames as fast as they compute)
-          --group G              scene group: runner, car or shooter (title in a window)
+          --group G              scene group: {groups}
+                                 (default: title in a window, runner headless)
           --scene N              build index of the scene to start in (default 0)
           --frames N             stop after N frames with a clean exit
           --dt S                 seconds of one headless frame (default 1/60)
@@ -34,7 +41,10 @@ public static class CommandLine
         Exit status: 0 on a clean exit, 2 on a bad command line or input script.
         """;
 
-    public static GameOptions Parse(IReadOnlyList<string> args)
+    /// <summary>Reads the command line against the game's own scene groups.</summary>
+    public static GameOptions Parse(IReadOnlyList<string> args) => Parse(args, GameScenes.CreateRegistry());
+
+    public static GameOptions Parse(IReadOnlyList<string> args, SceneRegistry registry)
     {
         var o = new GameOptions();
         for (int i = 0; i < args.Count; i++)
@@ -70,7 +80,7 @@ public static class CommandLine
                 case "--bench-render": NoValue(); o.BenchRender = true; break;
                 case "--online": NoValue(); o.Online = true; break;
                 case "--setting": o.Settings.Add(ParseSetting(Value())); break;
-                case "--group": o.Group = ParseGroup(Value()); break;
+                case "--group": o.Group = ParseGroup(registry, Value()); break;
                 case "--scene": o.Scene = ParseInt(flag, Value(), 0); break;
                 case "--frames": o.Frames = ParseInt(flag, Value(), 0); break;
                 case "--dt": o.Dt = ParseDt(Value()); break;
@@ -85,14 +95,22 @@ public static class CommandLine
         return o;
     }
 
-    static SceneGroup ParseGroup(string v) => v switch
+    static SceneGroup ParseGroup(SceneRegistry registry, string v) =>
+        registry.TryGetGroup(v, out var group)
+            ? group
+            : throw new UsageException($"--group must be {GroupList(registry.Groups, "or")}, not \"{v}\"");
+
+    /// <summary>"a, b or c".</summary>
+    static string GroupList(IReadOnlyList<SceneGroup> groups, string last)
     {
-        "runner" => SceneGroup.Runner,
-        "car" => SceneGroup.Car,
-        "shooter" => SceneGroup.Shooter,
-        "title" => SceneGroup.Title,
-        _ => throw new UsageException($"--group must be runner, car or shooter, not \"{v}\""),
-    };
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < groups.Count; i++)
+        {
+            if (i > 0) text.Append(i == groups.Count - 1 ? " " + last + " " : ", ");
+            text.Append(groups[i].Id);
+        }
+        return text.ToString();
+    }
 
     static int ParseInt(string flag, string v, int min)
     {

@@ -1,9 +1,8 @@
-using ZombieArcade.Game.Runner;
 using ZombieArcade.Host;
 
 namespace ZombieArcade.Game;
 
-/// <summary>Every scene of the game, by group and build index.</summary>
+/// <summary>Every scene of the game: each mode registers its own group.</summary>
 public static class GameScenes
 {
     public static SceneRegistry CreateRegistry()
@@ -15,11 +14,9 @@ public static class GameScenes
 
     public static void Register(SceneRegistry registry)
     {
-        registry.Register(SceneGroup.Runner, RunnerScenes.Runner, "Runner", TitleShortcut.Around(RunnerScene.Build));
-        registry.Register(SceneGroup.Runner, RunnerScenes.Boss, "Boss", TitleShortcut.Around(RunnerSceneBossPlaceholder.Build));
-        registry.Register(SceneGroup.Runner, RunnerScenes.Practice, "Practice", TitleShortcut.Around(PracticeScene.Build));
-        registry.Register(SceneGroup.Car, 0, "Garage", TitleShortcut.Around(PlaceholderScene.Build("Car smash")));
-        registry.Register(SceneGroup.Shooter, 0, "Shooter", TitleShortcut.Around(PlaceholderScene.Build("Cover shooter")));
+        RunnerMode.Register(registry);
+        registry.Register(GameGroups.Car, 0, "Garage", TitleShortcut.Around(PlaceholderScene.Build("Car smash")));
+        registry.Register(GameGroups.Shooter, 0, "Shooter", TitleShortcut.Around(PlaceholderScene.Build("Cover shooter")));
         TitleScene.Register(registry);
     }
 }

@@ -10,7 +10,7 @@ namespace ZombieArcade.Desktop.Tests;
 
 public class CommandLineTests
 {
-    static (int Code, string Out, string Err) Run(params string[] args)
+    internal static (int Code, string Out, string Err) Run(params string[] args)
     {
         GameStatics.ResetAll();
         var oldOut = Console.Out;
@@ -31,7 +31,7 @@ public class CommandLineTests
         }
     }
 
-    static string TempDir()
+    internal static string TempDir()
     {
         var dir = Path.Combine(Path.GetTempPath(), "za-cli-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -76,6 +76,29 @@ public class CommandLineTests
         Assert.Equal(0, code);
         foreach (var flag in new[] { "--headless", "--group", "--scene", "--frames", "--dt", "--store", "--set", "--print-store", "--input", "--log", "--help" })
             Assert.Contains(flag, output);
+    }
+
+    [Fact]
+    public void Help_and_a_bad_group_list_every_registered_group()
+    {
+        var help = Run("--help").Out;
+        var (code, _, err) = Run("--headless", "--group", "boss");
+
+        Assert.Equal(2, code);
+        Assert.Contains("runner, car, shooter or title", help);
+        Assert.Contains("--group must be runner, car, shooter or title, not \"boss\"", err);
+    }
+
+    [Fact]
+    public void A_group_counts_once_a_scene_is_registered_in_it()
+    {
+        var registry = new SceneRegistry();
+        registry.Register(new SceneGroup("arena"), 0, "Arena", _ => { });
+        registry.Register(new SceneGroup("arena"), 1, "Arena 2", _ => { });
+
+        Assert.Equal(new SceneGroup("arena"), CommandLine.Parse(["--group", "arena"], registry).Group);
+        Assert.Throws<UsageException>(() => CommandLine.Parse(["--group", "runner"], registry));
+        Assert.Contains("scene group: arena\n", CommandLine.UsageFor(registry.Groups).ReplaceLineEndings("\n"));
     }
 
     [Fact]
@@ -174,7 +197,7 @@ public class CommandLineTests
         using (var session = GameSession.Create(options))
         {
             Assert.Equal(0, session.Host.ActiveSceneIndex);
-            Assert.Equal(SceneGroup.Runner, session.Host.Group);
+            Assert.Equal(GameGroups.Runner, session.Host.Group);
             session.Host.Store.SetInt("allCoin", 50);
             while (!session.ShouldStop) session.Step(options.Dt);
             frames = session.FrameCount;

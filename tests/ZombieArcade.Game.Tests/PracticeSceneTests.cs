@@ -24,7 +24,7 @@ public sealed class PracticeSceneTests
 
     void Boot()
     {
-        _host.Boot(SceneGroup.Runner, RunnerScenes.Practice);
+        _host.Boot(GameGroups.Runner, RunnerScenes.Practice);
         Step();
     }
 

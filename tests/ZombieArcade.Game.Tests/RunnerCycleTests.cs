@@ -19,16 +19,16 @@ public class RunnerCycleTests
     [InlineData(7, RunnerScenes.Runner)]
     public void The_boss_steps_of_the_cycle_go_straight_to_the_boss_scene(int sahneSecim, int scene)
     {
-        var run = new RunnerHarness();
+        var run = new SceneHarness();
         run.Store.SetInt(RunnerKeys.SahneSecim, sahneSecim);
-        run.Boot();
+        run.BootRunner();
         Assert.Equal(scene, run.Host.ActiveSceneIndex);
     }
 
     [Fact]
     public void Next_level_walks_the_whole_cycle_through_the_boss_fight_and_back()
     {
-        var run = new RunnerHarness().Boot();
+        var run = new SceneHarness().BootRunner();
         int level = 0;
         // The environment set each runner step shows, and whether its directional lights are forced on.
         var expected = new Dictionary<int, (int Set, bool Lights)> { [0] = (0, false), [1] = (1, false), [4] = (0, true), [5] = (1, true), [6] = (2, true), [7] = (3, true) };
@@ -69,7 +69,7 @@ public class RunnerCycleTests
     [InlineData(1, 1, true)]
     public void Next_level_hides_the_win_panel_only_without_ad_removal_and_with_internet(int removeAd, int internet, bool panelStays)
     {
-        var run = new RunnerHarness();
+        var run = new SceneHarness();
         run.Store.SetInt(RunnerKeys.RemoveAd, removeAd);
         run.StartRun();
         cubecontroller.isInternet = internet;
@@ -95,7 +95,7 @@ public class RunnerCycleTests
     [InlineData(0, 1f)]
     public void Restart_reloads_at_once_with_ads_removed_and_after_a_second_without(int removeAd, float delay)
     {
-        var run = new RunnerHarness();
+        var run = new SceneHarness();
         run.Store.SetInt(RunnerKeys.RemoveAd, removeAd);
         run.StartRun();
         run.Cube.Die();
@@ -115,5 +115,59 @@ public class RunnerCycleTests
         Assert.Equal(RunnerScenes.Runner, run.Host.ActiveSceneIndex);
         Assert.True(run.Active("startButton"));
         Assert.False(run.Active("failPanel"));
+    }
+
+    /// <summary>Shows the win panel of a started run with its NEXT LEVEL button.</summary>
+    static SceneHarness OnWinPanel(int sahneSecim)
+    {
+        var run = new SceneHarness();
+        run.Store.SetInt(RunnerKeys.SahneSecim, sahneSecim);
+        run.Store.SetInt(RunnerKeys.RemoveAd, 1);
+        run.StartRun();
+        run.Obj("winPanel").SetActive(true);
+        run.Obj("NoThanks_Button").SetActive(true);
+        run.Step();
+        return run;
+    }
+
+    [Fact]
+    public void Two_next_level_presses_in_one_frame_and_one_more_while_it_waits_advance_one_level()
+    {
+        var run = OnWinPanel(1);
+        var scene = run.Scene;
+        Assert.True(run.Host.Platform.Ui.TryGetScreenRect(run.Obj("NoThanks_Button"), out var rect));
+        run.Input.PointerDown(0, rect.Center);
+        run.Input.PointerDown(1, rect.Center);
+        run.Step();
+        run.Input.PointerUp(0, rect.Center);
+        run.Input.PointerUp(1, rect.Center);
+        run.Step();
+        run.StepSeconds(0.5f);
+        run.Press("NoThanks_Button");
+
+        run.StepSeconds(1.5f);
+        Assert.NotSame(scene, run.Scene);
+        Assert.Equal(1, run.Store.GetInt(RunnerKeys.Level));
+        // Step 1 to 2 is a boss step: one level on, the player is in the boss fight, not past it.
+        Assert.Equal(2, run.Store.GetInt(RunnerKeys.SahneSecim));
+        Assert.Equal(RunnerScenes.Boss, run.Host.ActiveSceneIndex);
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(-1)]
+    public void Next_level_with_a_cycle_value_out_of_range_keeps_the_value_but_reloads_the_runner(int sahneSecim)
+    {
+        var run = OnWinPanel(sahneSecim);
+        var scene = run.Scene;
+
+        run.Press("NoThanks_Button");
+        run.StepSeconds(1.1f);
+
+        Assert.NotSame(scene, run.Scene);
+        Assert.Equal(RunnerScenes.Runner, run.Host.ActiveSceneIndex);
+        Assert.False(run.Active("winPanel"));
+        Assert.Equal(1, run.Store.GetInt(RunnerKeys.Level));
+        Assert.Equal(sahneSecim, run.Store.GetInt(RunnerKeys.SahneSecim));
     }
 }

@@ -9,32 +9,23 @@ public class RunnerFinishTests
 {
     public RunnerFinishTests() => GameStatics.ResetAll();
 
-    // Far more than the whole run (298 units at 9 per second) and the finale take.
-    const int FrameCap = 64 * 60;
-
-    static void StepUntil(RunnerHarness run, Func<bool> done)
-    {
-        for (int i = 0; i < FrameCap && !done(); i++) run.Step();
-        Assert.True(done(), "the run never got there");
-    }
-
     /// <summary>Starts a run and puts the runner a few steps before the finish line.</summary>
-    static RunnerHarness NearFinish(float z = 290)
+    static SceneHarness NearFinish(float z = 290)
     {
-        var run = new RunnerHarness().StartRun();
+        var run = new SceneHarness().StartRun();
         var cube = run.Obj("Cube");
         cube.Position = new Vector3(cube.Position.X, 0, z);
         return run;
     }
 
-    static Animator AnimatorOf(RunnerHarness run, string name) => run.Obj(name).Get<Animator>()!;
+    static Animator AnimatorOf(SceneHarness run, string name) => run.Obj(name).Get<Animator>()!;
 
     [Fact]
     public void Crossing_the_finish_puts_the_runner_at_the_kick_spot_and_stops_it()
     {
         var run = NearFinish();
         Assert.True(run.Active("Age_Bar"));
-        StepUntil(run, () => run.Cube.finish);
+        run.StepUntil(() => run.Cube.finish, "the runner crossed the finish");
         run.StepSeconds(1f);
 
         var cube = run.Obj("Cube");
@@ -55,7 +46,7 @@ public class RunnerFinishTests
         // Far enough back that the bullets reach the line long before the runner.
         var run = NearFinish(272);
         run.Input.SetAxis("Horizontal", 0.2f);
-        StepUntil(run, () => !run.Active("SyringeButton"));
+        run.StepUntil(() => !run.Active("SyringeButton"), "the syringe button hid");
         run.Input.SetAxis("Horizontal", 0);
 
         Assert.True(run.Obj("Cube").Position.Z < 290);
@@ -73,9 +64,12 @@ public class RunnerFinishTests
     public void The_win_panel_shows_the_coins_won_and_five_times_as_many(float coins, float multiplier, string plain, string bonus)
     {
         var run = NearFinish();
+        run.KickWith(0.5f);
+        run.StepUntil(() => RangeBar.afterKick_Start, "the flight");
+        // The kick set the multiplier from the ground it lands on; these are what the panel then shows.
         Coin.collectedCoin = coins;
         RangeBar.multiplier = multiplier;
-        StepUntil(run, () => run.Active("winPanel"));
+        run.StepUntil(() => run.Active("winPanel"), "the win panel showed");
 
         Assert.Equal(plain, run.Obj("nothanks_Coin").Get<UiText>()!.Text);
         Assert.Equal(bonus, run.Obj("multiple_Coin").Get<UiText>()!.Text);
@@ -86,14 +80,15 @@ public class RunnerFinishTests
     public void The_confetti_comes_before_the_win_panel_and_the_no_thanks_button_a_second_after_it()
     {
         var run = NearFinish();
-        StepUntil(run, () => run.Cube.finish);
+        run.StepUntil(() => run.Cube.finish, "the runner crossed the finish");
         for (int i = 1; i <= 4; i++) Assert.False(run.Active("Confetti" + i));
+        run.KickWith(0.5f);
 
-        StepUntil(run, () => run.Active("Confetti1"));
+        run.StepUntil(() => run.Active("Confetti1"), "the confetti started");
         for (int i = 2; i <= 4; i++) Assert.True(run.Active("Confetti" + i));
         Assert.False(run.Active("winPanel"));
 
-        StepUntil(run, () => run.Active("winPanel"));
+        run.StepUntil(() => run.Active("winPanel"), "the win panel showed");
         Assert.False(run.Active("NoThanks_Button"));
         run.StepSeconds(0.9f);
         Assert.False(run.Active("NoThanks_Button"));
@@ -104,9 +99,11 @@ public class RunnerFinishTests
     [Fact]
     public void A_whole_run_from_the_start_button_to_the_next_level()
     {
-        var run = new RunnerHarness().StartRun();
+        var run = new SceneHarness().StartRun();
         var scene = run.Scene;
-        StepUntil(run, () => run.Active("NoThanks_Button"));
+        run.StepUntil(() => run.Active("RangeBarButton"), "the range bar came up");
+        run.TapRangeBar(15);
+        run.StepUntil(() => run.Active("NoThanks_Button"), "the no thanks button showed");
 
         run.Press("NoThanks_Button");
         run.StepSeconds(1.1f);

@@ -12,7 +12,7 @@ public class RunnerStartTests
     [Fact]
     public void The_start_scene_shows_on_the_first_runner_scene_of_the_process_only()
     {
-        var run = new RunnerHarness().Boot();
+        var run = new SceneHarness().BootRunner();
         run.Step();
 
         Assert.True(run.Active("StartCamera"));
@@ -39,7 +39,7 @@ public class RunnerStartTests
 
         // The flag is not saved: a new process (fresh statics) stages the start scene again.
         GameStatics.ResetAll();
-        var next = new RunnerHarness().Boot();
+        var next = new SceneHarness().BootRunner();
         next.Step();
         Assert.True(next.Active("StartCamera"));
     }
@@ -49,7 +49,7 @@ public class RunnerStartTests
     [InlineData(4, true)]
     public void The_start_button_brings_back_the_game_camera_and_starts_the_run(int sahneSecim, bool directionalLightsOn)
     {
-        var run = new RunnerHarness();
+        var run = new SceneHarness();
         run.Store.SetInt(RunnerKeys.SahneSecim, sahneSecim);
         run.StartRun();
 
@@ -74,8 +74,10 @@ public class RunnerStartTests
     [InlineData(2, 25)]
     public void The_first_multiplier_sets_how_many_grounds_are_laid(int purchases, int grounds)
     {
-        var run = new RunnerHarness();
-        // Sums as the shop stores them: 2.0, then + 0.6 per purchase, in 32-bit floats.
+        var run = new SceneHarness();
+        // A returning player (the shop's first launch is behind it), with sums as the shop stores them: 2.0, then
+        // + 0.6 per purchase, in 32-bit floats.
+        run.Store.SetInt(RunnerKeys.FirstBuy, 1);
         float firstX = 2.0f;
         for (int i = 0; i < purchases; i++) firstX += 0.6f;
         run.Store.SetFloat(RunnerKeys.FirstX, firstX);
@@ -95,7 +97,7 @@ public class RunnerStartTests
         try
         {
             Assert.Equal(separator, CultureInfo.CurrentCulture.NumberFormat.NumberDecimalSeparator);
-            var run = new RunnerHarness();
+            var run = new SceneHarness();
             run.Store.SetInt(RunnerKeys.RemoveAd, 1);
             run.Store.SetFloat(RunnerKeys.FirstX, 2.0f);
 

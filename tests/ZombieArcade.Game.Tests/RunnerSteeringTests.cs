@@ -16,12 +16,12 @@ public class RunnerSteeringTests
     [InlineData(false, -2.9f, -1, -3f)]
     public void Steering_stops_at_the_asymmetric_limits(bool touch, float from, int direction, float limit)
     {
-        var run = new RunnerHarness().StartRun();
+        var run = new SceneHarness().StartRun();
         run.Cube.posX = from;
 
         if (touch)
         {
-            var at = RunnerHarness.ScreenMiddle;
+            var at = SceneHarness.ScreenMiddle;
             run.Input.PointerDown(0, at);
             run.Step();
             for (int i = 0; i < 20; i++)
@@ -44,11 +44,11 @@ public class RunnerSteeringTests
     [Fact]
     public void A_resting_finger_fires_every_quarter_second_and_does_not_steer()
     {
-        var run = new RunnerHarness().StartRun();
+        var run = new SceneHarness().StartRun();
         float x = run.Obj("Cube").Position.X;
         int haptics = run.Host.Platform.Haptics.Count;
 
-        run.Input.PointerDown(0, RunnerHarness.ScreenMiddle);
+        run.Input.PointerDown(0, SceneHarness.ScreenMiddle);
         run.Step(15);
         Assert.Equal(0, run.Shots);
         run.Step();
@@ -75,7 +75,7 @@ public class RunnerSteeringTests
     [Fact]
     public void Letting_go_of_the_keys_resets_the_shot_timer()
     {
-        var run = new RunnerHarness().StartRun();
+        var run = new SceneHarness().StartRun();
 
         run.Input.SetAxis("Horizontal", 1);
         run.Step(10);
@@ -91,7 +91,7 @@ public class RunnerSteeringTests
     [Fact]
     public void The_camera_follows_the_runner_until_the_kicked_flight_starts()
     {
-        var run = new RunnerHarness().StartRun();
+        var run = new SceneHarness().StartRun();
         var cube = run.Obj("Cube");
         var rotation = run.Camera.Rotation;
 
@@ -115,7 +115,7 @@ public class RunnerSteeringTests
         AssertCameraBehind(run);
     }
 
-    static void AssertCameraBehind(RunnerHarness run)
+    static void AssertCameraBehind(SceneHarness run)
     {
         var cam = run.Camera.Position;
         Assert.Equal(0.49f, cam.X, 4);

@@ -29,6 +29,18 @@ public class InputScriptTests
         Assert.Contains(problem, ex.Message);
     }
 
+    [Theory]
+    [InlineData("1 jump ")]
+    [InlineData("1 touch down 0 10 ")]
+    public void A_message_quotes_at_most_the_first_200_characters_of_a_huge_line(string start)
+    {
+        var line = start + new string('x', 100_000);
+        var ex = Assert.Throws<InputScriptException>(() => InputScript.Parse(line, "play.txt"));
+        Assert.Contains(line[..InputScript.MaxQuoted], ex.Message);
+        Assert.DoesNotContain(line[..(InputScript.MaxQuoted + 1)], ex.Message);
+        Assert.True(ex.Message.Length < 3 * InputScript.MaxQuoted, ex.Message.Length.ToString(CultureInfo.InvariantCulture));
+    }
+
     sealed class Panel : Behaviour
     {
         public Journal Lines = new();

@@ -80,6 +80,12 @@ public class StoreTests
     [InlineData("{ \"entries\": { \"a\": { \"type\": \"bool\", \"value\": true } } }")]
     [InlineData("{ \"entries\": { \"a\": { \"type\": 5, \"value\": 1 } } }")]
     [InlineData("{ \"entries\": { \"a\": { \"type\": \"int\", \"value\": 99999999999 } } }")]
+    [InlineData("{ \"entries\": { \"a\": { \"type\": \"int\", \"value\": 1 }, \"a\": { \"type\": \"int\", \"value\": 2 } } }")]
+    [InlineData("{ \"entries\": { \"a\": { \"type\": \"int\", \"value\": 1, \"value\": 2 } } }")]
+    [InlineData("{ \"entries\": {}, \"entries\": { \"a\": { \"type\": \"int\", \"value\": 1 } } }")]
+    [InlineData("{ \"entries\": { \"f\": { \"type\": \"float\", \"value\": 1e39 } } }")]
+    [InlineData("{ \"entries\": { \"f\": { \"type\": \"float\", \"value\": -4e38 } } }")]
+    [InlineData("{ \"entries\": { \"f\": { \"type\": \"float\", \"value\": \"1e39\" } } }")]
     [InlineData(null)]
     public void A_corrupt_file_is_logged_and_moved_aside_and_the_game_starts_empty(string? content)
     {
@@ -92,7 +98,10 @@ public class StoreTests
         var store = SavedStore.Open(path, log);
 
         Assert.Equal(0, store.Count);
-        Assert.Contains(log.Recent, l => l.StartsWith("error: ") && l.Contains("cannot be read"));
+        var line = Assert.Single(log.Recent);
+        Assert.StartsWith("error: ", line);
+        Assert.Contains("cannot be read", line);
+        Assert.Contains(".corrupt", line);
         Assert.Equal(bytes, File.ReadAllBytes(path + ".corrupt"));
         Assert.False(File.Exists(path));
         store.SetInt("car", 2);
@@ -115,5 +124,92 @@ public class StoreTests
         SavedStore.Open(path, new GameLog { ToStandardError = false });
         Assert.Equal("first", File.ReadAllText(path + ".corrupt"));
         Assert.Equal("second", File.ReadAllText(path + ".corrupt1"));
+    }
+
+    [Fact]
+    public void Non_finite_floats_the_game_wrote_itself_read_back()
+    {
+        var path = Path.Combine(TestHosts.TempDir(), "store.json");
+        var store = SavedStore.Open(path);
+        store.SetFloat("up", float.PositiveInfinity);
+        store.SetFloat("down", float.NegativeInfinity);
+        store.SetFloat("nan", float.NaN);
+        Assert.True(store.Flush());
+        var again = SavedStore.Open(path);
+        Assert.Equal((float.PositiveInfinity, float.NegativeInfinity), (again.GetFloat("up"), again.GetFloat("down")));
+        Assert.True(float.IsNaN(again.GetFloat("nan")));
+    }
+
+    [Fact]
+    public void A_file_over_the_size_cap_is_kept_aside_unread()
+    {
+        var path = Path.Combine(TestHosts.TempDir(), "store.json");
+        using (var fs = File.Create(path)) fs.SetLength(PlainFile.MaxBytes + 1);
+        var log = new GameLog { ToStandardError = false };
+
+        var store = SavedStore.Open(path, log);
+
+        Assert.Equal(0, store.Count);
+        Assert.Contains("cannot be read", Assert.Single(log.Recent));
+        Assert.Equal(PlainFile.MaxBytes + 1, new FileInfo(path + ".corrupt").Length);
+        store.SetInt("car", 1);
+        Assert.True(store.Flush());
+    }
+
+    public static TheoryData<string> UnusablePaths => new() { "directory", "fifo", "/dev/zero", "link to /dev/zero", "link to a directory" };
+
+    [Theory]
+    [MemberData(nameof(UnusablePaths))]
+    public void A_store_path_that_is_not_a_regular_file_is_never_opened_and_progress_stays_in_memory(string what)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = TestHosts.TempDir();
+        var path = Path.Combine(dir, "store.json");
+        switch (what)
+        {
+            case "directory": Directory.CreateDirectory(path); break;
+            case "fifo": Assert.Equal(0, Native.mkfifo(path, 0x1b6)); break;
+            case "/dev/zero": path = "/dev/zero"; break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            default: Directory.CreateSymbolicLink(path, dir); break;
+        }
+        var log = new GameLog { ToStandardError = false };
+
+        // Opening a FIFO for reading would block here for ever, /dev/zero would fill the memory.
+        var store = SavedStore.Open(path, log);
+
+        var line = Assert.Single(log.Recent);
+        Assert.Contains("unusable", line);
+        Assert.Contains(path, line);
+        store.SetInt("coins", 5);
+        Assert.Equal(5, store.GetInt("coins"));
+        Assert.False(store.Flush());
+        Assert.False(File.Exists(path + ".corrupt"));
+        Assert.False(File.Exists(path + ".tmp"));
+        if (what == "directory") Assert.True(Directory.Exists(path));
+    }
+
+    [Fact]
+    public void A_store_path_that_links_to_a_file_is_written_through_the_link_and_the_file_keeps_its_permissions()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = TestHosts.TempDir();
+        var target = Path.Combine(dir, "real", "progress.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.WriteAllText(target, "{ \"entries\": { \"level\": { \"type\": \"int\", \"value\": 4 } } }");
+        var mode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead;
+        File.SetUnixFileMode(target, mode);
+        var link = Path.Combine(dir, "store.json");
+        File.CreateSymbolicLink(link, target);
+
+        var store = SavedStore.Open(link);
+        Assert.Equal(4, store.GetInt("level"));
+        store.SetInt("level", 5);
+        Assert.True(store.Flush());
+
+        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        Assert.Equal(5, SavedStore.Open(target).GetInt("level"));
+        Assert.Equal(mode, File.GetUnixFileMode(target));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(target)!));
     }
 }

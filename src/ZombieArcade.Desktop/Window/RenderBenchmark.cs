@@ -38,9 +38,10 @@ public static class RenderBenchmark
     static int Measure(int primitives, int rounds, int framesPerRound)
     {
         var registry = new SceneRegistry();
-        registry.Register(SceneGroup.Title, 0, "Render benchmark", scene => Build(scene, primitives));
+        var bench = new SceneGroup("bench");
+        registry.Register(bench, 0, "Render benchmark", scene => Build(scene, primitives));
         var host = new GameHost(registry);
-        host.Boot(SceneGroup.Title, 0);
+        host.Boot(bench, 0);
         host.Step(0);
 
         using var painter = new FramePainter();
@@ -85,7 +86,7 @@ public static class RenderBenchmark
     {
         var host = new GameHost(GameScenes.CreateRegistry(), log: new GameLog { ToStandardError = false });
         host.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        host.Boot(SceneGroup.Title, 1);
+        host.Boot(GameGroups.Title, 1);
         const int frames = 60;
         for (int i = 0; i < frames; i++) DemoFrame(host, painter);
         long before = GC.GetAllocatedBytesForCurrentThread();

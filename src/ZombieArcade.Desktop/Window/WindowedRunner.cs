@@ -9,7 +9,9 @@ public static class WindowedRunner
     public static int Run(GameOptions options)
     {
         if (options.BenchRender) return RenderBenchmark.Run();
+        using var signals = new StopSignals();
         using var session = GameSession.Create(options);
+        signals.Attach(session);
         using var window = GameWindow.TryOpen(options.Fullscreen);
         if (window == null)
         {
@@ -17,6 +19,6 @@ public static class WindowedRunner
             return 1;
         }
         window.Loop(session, options.ScreenshotPath);
-        return 0;
+        return session.Close() ? 0 : 1;
     }
 }

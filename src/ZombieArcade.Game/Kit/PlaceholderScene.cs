@@ -22,7 +22,7 @@ public static class PlaceholderScene
         text.Text = title;
         text.Size = 0.6f;
 
-        var canvas = UiFactory.Canvas(scene, "Canvas").Object;
+        var canvas = ScreenKit.Canvas(scene);
         UiFactory.Text(canvas, "Coming Soon", "Coming soon", 40, new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(500, 60), Color.White);
         var back = UiFactory.Button(canvas, "Menu Button", "Menu", new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(220, 70),
             Color.FromHex("#2f7de1"), Picture.RoundedRect(220, 70, 16));

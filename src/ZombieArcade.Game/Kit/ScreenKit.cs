@@ -18,6 +18,17 @@ internal static class ScreenKit
     public static readonly Vector2 BottomLeft = new(0, 1);
     public static readonly Vector2 BottomRight = new(1, 1);
 
+    /// <summary>The name of a button's text child, whichever helper made the button.</summary>
+    public const string LabelName = UiFactory.LabelName;
+
+    /// <summary>A screen canvas named "Canvas" whose rectangle covers the screen; every scene's UI hangs under one.</summary>
+    public static SceneObject Canvas(Scene scene, int sortOrder = 0)
+    {
+        var canvas = UiFactory.Canvas(scene, "Canvas", sortOrder).Object;
+        canvas.Add<UiRect>().Stretch();
+        return canvas;
+    }
+
     /// <summary>
     /// Pins an element placed in reference pixels of the full screen to a point of the screen instead of its top
     /// left corner, so on a window of another shape it keeps to its edge (or to the middle).
@@ -51,13 +62,13 @@ internal static class ScreenKit
         return label.Object;
     }
 
-    /// <summary>An image that is a button, with a white child "Label" over the whole of it when <paramref name="label"/> is not empty.</summary>
+    /// <summary>An image that is a button, with a white child <see cref="LabelName"/> over the whole of it when <paramref name="label"/> is not empty.</summary>
     public static SceneObject Button(SceneObject parent, string name, float x, float y, float w, float h, Color color, string label, float size, Action? onClick)
     {
         var obj = Image(parent, name, x, y, w, h, color);
         var button = obj.Add<Button>();
         if (onClick != null) button.AddListener(onClick);
-        if (label.Length > 0) Text(obj, "Label", 0, 0, w, h, label, size, Color.White);
+        if (label.Length > 0) Text(obj, LabelName, 0, 0, w, h, label, size, Color.White);
         return obj;
     }
 }

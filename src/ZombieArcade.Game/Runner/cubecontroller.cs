@@ -81,6 +81,7 @@ public class cubecontroller : Behaviour
     readonly BulletPool _bullets = new();
     UiImage? _ageFill;
     Animator? _ageHead;
+    bool _nextLevelPending;
 
     protected override void OnCreate()
     {
@@ -270,13 +271,19 @@ public class cubecontroller : Behaviour
 
     public void Next_Level()
     {
+        // One level per win: a second press while the first waits its second would skip a cycle step.
+        if (_nextLevelPending) return;
+        _nextLevelPending = true;
         if (Store.GetInt(RunnerKeys.RemoveAd) == 0 && isInternet == 1) winPanel!.SetActive(false);
         Invoke(nameof(Invoke_NextLevel), 1f);
     }
 
     public void Invoke_NextLevel()
     {
-        if (NextLevelStep(Store)) LoadScene(RunnerScenes.Runner);
+        // A hand-edited cycle value outside 0..7 stays as it is, but the runner still reloads: staying would
+        // leave the player on the win panel with no way on.
+        NextLevelStep(Store);
+        LoadScene(RunnerScenes.Runner);
     }
 
     /// <summary>

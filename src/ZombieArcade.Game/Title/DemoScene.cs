@@ -71,7 +71,7 @@ public static class DemoScene
         label.Size = 0.5f;
         label.Color = Color.White;
 
-        var canvas = UiFactory.Canvas(scene, "Canvas").Object;
+        var canvas = ScreenKit.Canvas(scene);
         var panel = UiFactory.Image(canvas, "Panel", new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(492, 236),
             new Color(0.08f, 0.1f, 0.16f, 0.85f), Picture.RoundedRect(492, 236, 22));
         UiFactory.Text(panel.Object, "Title", "Power", 30, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(440, 40), Color.White);

@@ -9,15 +9,15 @@ public sealed class TitleMenu : Behaviour
     public SceneObject? turntable;
     public float turnSpeed = 12f;
 
-    public void PlayRunner() => Host.LoadScene(SceneGroup.Runner, 0);
+    public void PlayRunner() => Host.LoadScene(GameGroups.Runner, 0);
 
-    public void PlayCarSmash() => Host.LoadScene(SceneGroup.Car, 0);
+    public void PlayCarSmash() => Host.LoadScene(GameGroups.Car, 0);
 
-    public void PlayCoverShooter() => Host.LoadScene(SceneGroup.Shooter, 0);
+    public void PlayCoverShooter() => Host.LoadScene(GameGroups.Shooter, 0);
 
-    public void PlayKickPractice() => Host.LoadScene(SceneGroup.Runner, Runner.RunnerScenes.Practice);
+    public void PlayKickPractice() => Host.LoadScene(GameGroups.Runner, Runner.RunnerScenes.Practice);
 
-    public void OpenDemo() => Host.LoadScene(SceneGroup.Title, 1);
+    public void OpenDemo() => Host.LoadScene(GameGroups.Title, 1);
 
     protected override void OnFrame()
     {

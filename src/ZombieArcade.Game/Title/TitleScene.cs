@@ -10,8 +10,8 @@ public static class TitleScene
     /// <summary>The title menu is the title group's scene 0; the demo screen, reached from it, is scene 1.</summary>
     public static void Register(SceneRegistry registry)
     {
-        registry.Register(SceneGroup.Title, 0, "Title", Build);
-        registry.Register(SceneGroup.Title, 1, "Demo", DemoScene.Build);
+        registry.Register(GameGroups.Title, 0, "Title", Build);
+        registry.Register(GameGroups.Title, 1, "Demo", DemoScene.Build);
     }
 
     public static void Build(Scene scene)
@@ -38,7 +38,7 @@ public static class TitleScene
         Part(table, "Crate", MeshKind.Box, new Vector3(2.4f, 0.55f, 2.4f), new Vector3(0.8f, 0.8f, 0.8f), "#b9773d");
         Part(table, "Barrel", MeshKind.Cylinder, new Vector3(3.2f, 0.55f, 0.8f), new Vector3(0.6f, 0.4f, 0.6f), "#c73b2f");
 
-        var canvas = UiFactory.Canvas(scene, "Canvas").Object;
+        var canvas = ScreenKit.Canvas(scene);
         UiFactory.Text(canvas, "Title", "ZOMBIE ARCADE", 64, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(520, 90), Color.White);
         UiFactory.Text(canvas, "Subtitle", "choose a mode", 28, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(520, 40), Color.FromHex("#5a2e12"));
 

@@ -12,7 +12,7 @@ public sealed class TitleShortcut : Behaviour
         if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Select)) BackToMenu();
     }
 
-    public void BackToMenu() => Host.LoadScene(SceneGroup.Title, 0);
+    public void BackToMenu() => Host.LoadScene(GameGroups.Title, 0);
 
     /// <summary>The builder, followed by the object that carries the shortcut.</summary>
     public static SceneBuilder Around(SceneBuilder build) => scene =>

@@ -136,6 +136,7 @@ public abstract class Behaviour : Part
     public GameTime Time => Host.Time;
     public SavedStore Store => Host.Store;
     public InputState Input => Host.Input;
+    public InputActionSystem Actions => Host.Actions;
     public GameLog Log => Host.Log;
     public GameRandom Random => Host.Random;
     public Scene Scene => Object.Scene ?? throw new InvalidOperationException($"\"{Object.Name}\" is not in a scene");

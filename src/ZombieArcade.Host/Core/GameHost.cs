@@ -6,8 +6,9 @@ namespace ZombieArcade.Host;
 /// The real-time host: owns the active scene and runs its frames on one thread.
 ///
 /// One frame, in order:
-///  1. time advances (scaled delta = capped real delta x time scale); input is read; pending start calls
-///     run; taps go to the UI and posted actions (scripted button presses) run;
+///  1. time advances (scaled delta = capped real delta x time scale); input is read and the enabled input
+///     actions report their phase changes; pending start calls run; taps go to the UI and posted actions
+///     (scripted button presses) run;
 ///  2. physics steps: as many fixed 0.02 s steps as scaled time owes (none while the scale is 0);
 ///     each step runs pending start calls, every OnPhysicsStep, then the world step, whose
 ///     trigger and contact calls are dispatched as they are found;
@@ -54,6 +55,7 @@ public sealed class GameHost
         Settings = settings ?? new HostSettings();
         Time = new GameTime();
         Input = new InputState();
+        Actions = new InputActionSystem(Input, Log);
         Random = new GameRandom();
         Delayed = new DelayedCalls(this);
         Sequences = new TimedSequences(this);
@@ -63,6 +65,9 @@ public sealed class GameHost
 
     public GameTime Time { get; }
     public InputState Input { get; }
+
+    /// <summary>The action-map input system: named actions bound to device controls, evaluated each frame.</summary>
+    public InputActionSystem Actions { get; }
     public SavedStore Store { get; }
     public GameRandom Random { get; }
     public GameLog Log { get; }
@@ -204,6 +209,7 @@ public sealed class GameHost
         _pendingStart.Clear();
         _pendingRemovals.Clear();
         Physics.Clear();
+        Actions.SceneUnloaded();
         for (int i = 0; i < _systems.Count; i++) _systems[i].SceneUnloaded(this);
         Platform.SceneUnloaded();
         ActiveScene = null;
@@ -227,6 +233,7 @@ public sealed class GameHost
         {
             Time.BeginFrame(realDelta);
             Input.BeginFrame();
+            Actions.Update(Time.RealNow);
             // A tap may call any behaviour, so every one that is due its start gets it first.
             FlushStarts();
             Platform.BeginFrame();

@@ -1,16 +1,5 @@
 namespace ZombieArcade.Host;
 
-/// <summary>The groups of scenes; each numbers its scenes from 0.</summary>
-public enum SceneGroup
-{
-    Runner,
-    Car,
-    Shooter,
-
-    /// <summary>The title menu, where the player picks a mode.</summary>
-    Title,
-}
-
 /// <summary>One loaded scene: its root objects and every object below them.</summary>
 public sealed class Scene
 {

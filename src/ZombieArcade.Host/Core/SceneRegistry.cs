@@ -3,15 +3,36 @@ namespace ZombieArcade.Host;
 /// <summary>Code that builds one scene's objects.</summary>
 public delegate void SceneBuilder(Scene scene);
 
-/// <summary>Which builder makes which scene: a build index per group.</summary>
+/// <summary>Which builder makes which scene: a build index per group. Groups exist once a scene is registered in them.</summary>
 public sealed class SceneRegistry
 {
     readonly Dictionary<(SceneGroup, int), (string Name, SceneBuilder Build)> _builders = new();
+    readonly List<SceneGroup> _groups = new();
 
     public void Register(SceneGroup group, int buildIndex, string name, SceneBuilder builder)
     {
+        if (group.Id == null) throw new ArgumentException("the default scene group cannot hold scenes", nameof(group));
         if (buildIndex < 0) throw new ArgumentOutOfRangeException(nameof(buildIndex));
         _builders[(group, buildIndex)] = (name, builder);
+        if (!_groups.Contains(group)) _groups.Add(group);
+    }
+
+    /// <summary>Every group that holds a scene, in the order their first scene was registered.</summary>
+    public IReadOnlyList<SceneGroup> Groups => _groups;
+
+    /// <summary>The registered group with this id, if any.</summary>
+    public bool TryGetGroup(string id, out SceneGroup group)
+    {
+        for (int i = 0; i < _groups.Count; i++)
+        {
+            if (string.Equals(_groups[i].Id, id, StringComparison.Ordinal))
+            {
+                group = _groups[i];
+                return true;
+            }
+        }
+        group = default;
+        return false;
     }
 
     public bool Contains(SceneGroup group, int buildIndex) => _builders.ContainsKey((group, buildIndex));

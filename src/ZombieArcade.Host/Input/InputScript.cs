@@ -35,9 +35,10 @@ public sealed class InputScript
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            // A FIFO or a device would block or never end; only a regular file of a sane size is read.
+            text = new System.Text.UTF8Encoding(false).GetString(PlainFile.ReadAll(path));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new InputScriptException(path, 0, "cannot be read: " + ex.Message);
         }
@@ -57,6 +58,12 @@ public sealed class InputScript
         return new InputScript(events.OrderBy(e => e.Time).ToList());
     }
 
+    /// <summary>The longest piece of a bad line an error message quotes.</summary>
+    public const int MaxQuoted = 200;
+
+    /// <summary>A message quotes at most <see cref="MaxQuoted"/> characters, so a huge line cannot flood the terminal.</summary>
+    static string Quote(string text) => text.Length <= MaxQuoted ? text : text[..MaxQuoted] + "...";
+
     static InputEvent? ParseLine(string raw, int line, string source)
     {
         int hash = raw.IndexOf('#');
@@ -64,7 +71,7 @@ public sealed class InputScript
         if (body.Length == 0) return null;
         var t = body.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
 
-        InputScriptException Bad(string problem) => new(source, line, problem + " in \"" + body + "\"");
+        InputScriptException Bad(string problem) => new(source, line, problem + " in \"" + Quote(body) + "\"");
 
         if (!double.TryParse(t[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
             throw Bad("expected a time in seconds first");
@@ -74,7 +81,7 @@ public sealed class InputScript
         {
             if (index >= t.Length) throw Bad("missing " + what);
             if (!float.TryParse(t[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-                throw Bad(what + " \"" + t[index] + "\" is not a number");
+                throw Bad(what + " \"" + Quote(t[index]) + "\" is not a number");
             return v;
         }
 
@@ -82,7 +89,7 @@ public sealed class InputScript
         {
             if (index >= t.Length) throw Bad("missing finger id");
             if (!int.TryParse(t[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) || id < 0)
-                throw Bad("finger id \"" + t[index] + "\" is not a whole number >= 0");
+                throw Bad("finger id \"" + Quote(t[index]) + "\" is not a whole number >= 0");
             return id;
         }
 
@@ -96,7 +103,7 @@ public sealed class InputScript
         {
             if (index >= t.Length) throw Bad("missing " + what);
             if (!Enum.TryParse<TEnum>(t[index], ignoreCase: true, out var v) || !Enum.IsDefined(v) || char.IsDigit(t[index][0]))
-                throw Bad("unknown " + what + " \"" + t[index] + "\"");
+                throw Bad("unknown " + what + " \"" + Quote(t[index]) + "\"");
             return v;
         }
 
@@ -182,7 +189,7 @@ public sealed class InputScript
                 Count(2, 2);
                 return new InputEvent(time, line, InputEventKind.Quit);
             default:
-                throw Bad("unknown command \"" + t[1] + "\"");
+                throw Bad("unknown command \"" + Quote(t[1]) + "\"");
         }
     }
 }

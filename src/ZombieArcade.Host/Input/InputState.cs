@@ -29,6 +29,8 @@ public sealed class InputState
     const float MouseAxisScale = 0.1f;
 
     readonly List<Finger> _fingers = new();
+    // The newest finger of each id that is not done: feeding an event costs the same with one finger or thousands.
+    readonly Dictionary<int, Finger> _byId = new();
     readonly Stack<Finger> _freeFingers = new();
     readonly List<Touch> _touches = new();
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
@@ -70,6 +72,7 @@ public sealed class InputState
         f.Cancelled = false;
         f.Done = false;
         _fingers.Add(f);
+        _byId[fingerId] = f;
         if (fingerId == 0) _pointerDevice = position;
     }
 
@@ -115,12 +118,7 @@ public sealed class InputState
 
     public void ClearAxis(string name) => _axisOverrides.Remove(name);
 
-    Finger? FindFinger(int id)
-    {
-        for (int i = _fingers.Count - 1; i >= 0; i--)
-            if (_fingers[i].Id == id && !_fingers[i].Done) return _fingers[i];
-        return null;
-    }
+    Finger? FindFinger(int id) => _byId.TryGetValue(id, out var f) && !f.Done ? f : null;
 
     // ------------------------------------------------------------ frame
 
@@ -134,6 +132,7 @@ public sealed class InputState
             var f = _fingers[i];
             if (f.Done)
             {
+                if (_byId.TryGetValue(f.Id, out var newest) && newest == f) _byId.Remove(f.Id);
                 _freeFingers.Push(f);
                 continue;
             }

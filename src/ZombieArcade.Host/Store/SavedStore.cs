@@ -13,6 +13,7 @@ public sealed class SavedStore
     readonly Dictionary<string, StoreEntry> _entries = new(StringComparer.Ordinal);
     readonly GameLog? _log;
     bool _dirty;
+    string? _lastFailure;
 
     /// <summary>Set when the file on disk could not be read nor moved aside: flushing would destroy it, so it is off.</summary>
     public bool FlushDisabled { get; private set; }
@@ -44,8 +45,10 @@ public sealed class SavedStore
     }
 
     /// <summary>
-    /// Opens the store file. A missing file is an empty store. An unreadable or corrupt one is logged, moved
-    /// aside as *.corrupt and replaced by an empty store, so nothing it held is overwritten.
+    /// Opens the store file. A missing file is an empty store. An unreadable or corrupt one (a repeated name,
+    /// a float beyond 32 bits, more than <see cref="PlainFile.MaxBytes"/>) is logged, moved aside as *.corrupt
+    /// and replaced by an empty store, so nothing it held is overwritten. Anything but a regular file at the
+    /// path (a directory, a FIFO, a device) is never opened: the game keeps its progress in memory.
     /// </summary>
     public static SavedStore Open(string path, GameLog? log = null)
     {
@@ -57,40 +60,69 @@ public sealed class SavedStore
     void Load()
     {
         var path = Path!;
-        if (!File.Exists(path)) return;
+        var kind = PlainFile.Probe(path, out _);
+        if (kind == PlainFileKind.Missing) return;
+        if (kind != PlainFileKind.Regular)
+        {
+            // Nothing is read from it nor moved: it may be a device or a pipe someone else owns.
+            FlushDisabled = true;
+            _log?.Error($"saved store \"{path}\" is unusable ({PlainFile.Describe(kind)}, not a regular file); progress is kept in memory and will not be saved to \"{path}\"");
+            return;
+        }
         try
         {
-            var text = File.ReadAllText(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
+            var bytes = PlainFile.ReadAll(path);
+            var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
             Parse(text);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException
-                                       or InvalidDataException or InvalidOperationException or DecoderFallbackException)
+                                       or InvalidDataException or InvalidOperationException or DecoderFallbackException
+                                       or ArgumentException)
         {
             _entries.Clear();
-            _log?.Error($"saved store \"{path}\" cannot be read ({ex.Message}); starting empty");
-            MoveAside(path);
+            _dirty = false;
+            MoveAside(path, ex.Message);
         }
     }
 
-    void MoveAside(string path)
+    /// <summary>Keeps an unreadable file beside the store (its target when the store path is a link) and logs it in one line.</summary>
+    void MoveAside(string path, string reason)
     {
+        string file = WriteTarget(path);
         try
         {
-            string target = path + ".corrupt";
-            for (int n = 1; File.Exists(target); n++) target = path + ".corrupt" + n.ToString(CultureInfo.InvariantCulture);
-            File.Move(path, target);
-            _log?.Error($"the unreadable store was kept as \"{target}\"");
+            string target = file + ".corrupt";
+            for (int n = 1; File.Exists(target) || Directory.Exists(target); n++) target = file + ".corrupt" + n.ToString(CultureInfo.InvariantCulture);
+            File.Move(file, target);
+            _log?.Error($"saved store \"{path}\" cannot be read ({reason}); it was kept as \"{target}\" and the game starts empty");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             FlushDisabled = true;
-            _log?.Error($"the unreadable store could not be moved aside ({ex.Message}); progress will not be saved this session");
+            _log?.Error($"saved store \"{path}\" cannot be read ({reason}) nor moved aside ({ex.Message}); progress is kept in memory and will not be saved to \"{path}\"");
+        }
+    }
+
+    /// <summary>The file a write goes to: the final target when the path is a symbolic link, so the link stays.</summary>
+    static string WriteTarget(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget == null) return path;
+            var final = info.ResolveLinkTarget(returnFinalTarget: true);
+            return final?.FullName ?? path;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return path;
         }
     }
 
     void Parse(string text)
     {
-        using var doc = JsonDocument.Parse(text);
+        // A repeated name would silently shadow an entry, so it makes the file unreadable instead.
+        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowDuplicateProperties = false });
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the store is not a JSON object");
         if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
@@ -113,10 +145,21 @@ public sealed class SavedStore
 
     static float ReadFloat(JsonElement value)
     {
-        if (value.ValueKind == JsonValueKind.Number) return value.GetSingle();
-        // Non-finite floats are written as strings, which JSON numbers cannot hold.
-        var s = value.GetString() ?? throw new InvalidDataException("float value is not a number");
-        return float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (value.ValueKind == JsonValueKind.Number)
+        {
+            // A number beyond the 32-bit range would load as an infinity nobody wrote.
+            float f = value.GetSingle();
+            if (!float.IsFinite(f)) throw new InvalidDataException($"float {value.GetRawText()} is outside the 32-bit range");
+            return f;
+        }
+        // Non-finite floats are written as these strings, which JSON numbers cannot hold.
+        return value.GetString() switch
+        {
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            "NaN" => float.NaN,
+            _ => throw new InvalidDataException("float value is not a number"),
+        };
     }
 
     void SetEntry(string key, StoreType type, int i, float f, string s)
@@ -167,8 +210,9 @@ public sealed class SavedStore
 
     /// <summary>
     /// Writes the store to its file: a temporary file beside it is written and flushed to disk, then renamed
-    /// over the old one, so a crash at any instant leaves either the old or the new file whole.
-    /// Returns false (and logs) when it could not.
+    /// over the old one, so a crash at any instant leaves either the old or the new file whole. A store path
+    /// that is a symbolic link is written through to its target, and the file keeps its permissions.
+    /// Returns false (and logs, once for a run of the same failure) when it could not.
     /// </summary>
     public bool Flush()
     {
@@ -178,24 +222,31 @@ public sealed class SavedStore
             return true;
         }
         if (FlushDisabled) return false;
-        string tmp = Path + ".tmp";
+        string file = WriteTarget(Path);
+        string tmp = file + ".tmp";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
+            UnixFileMode? mode = OperatingSystem.IsWindows() || !File.Exists(file) ? null : File.GetUnixFileMode(file);
             var bytes = Serialize();
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A stale temporary file (or a link planted there) goes first, so the write lands in a new file.
+            File.Delete(tmp);
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
+            if (mode is UnixFileMode m && !OperatingSystem.IsWindows()) File.SetUnixFileMode(tmp, m);
             BeforeReplace?.Invoke(tmp);
-            File.Move(tmp, Path, overwrite: true);
+            File.Move(tmp, file, overwrite: true);
             _dirty = false;
+            _lastFailure = null;
             return true;
         }
         catch (Exception ex)
         {
-            _log?.Error($"saving the store to \"{Path}\" failed: {ex.Message}");
+            if (ex.Message != _lastFailure) _log?.Error($"saving the store to \"{Path}\" failed: {ex.Message}");
+            _lastFailure = ex.Message;
             try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }

@@ -5,6 +5,9 @@ namespace ZombieArcade.Host;
 /// <summary>Shortcuts for scene builders: a canvas and the usual elements, each pinned to one anchor point of its parent.</summary>
 public static class UiFactory
 {
+    /// <summary>The name of a button's text child.</summary>
+    public const string LabelName = "Label";
+
     public static Canvas Canvas(Scene scene, string name, int sortOrder = 0)
     {
         var c = scene.Create(name).Add<Canvas>();
@@ -33,14 +36,14 @@ public static class UiFactory
         return label;
     }
 
-    /// <summary>A button with a background image and, when <paramref name="label"/> is not empty, a child "Text" label.</summary>
+    /// <summary>A button with a background image and, when <paramref name="label"/> is not empty, a child <see cref="LabelName"/> text.</summary>
     public static Button Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, Picture? picture = null)
     {
         var image = Image(parent, name, anchor, position, size, color, picture);
         var button = image.Object.Add<Button>();
         if (label.Length > 0)
         {
-            var text = image.Object.CreateChild("Text");
+            var text = image.Object.CreateChild(LabelName);
             text.Add<UiRect>().Stretch();
             var t = text.Add<UiText>();
             t.Text = label;

@@ -46,6 +46,8 @@ public sealed class UiSystem
     readonly List<Canvas> _canvases = new();
     readonly List<Canvas> _sorted = new();
     readonly List<Press> _presses = new();
+    // Index in _presses of each finger's latest press: looking a finger up costs the same however many are down.
+    readonly Dictionary<int, int> _latestPress = new();
     Node[] _nodes = new Node[64];
     int _nodeCount;
     UiDrawItem[] _screenItems = new UiDrawItem[64];
@@ -70,9 +72,7 @@ public sealed class UiSystem
     /// <summary>True while the finger's current touch began on a UI element (also in the frame it ends).</summary>
     public bool IsPointerOverUi(int fingerId)
     {
-        for (int i = _presses.Count - 1; i >= 0; i--)
-            if (_presses[i].FingerId == fingerId) return _presses[i].OverUi;
-        return false;
+        return _latestPress.TryGetValue(fingerId, out int i) && _presses[i].OverUi;
     }
 
     /// <summary>True when a tap at this window pixel would land on a UI element.</summary>
@@ -131,8 +131,7 @@ public sealed class UiSystem
     /// <summary>Runs right after the frame's input is read, before any behaviour call.</summary>
     internal void BeginFrame()
     {
-        for (int i = _presses.Count - 1; i >= 0; i--)
-            if (_presses[i].Ended) _presses.RemoveAt(i);
+        DropEndedPresses();
 
         Layout();
 
@@ -164,6 +163,7 @@ public sealed class UiSystem
         _canvases.Clear();
         _sorted.Clear();
         _presses.Clear();
+        _latestPress.Clear();
         Array.Clear(_nodes, 0, _nodeCount);
         _nodeCount = 0;
         Array.Clear(_screenItems, 0, _screenCount);
@@ -188,6 +188,7 @@ public sealed class UiSystem
             }
             press.Button = button;
         }
+        _latestPress[press.FingerId] = _presses.Count;
         _presses.Add(press);
     }
 
@@ -214,11 +215,19 @@ public sealed class UiSystem
         }
     }
 
-    int ActivePress(int fingerId)
+    /// <summary>The finger's press that has not ended: only its latest can be, as a finger ends before it begins again.</summary>
+    int ActivePress(int fingerId) =>
+        _latestPress.TryGetValue(fingerId, out int i) && !_presses[i].Ended ? i : -1;
+
+    void DropEndedPresses()
     {
-        for (int i = _presses.Count - 1; i >= 0; i--)
-            if (_presses[i].FingerId == fingerId && !_presses[i].Ended) return i;
-        return -1;
+        int kept = 0;
+        for (int i = 0; i < _presses.Count; i++)
+            if (!_presses[i].Ended) _presses[kept++] = _presses[i];
+        if (kept == _presses.Count) return;
+        _presses.RemoveRange(kept, _presses.Count - kept);
+        _latestPress.Clear();
+        for (int i = 0; i < _presses.Count; i++) _latestPress[_presses[i].FingerId] = i;
     }
 
     /// <summary>A button shows pressed while a finger that pressed it rests over it.</summary>

@@ -14,12 +14,12 @@ public sealed class RewardedAdTests
         public AdScene(params (string Key, string Value)[] settings)
         {
             var registry = new SceneRegistry();
-            registry.Register(SceneGroup.Runner, 0, "ads", Build);
+            registry.Register(GameGroups.Runner, 0, "ads", Build);
             var config = new HostSettings();
             config.Set(AdNetwork.AdLengthSetting, "1");
             foreach (var (k, v) in settings) config.Set(k, v);
             Host = new GameHost(registry, SavedStore.InMemory(), new GameLog { ToStandardError = false }, config);
-            Host.Boot(SceneGroup.Runner, 0);
+            Host.Boot(GameGroups.Runner, 0);
         }
 
         public GameHost Host { get; }

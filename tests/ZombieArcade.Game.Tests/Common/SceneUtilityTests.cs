@@ -12,9 +12,9 @@ public sealed class SceneUtilityTests
     static GameHost Boot(SceneBuilder build)
     {
         var registry = new SceneRegistry();
-        registry.Register(SceneGroup.Runner, 0, "utilities", build);
+        registry.Register(GameGroups.Runner, 0, "utilities", build);
         var host = new GameHost(registry, SavedStore.InMemory(), new GameLog { ToStandardError = false });
-        host.Boot(SceneGroup.Runner, 0);
+        host.Boot(GameGroups.Runner, 0);
         return host;
     }
 

@@ -6,110 +6,73 @@ namespace ZombieArcade.Game.Tests;
 [Collection("scenes")]
 public sealed class TitleMenuTests
 {
-    const float Frame = 1 / 60f;
-
-    static GameHost Boot(int scene)
-    {
-        GameStatics.ResetAll();
-        var host = new GameHost(GameScenes.CreateRegistry(), log: new GameLog { ToStandardError = false });
-        host.Boot(SceneGroup.Title, scene);
-        host.Step(Frame);
-        return host;
-    }
-
-    static void Tap(GameHost host, string buttonName)
-    {
-        var button = host.ActiveScene!.Find(buttonName);
-        Assert.NotNull(button);
-        Assert.True(host.Platform.Ui.TryGetScreenRect(button, out var rect));
-        host.Input.PointerDown(0, rect.Center);
-        host.Step(Frame);
-        host.Input.PointerUp(0, rect.Center);
-        host.Step(Frame);
-    }
+    static SceneGroup Group(string id) => new(id);
 
     [Theory]
-    [InlineData("Runner Button", SceneGroup.Runner, 0)]
-    [InlineData("Car Smash Button", SceneGroup.Car, 0)]
-    [InlineData("Cover Shooter Button", SceneGroup.Shooter, 0)]
-    [InlineData("Demo Button", SceneGroup.Title, 1)]
-    [InlineData("Kick Practice Button", SceneGroup.Runner, 2)]
-    public void EachMenuButtonOpensItsScene(string button, SceneGroup group, int scene)
+    [InlineData("Runner Button", "runner", 0)]
+    [InlineData("Car Smash Button", "car", 0)]
+    [InlineData("Cover Shooter Button", "shooter", 0)]
+    [InlineData("Demo Button", "title", 1)]
+    [InlineData("Kick Practice Button", "runner", 2)]
+    public void EachMenuButtonOpensItsScene(string button, string group, int scene)
     {
-        var host = Boot(0);
+        var run = SceneHarness.Start(GameGroups.Title, 0);
 
-        Tap(host, button);
+        run.Press(button);
 
-        Assert.Equal(group, host.Group);
-        Assert.Equal(scene, host.ActiveSceneIndex);
-        Assert.Empty(ErrorLines(host));
+        Assert.Equal(Group(group), run.Host.Group);
+        Assert.Equal(scene, run.Host.ActiveSceneIndex);
     }
 
     [Fact]
     public void DemoButtonFillsTheBarCountsAndTheMenuButtonGoesBack()
     {
-        var host = Boot(1);
-        var fill = host.ActiveScene!.Find("Bar Fill")!.Get<UiImage>()!;
+        var run = SceneHarness.Start(GameGroups.Title, 1);
+        run.Step();
+        var fill = run.Get<UiImage>("Bar Fill");
         float start = fill.FillAmount;
 
-        Tap(host, "Tap Button");
-        Tap(host, "Tap Button");
+        run.Press("Tap Button");
+        run.Press("Tap Button");
 
         Assert.Equal(start + 0.25f, fill.FillAmount, 3);
-        Assert.Equal("2 taps", host.ActiveScene.Find("Counter")!.Get<UiText>()!.Text);
-        Assert.Equal("Taps: 2", host.ActiveScene.Find("Label")!.Get<Text3D>()!.Text);
+        Assert.Equal("2 taps", run.Text("Counter"));
+        Assert.Equal("Taps: 2", run.Get<Text3D>("Label").Text);
 
         // Taps past full keep the bar at full.
-        for (int i = 0; i < 8; i++) Tap(host, "Tap Button");
+        for (int i = 0; i < 8; i++) run.Press("Tap Button");
         Assert.Equal(1f, fill.FillAmount);
 
-        Tap(host, "Back Button");
-        Assert.Equal(SceneGroup.Title, host.Group);
-        Assert.Equal(0, host.ActiveSceneIndex);
+        run.Press("Back Button");
+        Assert.Equal(GameGroups.Title, run.Host.Group);
+        Assert.Equal(0, run.Host.ActiveSceneIndex);
     }
 
     [Theory]
-    [InlineData(SceneGroup.Runner, 0)]
-    [InlineData(SceneGroup.Runner, 1)]
-    [InlineData(SceneGroup.Car, 0)]
-    [InlineData(SceneGroup.Shooter, 0)]
-    public void EscapeFromAnyModeReturnsToTheMenu(SceneGroup group, int scene)
+    [InlineData("runner", 0)]
+    [InlineData("runner", 1)]
+    [InlineData("car", 0)]
+    [InlineData("shooter", 0)]
+    public void EscapeFromAnyModeReturnsToTheMenu(string group, int scene)
     {
-        GameStatics.ResetAll();
-        var host = new GameHost(GameScenes.CreateRegistry(), log: new GameLog { ToStandardError = false });
-        host.Boot(group, scene);
-        host.Step(Frame);
+        var run = SceneHarness.Start(Group(group), scene);
+        run.Step();
 
-        host.Input.SetKey(Key.Escape, true);
-        host.Step(Frame);
-        host.Input.SetKey(Key.Escape, false);
-        host.Step(Frame);
+        run.PressKey(Key.Escape);
 
-        Assert.Equal(SceneGroup.Title, host.Group);
-        Assert.Equal(0, host.ActiveSceneIndex);
+        Assert.Equal(GameGroups.Title, run.Host.Group);
+        Assert.Equal(0, run.Host.ActiveSceneIndex);
     }
 
     [Theory]
-    [InlineData(SceneGroup.Car)]
-    [InlineData(SceneGroup.Shooter)]
-    public void APlaceholderModesMenuButtonGoesBack(SceneGroup group)
+    [InlineData("car")]
+    [InlineData("shooter")]
+    public void APlaceholderModesMenuButtonGoesBack(string group)
     {
-        GameStatics.ResetAll();
-        var host = new GameHost(GameScenes.CreateRegistry(), log: new GameLog { ToStandardError = false });
-        host.Boot(group, 0);
-        host.Step(Frame);
+        var run = SceneHarness.Start(Group(group), 0);
 
-        Tap(host, "Menu Button");
+        run.Press("Menu Button");
 
-        Assert.Equal(SceneGroup.Title, host.Group);
-        Assert.Empty(ErrorLines(host));
-    }
-
-    static List<string> ErrorLines(GameHost host)
-    {
-        var errors = new List<string>();
-        foreach (var line in host.Log.Recent)
-            if (line.StartsWith("error: ", StringComparison.Ordinal)) errors.Add(line);
-        return errors;
+        Assert.Equal(GameGroups.Title, run.Host.Group);
     }
 }

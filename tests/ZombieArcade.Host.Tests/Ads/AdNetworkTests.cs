@@ -5,11 +5,11 @@ public class AdNetworkTests
     static GameHost Boot(params (string Key, string Value)[] settings)
     {
         var registry = new SceneRegistry();
-        registry.Register(SceneGroup.Runner, 0, "scene0", s => s.Create("Camera"));
+        registry.Register(TestHosts.Group, 0, "scene0", s => s.Create("Camera"));
         var config = new HostSettings();
         foreach (var (k, v) in settings) config.Set(k, v);
         var host = new GameHost(registry, SavedStore.InMemory(), new GameLog { ToStandardError = false }, config);
-        host.Boot(SceneGroup.Runner, 0);
+        host.Boot(TestHosts.Group, 0);
         return host;
     }
 

@@ -6,9 +6,9 @@ static class TestScene
     public static GameHost Boot(SceneBuilder build)
     {
         var registry = new SceneRegistry();
-        registry.Register(SceneGroup.Runner, 0, "test", build);
+        registry.Register(TestHosts.Group, 0, "test", build);
         var host = new GameHost(registry, log: new GameLog { ToStandardError = false });
-        host.Boot(SceneGroup.Runner, 0);
+        host.Boot(TestHosts.Group, 0);
         return host;
     }
 

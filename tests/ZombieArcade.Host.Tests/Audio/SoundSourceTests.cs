@@ -21,15 +21,15 @@ public class SoundSourceTests
     {
         SoundSource source = null!;
         var reg = new SceneRegistry();
-        reg.Register(SceneGroup.Runner, 0, "sound", s =>
+        reg.Register(TestHosts.Group, 0, "sound", s =>
         {
             source = s.Create("speaker").Add(new SoundSource { Clip = clip, PlayOnActivate = playOnActivate, Loop = loop });
         });
-        reg.Register(SceneGroup.Runner, 1, "other", _ => { });
+        reg.Register(TestHosts.Group, 1, "other", _ => { });
         var host = new GameHost(reg, log: new GameLog { ToStandardError = false });
         var output = new RecordingOutput();
         host.Platform.Audio.Output = output;
-        host.Boot(SceneGroup.Runner, 0);
+        host.Boot(TestHosts.Group, 0);
         return (host, source, output);
     }
 

@@ -23,9 +23,9 @@ public class HapticsTests
     static GameHost SceneWithBuzzer(HapticImpact kind)
     {
         var reg = new SceneRegistry();
-        reg.Register(SceneGroup.Car, 0, "buzz", s => s.Create("car").Add(new Buzzer { Kind = kind }));
+        reg.Register(TestHosts.Group, 0, "buzz", s => s.Create("car").Add(new Buzzer { Kind = kind }));
         var host = new GameHost(reg, log: new GameLog { ToStandardError = false });
-        host.Boot(SceneGroup.Car, 0);
+        host.Boot(TestHosts.Group, 0);
         return host;
     }
 

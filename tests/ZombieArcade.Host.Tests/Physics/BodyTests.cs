@@ -191,10 +191,10 @@ public class BodyTests
     public void A_scene_unload_empties_the_world()
     {
         var registry = new SceneRegistry();
-        registry.Register(SceneGroup.Runner, 0, "a", s => s.Ball("ball", Vector3.Zero).AddBody());
-        registry.Register(SceneGroup.Runner, 1, "b", _ => { });
+        registry.Register(TestHosts.Group, 0, "a", s => s.Ball("ball", Vector3.Zero).AddBody());
+        registry.Register(TestHosts.Group, 1, "b", _ => { });
         var host = new GameHost(registry, log: new GameLog { ToStandardError = false });
-        host.Boot(SceneGroup.Runner, 0);
+        host.Boot(TestHosts.Group, 0);
         Assert.Equal(1, host.Physics.BodyCount);
 
         host.LoadScene(1);

@@ -8,9 +8,9 @@ static class PhysicsFixture
     public static GameHost Run(Action<Scene> build)
     {
         var registry = new SceneRegistry();
-        registry.Register(SceneGroup.Runner, 0, "physics", s => build(s));
+        registry.Register(TestHosts.Group, 0, "physics", s => build(s));
         var host = new GameHost(registry, log: new GameLog { ToStandardError = false });
-        host.Boot(SceneGroup.Runner, 0);
+        host.Boot(TestHosts.Group, 0);
         return host;
     }
 

@@ -33,7 +33,7 @@ public class DrawListTests
         Assert.Equal(2, fx.Lights.Count);
         Assert.Equal(1, fx.Lines.Count);
 
-        host.Boot(SceneGroup.Runner, 0);
+        host.Boot(TestHosts.Group, 0);
         Assert.Equal(3, fx.Lights.Count);
     }
 

@@ -52,7 +52,7 @@ public class SteadyFrameAllocationTests
     public void A_busy_frame_allocates_nothing_once_warm()
     {
         var reg = new SceneRegistry();
-        reg.Register(SceneGroup.Car, 0, "drive", s =>
+        reg.Register(TestHosts.Group, 0, "drive", s =>
         {
             var car = s.Create("car");
             var source = car.Add(new SoundSource { Clip = ClipSynth.EngineLoop, Loop = true, PlayOnActivate = true });
@@ -61,7 +61,7 @@ public class SteadyFrameAllocationTests
         var host = new GameHost(reg, log: new GameLog { ToStandardError = false });
         var output = new CountingOutput();
         host.Platform.Audio.Output = output;
-        host.Boot(SceneGroup.Car, 0);
+        host.Boot(TestHosts.Group, 0);
         host.Platform.Web.Offline = true;
         host.Platform.Web.Get("http://example.invalid/");
 

@@ -31,14 +31,14 @@ public class TweenTests
     {
         Mover mover = null!;
         var reg = new SceneRegistry();
-        reg.Register(SceneGroup.Runner, 0, "tween", s =>
+        reg.Register(TestHosts.Group, 0, "tween", s =>
         {
             mover = s.Create("coin").Add<Mover>();
             setup?.Invoke(mover);
         });
-        reg.Register(SceneGroup.Runner, 1, "other", _ => { });
+        reg.Register(TestHosts.Group, 1, "other", _ => { });
         var host = new GameHost(reg, log: new GameLog { ToStandardError = false });
-        host.Boot(SceneGroup.Runner, 0);
+        host.Boot(TestHosts.Group, 0);
         return (host, mover);
     }
 

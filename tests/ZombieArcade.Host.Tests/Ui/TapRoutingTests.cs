@@ -181,14 +181,14 @@ public class TapRoutingTests
     {
         var after = new List<string>();
         var registry = new SceneRegistry();
-        registry.Register(SceneGroup.Runner, 0, "menu", s =>
+        registry.Register(TestHosts.Group, 0, "menu", s =>
         {
             var b = UiFactory.Button(UiFactory.Canvas(s, "Canvas").Object, "Go", "Go", UiHarness.TopLeft, Vector2.Zero, new Vector2(540, 960), Color.White);
             b.AddListener(() => { s.Host.LoadScene(1); after.Add("rest of handler"); });
         });
-        registry.Register(SceneGroup.Runner, 1, "next", _ => { });
+        registry.Register(TestHosts.Group, 1, "next", _ => { });
         var host = new GameHost(registry, log: new GameLog { ToStandardError = false });
-        host.Boot(SceneGroup.Runner, 0);
+        host.Boot(TestHosts.Group, 0);
         host.Input.PointerDown(0, new Vector2(10, 10));
         host.Step(UiHarness.Frame);
         host.Input.PointerUp(0, new Vector2(10, 10));

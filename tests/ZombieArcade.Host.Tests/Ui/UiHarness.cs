@@ -15,10 +15,10 @@ sealed class UiHarness
     public UiHarness(Action<Scene, UiHarness> build, Vector2? screen = null)
     {
         var registry = new SceneRegistry();
-        registry.Register(SceneGroup.Runner, 0, "ui", s => build(s, this));
+        registry.Register(TestHosts.Group, 0, "ui", s => build(s, this));
         Host = new GameHost(registry, log: new GameLog { ToStandardError = false });
         if (screen is Vector2 size) Host.Input.ScreenSize = size;
-        Host.Boot(SceneGroup.Runner, 0);
+        Host.Boot(TestHosts.Group, 0);
         Host.Step(Frame);
     }
 

@@ -29,12 +29,12 @@ public class WebRequestTests : IDisposable
     {
         Fetcher fetcher = null!;
         var reg = new SceneRegistry();
-        reg.Register(SceneGroup.Runner, 0, "fetch", s => fetcher = s.Create("net").Add(new Fetcher { Url = url }));
-        reg.Register(SceneGroup.Runner, 1, "other", _ => { });
+        reg.Register(TestHosts.Group, 0, "fetch", s => fetcher = s.Create("net").Add(new Fetcher { Url = url }));
+        reg.Register(TestHosts.Group, 1, "other", _ => { });
         var settings = new HostSettings();
         if (timeout is float t) settings.Set(WebRequests.TimeoutSetting, t.ToString(CultureInfo.InvariantCulture));
         var host = new GameHost(reg, log: new GameLog { ToStandardError = false }, settings: settings);
-        host.Boot(SceneGroup.Runner, 0);
+        host.Boot(TestHosts.Group, 0);
         host.Step(1 / 60f);
         return (host, fetcher);
     }
@@ -128,11 +128,11 @@ public class WebRequestTests : IDisposable
     public void Offline_requests_fail_at_the_next_frame_without_touching_the_network()
     {
         var reg = new SceneRegistry();
-        reg.Register(SceneGroup.Runner, 0, "empty", _ => { });
+        reg.Register(TestHosts.Group, 0, "empty", _ => { });
         var settings = new HostSettings();
         settings.Set(WebRequests.OfflineSetting, "1");
         var host = new GameHost(reg, log: new GameLog { ToStandardError = false }, settings: settings);
-        host.Boot(SceneGroup.Runner, 0);
+        host.Boot(TestHosts.Group, 0);
 
         var request = host.Platform.Web.Get(_server.Url("/ok"));
         Assert.False(request.IsDone);

@@ -130,7 +130,7 @@ public static class PracticeScene
 
     static Screen BuildScreen(Scene scene)
     {
-        var canvas = UiFactory.Canvas(scene, "Canvas").Object;
+        var canvas = ScreenKit.Canvas(scene);
         Anchor(Text(canvas, "Title", 20, 24, 500, 60, "KICK PRACTICE", 48, Color.White), Top);
         Anchor(Text(canvas, "Hint", 20, 86, 500, 70, "drag down and let go to launch the blue ball", 22, Color.FromHex("#10304a")), Top);
 

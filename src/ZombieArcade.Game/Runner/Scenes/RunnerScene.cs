@@ -35,6 +35,8 @@ public static class RunnerScene
         scene.Create(RunnerNames.GunFire).Add<SoundSource>();
         var upgrade = MultiplierGrounds(scene);
         var finish = Finish(scene);
+        // A coin that never lies on the track: the win panel banks the run through it.
+        var bank = scene.Create("CoinBank").Add<Coin>();
         var start = StartStage(scene);
 
         // ---- screen
@@ -154,6 +156,7 @@ public static class RunnerScene
         stop.RangeBarButton = ui.RangeBarButton;
 
         var bar = ui.RangeBarIn.Object.Add<RangeBar>();
+        bar.rangeBarIn = ui.RangeBarIn;
         bar.Camera = camera.Object;
         bar.weaponOBJ = figure.Weapons;
         bar.RangeBarIMG = ui.RangeBarIMG;
@@ -170,7 +173,7 @@ public static class RunnerScene
 
         // The collect button banks the run's coins once and goes on to the next level.
         var collect = ui.NoThanks_Button.Get<Button>()!;
-        collect.AddListener(coin.Coin_Collected);
+        collect.AddListener(bank.Coin_Collected);
         collect.AddListener(cube.Next_Level);
         collect.AddListener(line.LockNoThanks);
     }
@@ -237,7 +240,7 @@ public static class RunnerScene
 
         // Child 0 carries the runner's own effect (portals play it).
         Particles(obj, "PortalEffect", new Vector3(0, 1, 0), Color.FromHex("#7fe0ff"));
-        RunnerSceneFigures.Humanoid(obj, Mat("runner skin", "#f2c79a"), Mat("runner shirt", "#2f7de0"), Mat("runner pants", "#2b2f3a"), Mat("runner hair", "#3a2616"));
+        FigureKit.Humanoid(obj, Mat("runner skin", "#f2c79a"), Mat("runner shirt", "#2f7de0"), Mat("runner pants", "#2b2f3a"), Mat("runner hair", "#3a2616"));
         var weapons = Weapons(obj.FindChild("ArmR")!, "weaponOBJ");
 
         // Well ahead of the runner's own collider, so a bullet is clear of it even after a long frame.
@@ -287,7 +290,7 @@ public static class RunnerScene
         {
             var accent = Mat("gun accent " + i, accents[i]);
             float length = 0.45f + i * 0.08f;
-            var gun = RunnerSceneFigures.Gun(holder, "Weapon" + i, metal, accent, length);
+            var gun = FigureKit.Gun(holder, "Weapon" + i, metal, accent, length);
             if (i >= 3) Box(gun, "Magazine", new Vector3(0, -0.12f, 0.12f), new Vector3(0.06f, 0.14f, 0.07f), metal);
             if (i >= 4) Box(gun, "Scope", new Vector3(0, 0.11f, 0.1f), new Vector3(0.05f, 0.05f, 0.2f), metal);
             if (i >= 6) Box(gun, "Barrel2", new Vector3(0, -0.05f, length / 2 - 0.1f), new Vector3(0.07f, 0.06f, length - 0.1f), accent);
@@ -373,7 +376,7 @@ public static class RunnerScene
         var kicker = scene.Create("Kicker");
         kicker.Position = new Vector3(TrackX, 0, 300.5f);
         kicker.EulerAngles = new Vector3(0, 180, 0);
-        RunnerSceneFigures.Humanoid(kicker, Mat("kicker skin", "#8fbf6a"), Mat("kicker shirt", "#7b1f1f"), Mat("kicker pants", "#1f1f1f"), Mat("kicker hair", "#1a1a1a"), 2.2f, 1.4f);
+        FigureKit.Humanoid(kicker, Mat("kicker skin", "#8fbf6a"), Mat("kicker shirt", "#7b1f1f"), Mat("kicker pants", "#1f1f1f"), Mat("kicker hair", "#1a1a1a"), 2.2f, 1.4f);
         kicker.Add<Animator>().Graph = RunnerSceneFigures.KickerGraph();
         var kickSource = kicker.Add<SoundSource>();
 
@@ -458,9 +461,9 @@ public static class RunnerScene
         var hero = scene.Create("StartCharacter");
         hero.Position = Stage + new Vector3(0, 0.3f, 0);
         hero.EulerAngles = new Vector3(0, 180, 0);
-        RunnerSceneFigures.Humanoid(hero, Mat("hero skin", "#f2c79a"), Mat("hero shirt", "#2f7de0"), Mat("hero pants", "#2b2f3a"), Mat("hero hair", "#3a2616"));
+        FigureKit.Humanoid(hero, Mat("hero skin", "#f2c79a"), Mat("hero shirt", "#2f7de0"), Mat("hero pants", "#2b2f3a"), Mat("hero hair", "#3a2616"));
         var heroWeapons = Weapons(hero.FindChild("ArmR")!, "weaponOBJ_startScene");
-        hero.Add<Animator>().Graph = RunnerSceneFigures.OneClipGraph("StartCharacter", ProceduralClips.Aim);
+        hero.Add<Animator>().Graph = FigureKit.OneClipGraph("StartCharacter", ProceduralClips.Aim);
         hero.SetActive(false);
 
         var goldMagnet = Magnet(scene, "GoldMagnet", Stage + new Vector3(-1.3f, 1.45f, -0.6f), Mat("gold", "#ffc530", 0.2f), Mat("magnet tip", "#e0e0e0"));

@@ -18,8 +18,8 @@ public static class RunnerSceneBossPlaceholder
         var boss = arena.CreateChild("Boss");
         boss.Position = new Vector3(0, 0, 8);
         boss.EulerAngles = new Vector3(0, 180, 0);
-        RunnerSceneFigures.Humanoid(boss, Mat("boss skin", "#7fae5a"), Mat("boss shirt", "#4a2a5a"), Mat("boss pants", "#222222"), Mat("boss hair", "#111111"), 4f, 1.6f);
-        boss.Add<Animator>().Graph = RunnerSceneFigures.OneClipGraph("Boss", ProceduralClips.ZombieWalk);
+        FigureKit.Humanoid(boss, Mat("boss skin", "#7fae5a"), Mat("boss shirt", "#4a2a5a"), Mat("boss pants", "#222222"), Mat("boss hair", "#111111"), 4f, 1.6f);
+        boss.Add<Animator>().Graph = FigureKit.OneClipGraph("Boss", ProceduralClips.ZombieWalk);
         var title = arena.CreateChild("Title");
         title.Position = new Vector3(0, 6.5f, 8);
         var text = title.Add<Text3D>();
@@ -29,9 +29,7 @@ public static class RunnerSceneBossPlaceholder
 
         var exit = scene.Create("BossScene").Add<BossSceneExit>();
 
-        var canvas = scene.Create("Canvas");
-        canvas.Add<Canvas>();
-        ScreenKit.Place(canvas, 0, 0, 540, 960);
+        var canvas = ScreenKit.Canvas(scene);
         ScreenKit.Text(canvas, "BossLabel", 0, 820, 540, 80, "BOSS FIGHT", 56, Color.FromHex("#ffe14d"));
         ScreenKit.Button(canvas, "CloseButton", 440, 24, 76, 76, Color.FromHex("#e04848"), "X", 44, exit.CloseButton);
         exit.LoadingScreen = ScreenKit.Image(canvas, "LoadingScreen", 0, 0, 540, 960, Color.FromHex("#101218"));

@@ -17,10 +17,8 @@ internal static class RunnerSceneUi
 
     public static RunnerUi Build(Scene scene)
     {
-        var ui = new RunnerUi { Canvas = scene.Create("Canvas") };
+        var ui = new RunnerUi { Canvas = ScreenKit.Canvas(scene) };
         var canvas = ui.Canvas;
-        canvas.Add<Canvas>();
-        canvas.Add<UiRect>().Stretch();
 
         Menu(canvas, ui);
         RunDisplay(canvas, ui);
@@ -83,7 +81,7 @@ internal static class RunnerSceneUi
             // Child 0 the weapon's picture, child 1 the level it comes at.
             var icon = Image(b, "Icon", 10, 30, 80, 48, Color.White);
             icon.Get<UiImage>()!.Picture = RunnerScenePictures.Weapons[i];
-            Text(b, "Label", 0, 95, 100, 40, UpgradeScript.UnlockLabel(i), 24, Color.White);
+            Text(b, LabelName, 0, 95, 100, 40, UpgradeScript.UnlockLabel(i), 24, Color.White);
             ui.weaponButton[i] = b;
         }
         ui.weapon_List.SetActive(false);

@@ -1,0 +1,138 @@
+using System.Text.Json;
+
+namespace ZombieArcade.Host;
+
+/// <summary>
+/// The text definition of an asset: a JSON document
+/// <code>
+/// { "name": "...",
+///   "maps": [ { "name": "...", "id": "...",
+///               "actions": [ { "name", "type": "Button|Value|PassThrough", "id", "expectedControlType",
+///                              "processors", "interactions", "initialStateCheck" } ],
+///               "bindings": [ { "name", "id", "path", "interactions", "processors", "groups", "action",
+///                               "isComposite", "isPartOfComposite" } ] } ],
+///   "controlSchemes": [ { "name", "bindingGroup", "devices": [ { "devicePath", "isOptional", "isOR" } ] } ] }
+/// </code>
+/// A composite binding ("2DVector(mode=1)") is followed by its parts, each named after the part it fills.
+/// Interactions are not supported: a binding or action that names one is refused, as is an unknown processor
+/// or composite. A path that names no known control binds nothing.
+/// </summary>
+public sealed partial class InputActionAsset
+{
+    public static InputActionAsset FromJson(string json, InputActionSystem? system)
+    {
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var root = doc.RootElement;
+        var asset = new InputActionAsset(Str(root, "name") ?? "", system);
+        if (root.TryGetProperty("maps", out var maps))
+            foreach (var m in maps.EnumerateArray()) asset.ReadMap(m);
+        if (root.TryGetProperty("controlSchemes", out var schemes))
+            foreach (var s in schemes.EnumerateArray()) asset.ReadScheme(s);
+        return asset;
+    }
+
+    void ReadMap(JsonElement m)
+    {
+        var map = new InputActionMap(Str(m, "name") ?? throw new FormatException("an action map has no name"), Id(m));
+        map.Asset = this;
+        _maps.Add(map);
+
+        var actionProcessors = new Dictionary<InputAction, InputProcessor[]>();
+        if (m.TryGetProperty("actions", out var actions))
+        {
+            foreach (var a in actions.EnumerateArray())
+            {
+                var name = Str(a, "name") ?? throw new FormatException($"an action of map \"{map.Name}\" has no name");
+                NoInteractions(a, "action \"" + name + "\"");
+                var typeText = Str(a, "type") ?? "Value";
+                if (!Enum.TryParse<InputActionType>(typeText, ignoreCase: true, out var type) || !Enum.IsDefined(type))
+                    throw new FormatException($"action \"{name}\" has an unknown type \"{typeText}\"");
+                bool initial = a.TryGetProperty("initialStateCheck", out var isc) ? isc.GetBoolean() : type == InputActionType.Value;
+                var action = new InputAction(name, Id(a), type, Str(a, "expectedControlType") ?? "", initial);
+                map.AddAction(action);
+                actionProcessors[action] = InputProcessor.ParseList(Str(a, "processors"));
+            }
+        }
+
+        if (!m.TryGetProperty("bindings", out var bindings)) return;
+        InputBindingSource? composite = null;
+        foreach (var b in bindings.EnumerateArray())
+        {
+            var binding = new InputBinding
+            {
+                Name = Str(b, "name") ?? "",
+                Id = Id(b),
+                Path = Str(b, "path") ?? "",
+                Interactions = Str(b, "interactions") ?? "",
+                Processors = Str(b, "processors") ?? "",
+                Groups = Str(b, "groups") ?? "",
+                Action = Str(b, "action") ?? "",
+                IsComposite = Bool(b, "isComposite"),
+                IsPartOfComposite = Bool(b, "isPartOfComposite"),
+            };
+            map.AddBinding(binding);
+            NoInteractions(b, "binding \"" + binding.Path + "\"");
+            var action = map.FindAction(binding.Action!);
+            var processors = InputProcessor.ParseList(binding.Processors);
+
+            if (binding.IsPartOfComposite)
+            {
+                if (composite == null) throw new FormatException($"part \"{binding.Name}\" of map \"{map.Name}\" follows no composite");
+                if (InputControl.TryResolve(binding.Path, out var partControl))
+                {
+                    composite.Composite!.AddPart(binding.Name!, partControl, processors);
+                    if (!composite.Devices.Contains(partControl.Device)) composite.Devices.Add(partControl.Device);
+                }
+                continue;
+            }
+            composite = null;
+            if (action == null) continue; // a binding of no action reads nothing
+            var extra = actionProcessors[action];
+            if (binding.IsComposite)
+            {
+                composite = new InputBindingSource(binding, null, InputComposite.Parse(binding.Path!), Concat(processors, extra));
+                action.Sources.Add(composite);
+            }
+            else if (InputControl.TryResolve(binding.Path, out var control))
+            {
+                var source = new InputBindingSource(binding, control, null, Concat(processors, extra));
+                source.Devices.Add(control.Device);
+                action.Sources.Add(source);
+            }
+        }
+    }
+
+    void ReadScheme(JsonElement s)
+    {
+        var name = Str(s, "name") ?? throw new FormatException("a control scheme has no name");
+        var devices = new List<InputDeviceRequirement>();
+        if (s.TryGetProperty("devices", out var list))
+            foreach (var d in list.EnumerateArray())
+                devices.Add(new InputDeviceRequirement(Str(d, "devicePath") ?? "", Bool(d, "isOptional"), Bool(d, "isOR")));
+        _schemes.Add(new InputControlScheme(name, Str(s, "bindingGroup") ?? name, devices));
+    }
+
+    static void NoInteractions(JsonElement e, string what)
+    {
+        var text = Str(e, "interactions");
+        if (!string.IsNullOrWhiteSpace(text)) throw new FormatException($"{what} asks for interactions \"{text}\", which are not supported");
+    }
+
+    static InputProcessor[] Concat(InputProcessor[] a, InputProcessor[] b)
+    {
+        if (b.Length == 0) return a;
+        if (a.Length == 0) return b;
+        var r = new InputProcessor[a.Length + b.Length];
+        a.CopyTo(r, 0);
+        b.CopyTo(r, a.Length);
+        return r;
+    }
+
+    static string? Str(JsonElement e, string name) =>
+        e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+
+    static bool Bool(JsonElement e, string name) =>
+        e.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True;
+
+    static Guid Id(JsonElement e) => Str(e, "id") is { } text && Guid.TryParse(text, out var id) ? id : Guid.Empty;
+}

@@ -1,0 +1,10 @@
+namespace ZombieArcade.Host;
+
+public enum InputActionPhase
+{
+    Disabled,
+    Waiting,
+    Started,
+    Performed,
+    Canceled,
+}

@@ -1,0 +1,91 @@
+namespace ZombieArcade.Host;
+
+/// <summary>
+/// The host's action-map input system: runs every enabled action of its assets once a frame, right after the
+/// devices are read into <see cref="InputState"/>, in the order they were enabled. An action enabled during the
+/// pass is first evaluated the next frame. Actions end with their scene: an unload drops them without calls.
+/// </summary>
+public sealed class InputActionSystem
+{
+    readonly InputState _input;
+    readonly GameLog _log;
+    readonly List<InputAction?> _enabled = new();
+    bool _updating;
+    bool _holes;
+
+    public InputActionSystem(InputState input, GameLog log)
+    {
+        _input = input;
+        _log = log;
+    }
+
+    /// <summary>Counts evaluation passes; an action's "this frame" questions compare against it.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>Real time of the current pass.</summary>
+    public double Time { get; private set; }
+
+    public int EnabledCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _enabled.Count; i++) if (_enabled[i] != null) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Makes an asset from its text definition that this system runs.</summary>
+    public InputActionAsset Load(string json) => InputActionAsset.FromJson(json, this);
+
+    internal void Join(InputAction action) => _enabled.Add(action);
+
+    internal void Leave(InputAction action)
+    {
+        int at = _enabled.IndexOf(action);
+        if (at < 0) return;
+        if (_updating)
+        {
+            _enabled[at] = null;
+            _holes = true;
+        }
+        else _enabled.RemoveAt(at);
+    }
+
+    public void Update(double realTime)
+    {
+        Frame++;
+        Time = realTime;
+        _updating = true;
+        try
+        {
+            int count = _enabled.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var action = _enabled[i];
+                if (action != null) action.Update(_input, action.ActionMap.Asset, Frame);
+            }
+        }
+        finally
+        {
+            _updating = false;
+        }
+        if (_holes)
+        {
+            _holes = false;
+            _enabled.RemoveAll(static a => a == null);
+        }
+    }
+
+    internal void SceneUnloaded()
+    {
+        for (int i = 0; i < _enabled.Count; i++) _enabled[i]?.Drop();
+        _enabled.Clear();
+    }
+
+    internal void ReportFailure(InputAction action, InputActionPhase phase, Exception ex)
+    {
+        if (ex is System.Reflection.TargetInvocationException { InnerException: { } inner }) ex = inner;
+        _log.Error($"input action \"{action}\" {phase} handler failed: {ex.GetType().Name}: {ex.Message}");
+    }
+}

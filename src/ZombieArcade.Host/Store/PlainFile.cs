@@ -1,0 +1,125 @@
+using System.Runtime.InteropServices;
+
+namespace ZombieArcade.Host;
+
+/// <summary>What sits at a path, seen through symbolic links.</summary>
+public enum PlainFileKind
+{
+    Missing,
+    Regular,
+    Directory,
+    Fifo,
+    Device,
+    Socket,
+    Other,
+}
+
+/// <summary>
+/// Checks a path before the game reads it: only a regular file of a sane size is opened, because opening a
+/// FIFO blocks until someone writes to it and reading a device such as /dev/zero never ends.
+/// </summary>
+public static class PlainFile
+{
+    /// <summary>The largest store or input script the game reads.</summary>
+    public const long MaxBytes = 16L * 1024 * 1024;
+
+    /// <summary>The kind of file at the path (links followed) and its size in bytes (0 unless regular).</summary>
+    public static PlainFileKind Probe(string path, out long size)
+    {
+        size = 0;
+        if (OperatingSystem.IsWindows())
+        {
+            if (Directory.Exists(path)) return PlainFileKind.Directory;
+            var info = new FileInfo(path);
+            if (!info.Exists) return PlainFileKind.Missing;
+            size = info.Length;
+            return PlainFileKind.Regular;
+        }
+        // The runtime's own stat wrapper: one layout on every Unix, unlike the C library's struct stat.
+        if (NativeStat(path, out var status) != 0) return PlainFileKind.Missing;
+        switch (status.Mode & 0xF000)
+        {
+            case 0x8000:
+                size = status.Size;
+                return PlainFileKind.Regular;
+            case 0x4000: return PlainFileKind.Directory;
+            case 0x1000: return PlainFileKind.Fifo;
+            case 0x2000:
+            case 0x6000: return PlainFileKind.Device;
+            case 0xC000: return PlainFileKind.Socket;
+            default: return PlainFileKind.Other;
+        }
+    }
+
+    public static string Describe(PlainFileKind kind) => kind switch
+    {
+        PlainFileKind.Directory => "a directory",
+        PlainFileKind.Fifo => "a FIFO",
+        PlainFileKind.Device => "a device",
+        PlainFileKind.Socket => "a socket",
+        _ => "not a regular file",
+    };
+
+    /// <summary>
+    /// Reads a regular file of at most <see cref="MaxBytes"/>. Throws <see cref="InvalidDataException"/> for
+    /// anything else (the size is checked again while reading, in case the file grows in between).
+    /// </summary>
+    public static byte[] ReadAll(string path)
+    {
+        var kind = Probe(path, out long size);
+        if (kind == PlainFileKind.Missing) throw new FileNotFoundException("the file does not exist", path);
+        if (kind != PlainFileKind.Regular) throw new InvalidDataException($"it is {Describe(kind)}, not a regular file");
+        if (size > MaxBytes) throw new InvalidDataException(TooLarge(size));
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[Math.Min(size, MaxBytes) + 1];
+        int total = 0;
+        while (true)
+        {
+            if (total == buffer.Length)
+            {
+                if (buffer.Length > MaxBytes) throw new InvalidDataException(TooLarge(total));
+                Array.Resize(ref buffer, (int)Math.Min(MaxBytes + 1, Math.Max(4096, (long)buffer.Length * 2)));
+            }
+            int n = fs.Read(buffer, total, buffer.Length - total);
+            if (n == 0) break;
+            total += n;
+        }
+        if (total > MaxBytes) throw new InvalidDataException(TooLarge(total));
+        Array.Resize(ref buffer, total);
+        return buffer;
+    }
+
+    static string TooLarge(long size) =>
+        $"it holds {size.ToString(System.Globalization.CultureInfo.InvariantCulture)} bytes, more than the {MaxBytes / (1024 * 1024)} MB a game file may hold";
+
+    // ------------------------------------------------------------ native
+
+    [StructLayout(LayoutKind.Explicit, Size = 512)]
+    struct FileStatus
+    {
+        [FieldOffset(4)] public int Mode;
+        [FieldOffset(16)] public long Size;
+    }
+
+    static int NativeStat(string path, out FileStatus status)
+    {
+        try
+        {
+            return SystemNativeStat(path, out status);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No runtime wrapper: fall back to what the file APIs tell (no FIFO or device check then).
+            status = default;
+            if (Directory.Exists(path)) { status.Mode = 0x4000; return 0; }
+            var info = new FileInfo(path);
+            if (!info.Exists) return -1;
+            status.Mode = 0x8000;
+            status.Size = info.Length;
+            return 0;
+        }
+    }
+
+    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
+    static extern int SystemNativeStat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out FileStatus status);
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game.Tests;
+
+/// <summary>
+/// Runs the game's real scenes headless for a test: boot a scene of a group, step frames or seconds, step until
+/// a condition holds, find objects, press buttons and tap or drag as a finger would, hold keys and axes, read
+/// the store. The game's statics are reset when it is made. Any error line in the game's log fails the test at
+/// the next step (or boot) unless the test declared it with <see cref="ExpectError"/>.
+/// </summary>
+internal sealed class SceneHarness
+{
+    /// <summary>A frame of 1/64 s: sixteen frames make a quarter second exactly.</summary>
+    public const float Dt = 1f / 64f;
+
+    public static readonly Vector2 ScreenMiddle = new(270, 600);
+
+    readonly List<string> _expected = new();
+    readonly List<string> _errors = new();
+    int _checkedErrors;
+
+    /// <summary>A harness over the game's own scenes.</summary>
+    public SceneHarness() : this(GameScenes.CreateRegistry())
+    {
+    }
+
+    /// <summary>A harness over the given scenes (for tests of the harness or of a scene not registered yet).</summary>
+    public SceneHarness(SceneRegistry registry)
+    {
+        GameStatics.ResetAll();
+        var settings = new HostSettings();
+        // Nothing answers here; the tests never need the internet.
+        settings.Set(HostSettings.ReachabilityUrl, "http://127.0.0.1:9/");
+        var log = new GameLog { ToStandardError = false };
+        log.Written += (level, message) =>
+        {
+            if (level == LogLevel.Error) _errors.Add(message);
+        };
+        Host = new GameHost(registry, SavedStore.InMemory(), log, settings);
+    }
+
+    public GameHost Host { get; }
+    public SavedStore Store => Host.Store;
+    public InputState Input => Host.Input;
+    public GameLog Log => Host.Log;
+    public Scene Scene => Host.ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
+
+    /// <summary>Every error line logged so far, expected or not.</summary>
+    public IReadOnlyList<string> Errors => _errors;
+
+    /// <summary>Boots a scene and fails on any unexpected error its building logged.</summary>
+    public static SceneHarness Start(SceneGroup group, int scene) => new SceneHarness().Boot(group, scene);
+
+    public SceneHarness Boot(SceneGroup group, int scene)
+    {
+        Host.Boot(group, scene);
+        CheckLog();
+        return this;
+    }
+
+    /// <summary>Declares that an error line containing <paramref name="text"/> is part of what the test checks.</summary>
+    public SceneHarness ExpectError(string text)
+    {
+        _expected.Add(text);
+        return this;
+    }
+
+    /// <summary>Puts the game's statics back to their process-start values, as a new process would have them.</summary>
+    public static void ResetStatics() => GameStatics.ResetAll();
+
+    // ------------------------------------------------------------ time
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step(Dt);
+            CheckLog();
+        }
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails naming it if it has not after <paramref name="maxSeconds"/>.</summary>
+    public void StepUntil(Func<bool> condition, string name, float maxSeconds = 120)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / Dt);
+        for (int i = 0; i < frames && !condition(); i++) Step();
+        if (!condition()) Assert.Fail($"never happened within {maxSeconds} s: {name}");
+    }
+
+    // ------------------------------------------------------------ objects
+
+    /// <summary>An object by name, active or not; fails when there is none.</summary>
+    public SceneObject Obj(string name) =>
+        Scene.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object \"{name}\" in {Scene.Name}");
+
+    public bool Has(string name) => Scene.FindIncludingInactive(name) != null;
+
+    public bool Active(string name) => Obj(name).ActiveInHierarchy;
+
+    /// <summary>The part of type <typeparamref name="T"/> on the named object; fails when it has none.</summary>
+    public T Get<T>(string name) where T : class =>
+        Obj(name).Get<T>() ?? throw new InvalidOperationException($"\"{name}\" has no {typeof(T).Name}");
+
+    /// <summary>The text of the named object's UI text.</summary>
+    public string Text(string name) => Get<UiText>(name).Text;
+
+    // ------------------------------------------------------------ fingers, keys and axes
+
+    /// <summary>Taps a button in the middle of its laid-out rectangle, as a finger would (three frames).</summary>
+    public void Press(string button)
+    {
+        var obj = Obj(button);
+        Step();
+        Assert.True(obj.ActiveInHierarchy, $"\"{button}\" is not shown");
+        Assert.True(Host.Platform.Ui.TryGetScreenRect(obj, out var rect), $"\"{button}\" has no place on screen");
+        Assert.True(Host.Platform.Ui.IsOverUi(rect.Center), $"\"{button}\" is covered or takes no taps");
+        Tap(rect.Center);
+    }
+
+    /// <summary>A finger down at a pixel for one frame, then up (two frames).</summary>
+    public void Tap(Vector2 at, int finger = 0)
+    {
+        Input.PointerDown(finger, at);
+        Step();
+        Input.PointerUp(finger, at);
+        Step();
+    }
+
+    /// <summary>A finger down at <paramref name="from"/>, moved evenly to <paramref name="to"/> over <paramref name="frames"/> frames, then lifted.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames, int finger = 0, bool lift = true)
+    {
+        Input.PointerDown(finger, from);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Input.PointerMove(finger, Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        if (!lift) return;
+        Input.PointerUp(finger, to);
+        Step();
+    }
+
+    public void HoldKey(Key key) => Input.SetKey(key, true);
+
+    public void ReleaseKey(Key key) => Input.SetKey(key, false);
+
+    /// <summary>A key down for one frame, then up (two frames).</summary>
+    public void PressKey(Key key)
+    {
+        HoldKey(key);
+        Step();
+        ReleaseKey(key);
+        Step();
+    }
+
+    /// <summary>Holds a named axis ("Horizontal", "Vertical") at a value until <see cref="ReleaseAxis"/>.</summary>
+    public void HoldAxis(string name, float value) => Input.SetAxis(name, value);
+
+    public void ReleaseAxis(string name) => Input.ClearAxis(name);
+
+    // ------------------------------------------------------------ the log
+
+    void CheckLog()
+    {
+        for (; _checkedErrors < _errors.Count; _checkedErrors++)
+        {
+            string line = _errors[_checkedErrors];
+            if (!IsExpected(line)) Assert.Fail($"the game logged an error the test did not expect: {line}");
+        }
+    }
+
+    bool IsExpected(string line)
+    {
+        for (int i = 0; i < _expected.Count; i++)
+            if (line.Contains(_expected[i], StringComparison.Ordinal)) return true;
+        return false;
+    }
+}
