@@ -85,12 +85,31 @@ public sealed class RunnerKickTests
 
         run.StepSeconds(2f);
 
-        // A step after each wait of at least a tenth of a real second (frames of 1/64 s make each wait 7 frames).
-        Assert.InRange(run.BarFill.FillAmount, before - 0.2f - 1e-4f, before - 0.18f + 1e-4f);
+        // A step for every tenth of a real second.
+        Assert.Equal(before - 0.2f, run.BarFill.FillAmount, 0.011f);
         run.StepSeconds(5f);
         Assert.Equal(0f, run.BarFill.FillAmount);
         Assert.False(run.Bar.timeBool);
         Assert.True(run.Active("RangeBarButton"));
+    }
+
+    [Theory]
+    [InlineData(1 / 64f)]
+    [InlineData(1 / 40f)]
+    [InlineData(1 / 25f)]
+    [InlineData(1 / 12f)]
+    public void An_untouched_bar_drains_by_three_tenths_before_the_kick_at_any_frame_rate(float frame)
+    {
+        var run = new SceneHarness();
+        run.StartRun();
+        var cube = run.Obj("Cube");
+        cube.Position = new Vector3(cube.Position.X, 0, 292);
+        for (int i = 0; i < 2000 && !run.Active("RangeBar"); i++) run.Host.Step(frame);
+        float start = run.BarFill.FillAmount;
+        for (int i = 0; i < 2000 && !run.Bar.timeBool; i++) run.Host.Step(frame);
+
+        Assert.Equal(start - 0.3f, run.BarFill.FillAmount, 0.011f);
+        Assert.True(run.BarFill.FillAmount < RangeBar.SuccessFill);
     }
 
     [Fact]
