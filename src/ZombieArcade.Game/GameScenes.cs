@@ -1,3 +1,4 @@
+using ZombieArcade.Game.Shooter;
 using ZombieArcade.Host;
 
 namespace ZombieArcade.Game;
@@ -15,8 +16,8 @@ public static class GameScenes
     public static void Register(SceneRegistry registry)
     {
         RunnerMode.Register(registry);
-        registry.Register(GameGroups.Car, 0, "Garage", TitleShortcut.Around(PlaceholderScene.Build("Car smash")));
-        registry.Register(GameGroups.Shooter, 0, "Shooter", TitleShortcut.Around(PlaceholderScene.Build("Cover shooter")));
+        CarSmashMode.Register(registry);
+        ShooterScenes.Register(registry);
         TitleScene.Register(registry);
     }
 }

@@ -1,6 +1,6 @@
 namespace ZombieArcade.Host;
 
-/// <summary>The platform kinds other than physics, each updated once a frame by the host.</summary>
+/// <summary>The platform kinds other than physics; <see cref="GameHost.Step"/> runs each once a frame, in the order of the host's header.</summary>
 public sealed class Platform
 {
     internal Platform(GameHost host)
@@ -29,20 +29,6 @@ public sealed class Platform
 
     /// <summary>The simulated ad network: rewarded ads and banners.</summary>
     public AdNetwork Ads { get; }
-
-    internal void BeginFrame() => Ui.BeginFrame();
-
-    /// <summary>Order: tweens, animation, cameras, effects, audio, web requests, ads (the UI works at the frame's start).</summary>
-    internal void Frame()
-    {
-        Tweens.Frame();
-        Animation.Frame();
-        Cameras.Frame();
-        Effects.Frame();
-        Audio.Frame();
-        Web.Frame();
-        Ads.Frame();
-    }
 
     internal void SceneUnloaded()
     {

@@ -42,6 +42,25 @@ public class RunnerSteeringTests
     }
 
     [Fact]
+    public void A_drag_across_the_same_share_of_the_width_steers_as_far_in_a_small_and_a_large_window()
+    {
+        float Steered(float width)
+        {
+            var run = new SceneHarness();
+            run.Input.ScreenSize = new Vector2(width, width * 16 / 9);
+            run.StartRun();
+            float before = run.Cube.posX;
+            var from = new Vector2(width * 0.3f, width * 0.8f);
+            run.Drag(from, from + new Vector2(width * 0.4f, 0), frames: 16, lift: false);
+            return run.Cube.posX - before;
+        }
+
+        float small = Steered(540), large = Steered(1080);
+        Assert.True(small > 0.5f, $"the drag steered only {small}");
+        Assert.Equal(small, large, 3);
+    }
+
+    [Fact]
     public void A_resting_finger_fires_every_quarter_second_and_does_not_steer()
     {
         var run = new SceneHarness().StartRun();

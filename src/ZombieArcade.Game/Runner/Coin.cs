@@ -2,13 +2,57 @@ using ZombieArcade.Host;
 
 namespace ZombieArcade.Game.Runner;
 
-/// <summary>A coin on the track. For now the run's coin count and the banking of a finished run live here.</summary>
+/// <summary>
+/// A spinning coin on the track. The runner touching it counts it; one that falls behind the camera is put
+/// away uncounted. At the end of a run the count, times the kick's multiplier, goes into the saved total.
+/// </summary>
 public class Coin : Behaviour
 {
     /// <summary>Coins collected in the current run.</summary>
     public static float collectedCoin;
 
-    /// <summary>Banks the run: the coins times the kick's multiplier go onto the saved total (32-bit, truncated).</summary>
+    public float turnSpeed = 90;
+
+    /// <summary>The coin sound, from the nearest ancestor that has one: a hidden coin's own source would be silent.</summary>
+    [Optional]
+    public SoundSource? audio1;
+
+    SceneObject? _camera;
+    FillingBar? _bar;
+    bool _truckTrack;
+
+    protected override void OnStart()
+    {
+        // Every coin is laid at the track's start, before any can be touched.
+        collectedCoin = 0;
+        audio1 = Object.GetInParent<SoundSource>();
+        _camera = FindWithTag("MainCamera");
+    }
+
+    protected override void OnFrame()
+    {
+        Object.Rotate(new System.Numerics.Vector3(0, turnSpeed * Time.Delta, 0));
+        if (_camera != null && Object.Position.Z < _camera.Position.Z) Object.SetActive(false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Object.CompareTag(RunnerNames.PlayerTag)) return;
+        Object.SetActive(false);
+        collectedCoin += 1;
+        audio1?.Play();
+        // The percentage bar shows the share of the track's coins taken.
+        if (_bar == null)
+        {
+            _bar = FindObjectOfType<FillingBar>();
+            if (_bar == null) return;
+            _truckTrack = FindObjectOfType<GroundSpawner_Truck>() != null;
+        }
+        if (_truckTrack) _bar.FillBar(GroundSpawner_Truck.allCoinCount, GroundSpawner_Truck.percent);
+        else _bar.FillBar(GroundSpawner.allCoinCount, GroundSpawner.percent);
+    }
+
+    /// <summary>Credits the run's coins, times the kick's multiplier, to the saved total (bound to the win panel).</summary>
     public void Coin_Collected()
     {
         float total = collectedCoin * RangeBar.multiplier + Store.GetInt(RunnerKeys.AllCoin);

@@ -1,6 +1,6 @@
 namespace ZombieArcade.Game.Runner;
 
-/// <summary>Build indices of the runner and boss group, and which steps of the level cycle lead to the boss.</summary>
+/// <summary>Build indices of the runner and boss group, which steps of the level cycle lead to the boss, and which to the truck track.</summary>
 public static class RunnerScenes
 {
     public const int Runner = 0;
@@ -11,4 +11,9 @@ public static class RunnerScenes
 
     /// <summary>Steps 2 and 3 of the eight-step level cycle ("sahneSecim") are fought in the boss scene.</summary>
     public static bool IsBossStep(int sahneSecim) => sahneSecim == 2 || sahneSecim == 3;
+
+    /// <summary>The last runner step of the cycle runs on the truck track, with vehicles and portals.</summary>
+    public const int TruckStep = 7;
+
+    public static bool IsTruckStep(int sahneSecim) => sahneSecim == TruckStep;
 }

@@ -14,7 +14,8 @@ namespace ZombieArcade.Host;
 ///     trigger and contact calls are dispatched as they are found;
 ///  3. pending start calls, then every OnFrame;
 ///  4. due timed sequences, then due delayed calls;
-///  5. frame systems (tweens, animation, audio, cameras, web requests, UI);
+///  5. the platform systems: tweens, animation, cameras, effects, audio, web requests, ads (the UI lays out
+///     and takes taps in step 1);
 ///  6. pending start calls, then every OnAfterFrame;
 ///  7. removals that fell due, and the clean-up of removed objects;
 ///  8. a scene load asked for during the frame: the old scene's behaviours get their disabled and removed
@@ -22,6 +23,9 @@ namespace ZombieArcade.Host;
 ///     and created. The saved store, the time scale and static fields carry over.
 /// A load asked for while a scene is being created is carried out right after, before any frame; one asked
 /// for outside a frame (start-up, tests) at once.
+/// While the host is paused a frame only reads input, lets the UI take taps, runs posted actions and every
+/// OnPausedFrame, and carries out removals and scene loads: no time passes, scaled or real, so no delayed call,
+/// sequence, tween, animation or sound moves on. A scene load ends the pause.
 /// Spawning and removing never disturb a pass in progress: each pass calls the behaviours that were listed
 /// when it began, and a removed object leaves the lists at step 7.
 /// </summary>
@@ -31,11 +35,11 @@ public sealed class GameHost
     readonly List<Behaviour> _frame = new();
     readonly List<Behaviour> _physics = new();
     readonly List<Behaviour> _afterFrame = new();
+    readonly List<Behaviour> _pausedFrame = new();
     readonly List<Behaviour> _all = new();
     readonly List<Behaviour> _pendingStart = new();
     readonly List<(SceneObject Obj, double Due)> _pendingRemovals = new();
     readonly List<SceneObject> _detachLater = new();
-    readonly List<IFrameSystem> _systems = new();
     readonly List<Behaviour> _dispatchScratch = new();
     readonly List<Action> _posted = new();
     readonly List<Action> _postedRunning = new();
@@ -101,8 +105,6 @@ public sealed class GameHost
     {
         if (!OnMainThread) Log.Error($"scene object \"{obj.Name}\" touched off the main loop");
     }
-
-    public void AddSystem(IFrameSystem system) => _systems.Add(system);
 
     public void Quit() => QuitRequested = true;
 
@@ -205,12 +207,13 @@ public sealed class GameHost
         _frame.Clear();
         _physics.Clear();
         _afterFrame.Clear();
+        _pausedFrame.Clear();
         _all.Clear();
         _pendingStart.Clear();
         _pendingRemovals.Clear();
         Physics.Clear();
+        Resume();
         Actions.SceneUnloaded();
-        for (int i = 0; i < _systems.Count; i++) _systems[i].SceneUnloaded(this);
         Platform.SceneUnloaded();
         ActiveScene = null;
     }
@@ -225,49 +228,72 @@ public sealed class GameHost
 
     // ------------------------------------------------------------ the frame
 
-    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time, in the order of the class header.</summary>
     public void Step(float realDelta)
+    {
+        if (Paused)
+        {
+            StepPaused();
+            return;
+        }
+        InFrameWork = true;
+        try
+        {
+            // 1. time, input, taps and posted actions
+            Time.BeginFrame(realDelta);
+            Input.BeginFrame();
+            Actions.Update(Time.RealNow);
+            FlushStarts(); // a tap may call any behaviour, so every one due its start gets it first
+            Platform.Ui.BeginFrame();
+            RunPosted();
+
+            // 2. the physics steps time owes
+            RunPhysicsSteps();
+
+            // 3. frame calls
+            FlushStarts();
+            CallAll(_frame, Hook.Frame);
+
+            // 4. timed sequences and delayed calls
+            Sequences.RunDue();
+            Delayed.RunDue();
+
+            // 5. the platform systems
+            Platform.Tweens.Frame();
+            Platform.Animation.Frame();
+            Platform.Cameras.Frame();
+            Platform.Effects.Frame();
+            Platform.Audio.Frame();
+            Platform.Web.Frame();
+            Platform.Ads.Frame();
+
+            // 6. after-frame calls
+            FlushStarts();
+            CallAll(_afterFrame, Hook.AfterFrame);
+
+            // 7. removals
+            RunRemovals();
+        }
+        finally
+        {
+            InFrameWork = false;
+        }
+        // 8. a scene load asked for during the frame
+        RunPendingLoads();
+    }
+
+    void StepPaused()
     {
         InFrameWork = true;
         try
         {
-            Time.BeginFrame(realDelta);
+            Time.BeginFrame(0);
             Input.BeginFrame();
             Actions.Update(Time.RealNow);
-            // A tap may call any behaviour, so every one that is due its start gets it first.
             FlushStarts();
-            Platform.BeginFrame();
+            Platform.Ui.BeginFrame();
             RunPosted();
-
-            _physicsOwed += Time.Delta;
-            while (_physicsOwed >= GameTime.FixedStep - 1e-9)
-            {
-                _physicsOwed -= GameTime.FixedStep;
-                Time.InPhysicsStep = true;
-                try
-                {
-                    FlushStarts();
-                    CallAll(_physics, Hook.PhysicsStep);
-                    Physics.Step(GameTime.FixedStep);
-                }
-                finally
-                {
-                    Time.InPhysicsStep = false;
-                }
-            }
-
-            FlushStarts();
-            CallAll(_frame, Hook.Frame);
-
-            Sequences.RunDue();
-            Delayed.RunDue();
-
-            Platform.Frame();
-            for (int i = 0; i < _systems.Count; i++) _systems[i].Frame(this);
-
-            FlushStarts();
-            CallAll(_afterFrame, Hook.AfterFrame);
-
+            CallAll(_pausedFrame, Hook.PausedFrame);
             RunRemovals();
         }
         finally
@@ -275,6 +301,55 @@ public sealed class GameHost
             InFrameWork = false;
         }
         RunPendingLoads();
+    }
+
+    // ------------------------------------------------------------ pause
+
+    bool _audioPausedBefore;
+
+    /// <summary>True while the game is paused (see the class header).</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>
+    /// Pauses the game. Only a scene with something that runs while paused (an OnPausedFrame, such as a pause
+    /// menu) can be paused, so the game can always be resumed; false otherwise.
+    /// </summary>
+    public bool Pause()
+    {
+        if (Paused) return true;
+        if (_pausedFrame.Count == 0) return false;
+        Paused = true;
+        _audioPausedBefore = Platform.Audio.Paused;
+        Platform.Audio.Paused = true;
+        return true;
+    }
+
+    /// <summary>Resumes where the game stood: the time scale and the sound are as they were.</summary>
+    public void Resume()
+    {
+        if (!Paused) return;
+        Paused = false;
+        Platform.Audio.Paused = _audioPausedBefore;
+    }
+
+    void RunPhysicsSteps()
+    {
+        _physicsOwed += Time.Delta;
+        while (_physicsOwed >= GameTime.FixedStep - 1e-9)
+        {
+            _physicsOwed -= GameTime.FixedStep;
+            Time.InPhysicsStep = true;
+            try
+            {
+                FlushStarts();
+                CallAll(_physics, Hook.PhysicsStep);
+                Physics.Step(GameTime.FixedStep);
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+        }
     }
 
     /// <summary>
@@ -329,6 +404,7 @@ public sealed class GameHost
         if ((mask & HookMask.Frame) != 0) _frame.Add(b);
         if ((mask & HookMask.PhysicsStep) != 0) _physics.Add(b);
         if ((mask & HookMask.AfterFrame) != 0) _afterFrame.Add(b);
+        if ((mask & HookMask.PausedFrame) != 0) _pausedFrame.Add(b);
     }
 
     static HookMask HooksOf(Type type)
@@ -340,6 +416,7 @@ public sealed class GameHost
             if (Overrides(type, "OnFrame")) mask |= HookMask.Frame;
             if (Overrides(type, "OnPhysicsStep")) mask |= HookMask.PhysicsStep;
             if (Overrides(type, "OnAfterFrame")) mask |= HookMask.AfterFrame;
+            if (Overrides(type, "OnPausedFrame")) mask |= HookMask.PausedFrame;
             if (Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerLeave")) mask |= HookMask.Trigger;
             if (Overrides(type, "OnContact")) mask |= HookMask.Contact;
             HookCache[type] = mask;
@@ -453,7 +530,27 @@ public sealed class GameHost
     public void DispatchContact(Collider self, Contact contact)
     {
         int from = CollectReceivers(self, HookMask.Contact);
+        CallContact(from, _dispatchScratch.Count, contact);
+        _dispatchScratch.RemoveRange(from, _dispatchScratch.Count - from);
+    }
+
+    /// <summary>
+    /// Sends one contact to both sides. Both sides' receivers are taken before either is called, so a handler on
+    /// one side that hides the other side's object (a car clearing what it hit) does not rob that side of its call.
+    /// </summary>
+    public void DispatchContact(Collider a, Contact forA, Collider b, Contact forB)
+    {
+        int from = CollectReceivers(a, HookMask.Contact);
+        int mid = _dispatchScratch.Count;
+        CollectReceivers(b, HookMask.Contact);
         int to = _dispatchScratch.Count;
+        CallContact(from, mid, forA);
+        CallContact(mid, to, forB);
+        _dispatchScratch.RemoveRange(from, _dispatchScratch.Count - from);
+    }
+
+    void CallContact(int from, int to, Contact contact)
+    {
         for (int i = from; i < to; i++)
         {
             var b = _dispatchScratch[i];
@@ -467,7 +564,6 @@ public sealed class GameHost
                 LogFailure(b, "OnContact", ex);
             }
         }
-        _dispatchScratch.RemoveRange(from, _dispatchScratch.Count - from);
     }
 
     /// <summary>
@@ -600,6 +696,7 @@ public sealed class GameHost
         _frame.RemoveAll(static b => b.Ended);
         _physics.RemoveAll(static b => b.Ended);
         _afterFrame.RemoveAll(static b => b.Ended);
+        _pausedFrame.RemoveAll(static b => b.Ended);
         _all.RemoveAll(static b => b.Ended);
         ActiveScene?.CompactRemoved();
     }

@@ -11,5 +11,8 @@ public enum TouchPhase
     Cancelled,
 }
 
-/// <summary>One finger on the screen: position and movement since the last frame in pixels, y down from the top.</summary>
+/// <summary>
+/// One finger on the screen, y down from the top: its position in window pixels, and its movement since the last
+/// frame in reference pixels (see <see cref="InputState.ReferenceWidth"/>).
+/// </summary>
 public readonly record struct Touch(int FingerId, TouchPhase Phase, Vector2 Position, Vector2 DeltaPosition);

@@ -25,10 +25,10 @@ public sealed class Body : Part
 
     public Vector3 Velocity
     {
-        get => Handle is { } h ? (Vector3)h.Velocity : _velocity;
+        get => InWorld.Handle is { } h ? (Vector3)h.Velocity : _velocity;
         set
         {
-            if (Handle is not { } h)
+            if (InWorld.Handle is not { } h)
             {
                 _velocity = value;
                 return;
@@ -41,10 +41,10 @@ public sealed class Body : Part
     /// <summary>Radians per second about the world axes.</summary>
     public Vector3 AngularVelocity
     {
-        get => Handle is { } h ? (Vector3)h.AngularVelocity : _angularVelocity;
+        get => InWorld.Handle is { } h ? (Vector3)h.AngularVelocity : _angularVelocity;
         set
         {
-            if (Handle is not { } h)
+            if (InWorld.Handle is not { } h)
             {
                 _angularVelocity = value;
                 return;
@@ -66,9 +66,9 @@ public sealed class Body : Part
             {
                 _velocity = Vector3.Zero;
                 _angularVelocity = Vector3.Zero;
-                PendingVelocityChange = Vector3.Zero;
+                InWorld.PendingVelocityChange = Vector3.Zero;
             }
-            if (Handle is not { } h) return;
+            if (InWorld.Handle is not { } h) return;
             h.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             if (value)
             {
@@ -89,7 +89,7 @@ public sealed class Body : Part
         set
         {
             _useGravity = value;
-            if (Handle is { } h)
+            if (InWorld.Handle is { } h)
             {
                 h.AffectedByGravity = value;
                 h.SetActivationState(true);
@@ -103,7 +103,7 @@ public sealed class Body : Part
         set
         {
             _mass = float.IsFinite(value) && value > 1e-6f ? value : 1e-6f;
-            if (Handle is { } h && !_isKinematic) h.SetMassInertia(_mass);
+            if (InWorld.Handle is { } h && !_isKinematic) h.SetMassInertia(_mass);
         }
     }
 
@@ -114,7 +114,7 @@ public sealed class Body : Part
         set
         {
             _freeze = value;
-            if (Handle is { } h) h.AllowedMotion = ToMotionAxes(value);
+            if (InWorld.Handle is { } h) h.AllowedMotion = ToMotionAxes(value);
         }
     }
 
@@ -129,14 +129,14 @@ public sealed class Body : Part
         {
             _centerOfMass = value;
             _centerOfMassSet = true;
-            World?.ShapesChanged(this);
+            InWorld.World?.ShapesChanged(this);
         }
     }
 
     public void ResetCenterOfMass()
     {
         _centerOfMassSet = false;
-        World?.ShapesChanged(this);
+        InWorld.World?.ShapesChanged(this);
     }
 
     /// <summary>Sweeps fast bodies so they do not pass through thin colliders between two steps.</summary>
@@ -146,24 +146,24 @@ public sealed class Body : Part
         set
         {
             _continuous = value;
-            if (Handle is { } h) h.EnableCcd = value;
+            if (InWorld.Handle is { } h) h.EnableCcd = value;
         }
     }
 
     /// <summary>The centre of mass in world space.</summary>
     public Vector3 WorldCenterOfMass =>
-        Handle is { } h ? h.Position : Object.Position + Vector3.Transform(CenterOfMass, Object.Rotation);
+        InWorld.Handle is { } h ? h.Position : Object.Position + Vector3.Transform(CenterOfMass, Object.Rotation);
 
     /// <summary>A resting body sleeps until something touches it, moves it or sets its velocity.</summary>
-    public bool IsSleeping => Handle is { } h && !h.IsActive;
+    public bool IsSleeping => InWorld.Handle is { } h && !h.IsActive;
 
     public void WakeUp()
     {
-        if (Handle is { IsActive: false } h) h.SetActivationState(true);
+        if (InWorld.Handle is { IsActive: false } h) h.SetActivationState(true);
     }
 
     /// <summary>True while the body takes part in the physics of its scene.</summary>
-    public bool IsInWorld => World != null;
+    public bool IsInWorld => InWorld.World != null;
 
     // ------------------------------------------------------------ forces
 
@@ -174,10 +174,10 @@ public sealed class Body : Part
         switch (mode)
         {
             case ForceMode.Force:
-                PendingVelocityChange += force / _mass * GameTime.FixedStep;
+                InWorld.PendingVelocityChange += force / _mass * GameTime.FixedStep;
                 break;
             case ForceMode.Acceleration:
-                PendingVelocityChange += force * GameTime.FixedStep;
+                InWorld.PendingVelocityChange += force * GameTime.FixedStep;
                 break;
             case ForceMode.Impulse:
                 Velocity += force / _mass;
@@ -201,19 +201,19 @@ public sealed class Body : Part
     public void MovePosition(Vector3 position)
     {
         if (!IsFinite(position)) return;
-        MoveTarget = position;
-        HasMoveTarget = true;
+        InWorld.MoveTarget = position;
+        InWorld.HasMoveTarget = true;
     }
 
     /// <summary>Turns the body to a world rotation at the next physics step.</summary>
     public void MoveRotation(Quaternion rotation)
     {
         if (!float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) || rotation.LengthSquared() < 1e-12f) return;
-        RotateTarget = Quaternion.Normalize(rotation);
-        HasRotateTarget = true;
+        InWorld.RotateTarget = Quaternion.Normalize(rotation);
+        InWorld.HasRotateTarget = true;
     }
 
-    Quaternion CurrentRotation => Handle is { } h ? (Quaternion)h.Orientation : Object.Rotation;
+    Quaternion CurrentRotation => InWorld.Handle is { } h ? (Quaternion)h.Orientation : Object.Rotation;
 
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
@@ -231,12 +231,10 @@ public sealed class Body : Part
 
     // ------------------------------------------------------------ world bookkeeping (owned by PhysicsWorld)
 
-    internal PhysicsWorld? World;
+    /// <summary>What the world keeps on the body while it takes part; leaving clears it in one assignment.</summary>
+    internal BodyInWorld InWorld = BodyInWorld.Away;
 
-    /// <summary>The solver's body while this one is in the world; property values live there meanwhile.</summary>
-    internal RigidBody? Handle;
-
-    internal int Slot = -1;
+    /// <summary>The colliders on the body in the world (a list kept across visits, so it is not reallocated).</summary>
     internal List<Collider> Colliders = new();
 
     /// <summary>The solver body kept while this one is away (static, without shapes), to be taken up again on return.</summary>
@@ -250,17 +248,6 @@ public sealed class Body : Part
 
     /// <summary>The centre of mass set by code, or <paramref name="measured"/> while none is.</summary>
     internal Vector3 CenterOfMassOr(Vector3 measured) => _centerOfMassSet ? _centerOfMass : measured;
-
-    internal bool ShapesDirty;
-    internal bool Moved;
-    internal Vector3 PendingVelocityChange;
-    internal bool HasMoveTarget;
-    internal Vector3 MoveTarget;
-    internal bool HasRotateTarget;
-    internal Quaternion RotateTarget = Quaternion.Identity;
-    internal bool MoveActive;
-    internal Vector3 MoveVelocity;
-    internal Vector3 VelocityBeforeMove;
 
     /// <summary>Hands the stored values to a fresh solver body.</summary>
     internal void PushState(RigidBody h)
@@ -276,32 +263,24 @@ public sealed class Body : Part
     /// <summary>Leaving the world: a body that comes back later starts at rest.</summary>
     internal void ClearRuntime()
     {
-        World = null;
-        Handle = null;
-        Slot = -1;
+        InWorld = BodyInWorld.Away;
         Colliders.Clear();
-        ShapesDirty = false;
-        Moved = false;
-        PendingVelocityChange = Vector3.Zero;
-        HasMoveTarget = false;
-        HasRotateTarget = false;
-        MoveActive = false;
         _velocity = Vector3.Zero;
         _angularVelocity = Vector3.Zero;
     }
 
     protected override void OnActivated() => HostOrNull?.Physics.Activate(this);
 
-    protected override void OnDeactivated() => World?.Deactivate(this);
+    protected override void OnDeactivated() => InWorld.World?.Deactivate(this);
 
-    protected override void OnDetached() => (World ?? ParkedBy)?.Discard(this);
+    protected override void OnDetached() => (InWorld.World ?? ParkedBy)?.Discard(this);
 
     protected internal override void OnCloned(Part source, CloneMap map)
     {
         // A live source keeps its velocities in its solver body; the copy starts with them.
         var velocity = _velocity;
         var angularVelocity = _angularVelocity;
-        if (source is Body live && live.Handle != null)
+        if (source is Body live && live.InWorld.Handle != null)
         {
             velocity = live.Velocity;
             angularVelocity = live.AngularVelocity;

@@ -24,7 +24,7 @@ public abstract class Collider : Part
             if (_isTrigger == value) return;
             _isTrigger = value;
             // A trigger lives in another tree than a solid shape: join the world afresh.
-            if (World is { } world)
+            if (InWorld.World is { } world)
             {
                 world.Deactivate(this);
                 world.Activate(this);
@@ -40,7 +40,7 @@ public abstract class Collider : Part
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!value) World?.Deactivate(this);
+            if (!value) InWorld.World?.Deactivate(this);
             else if (Object != null && Object.ActiveInHierarchy) HostOrNull?.Physics.Activate(this);
         }
     }
@@ -87,7 +87,7 @@ public abstract class Collider : Part
     }
 
     /// <summary>True while the collider takes part in the physics of its scene.</summary>
-    public bool IsInWorld => World != null;
+    public bool IsInWorld => InWorld.World != null;
 
     // ------------------------------------------------------------ shape description
 
@@ -107,49 +107,27 @@ public abstract class Collider : Part
     protected void SetShape<T>(ref T field, T value)
     {
         field = value;
-        World?.Reshape(this);
+        InWorld.World?.Reshape(this);
     }
 
     // ------------------------------------------------------------ world bookkeeping (owned by PhysicsWorld)
 
-    internal PhysicsWorld? World;
+    /// <summary>Where the collider stands in the world while it is in one; leaving clears it in one assignment.</summary>
+    internal ColliderInWorld InWorld = ColliderInWorld.Away;
 
-    /// <summary>Fresh for every time the collider joins the world, so a trigger pair never outlives either side.</summary>
-    internal int Id;
-
-    internal Body? Owner;
-    internal int Slot = -1;
+    /// <summary>What the collider keeps for its return while it is away (a pooled copy shown again).</summary>
+    internal ColliderKept Kept;
 
     /// <summary>Whether it joined as a trigger (in the trigger tree) or as a solid shape (in the solver).</summary>
     internal bool AsTrigger;
-
-    /// <summary>
-    /// The solid shape made for it, with what it was made for; kept while the collider is away so that an object
-    /// shown again (a pooled copy) takes its old shape, static body and volume back without allocating.
-    /// </summary>
-    internal RigidBodyShape? Shape;
-
-    internal ShapeSize MadeSize;
-    internal Vector3 MadeOffset;
-    internal Quaternion MadeTurn = Quaternion.Identity;
-
-    /// <summary>The solver body <see cref="Shape"/> is on: the owner's, or <see cref="StaticHandle"/>; null while away.</summary>
-    internal RigidBody? ShapeOn;
-
-    internal RigidBody? StaticHandle;
-    internal TriggerVolume? Volume;
-    internal bool InTriggerTree;
-
-    /// <summary>The world and the world's generation the kept handles belong to.</summary>
-    internal PhysicsWorld? KeptBy;
-
-    internal int Generation;
 
     /// <summary>Placement of the shape centre in the owner object's frame (unscaled, before the centre-of-mass shift).</summary>
     internal Vector3 BodyOffset;
 
     internal Quaternion BodyRotation = Quaternion.Identity;
     internal ShapeSize WorldSize;
+
+    /// <summary>On the world's list of colliders that moved, or of those waiting to join; as long as the entry is there, in or out of the world.</summary>
     internal bool Moved;
     internal bool Waiting;
 
@@ -160,29 +138,15 @@ public abstract class Collider : Part
         if (_enabled) HostOrNull?.Physics.Activate(this);
     }
 
-    protected override void OnDeactivated() => World?.Deactivate(this);
+    protected override void OnDeactivated() => InWorld.World?.Deactivate(this);
 
-    protected override void OnDetached() => (World ?? KeptBy)?.Discard(this);
+    protected override void OnDetached() => (InWorld.World ?? Kept.By)?.Discard(this);
 
     /// <summary>Out of every world with nothing kept: after a scene unload, and for a fresh copy.</summary>
     internal void ForgetWorld()
     {
-        World = null;
-        Id = 0;
-        Owner = null;
-        Slot = -1;
-        ShapeOn = null;
-        InTriggerTree = false;
-        DropKept();
-    }
-
-    /// <summary>Lets go of the shape, static body and volume kept for a return.</summary>
-    internal void DropKept()
-    {
-        Shape = null;
-        StaticHandle = null;
-        Volume = null;
-        KeptBy = null;
+        InWorld = ColliderInWorld.Away;
+        Kept = default;
     }
 
     protected internal override void OnCloned(Part source, CloneMap map)

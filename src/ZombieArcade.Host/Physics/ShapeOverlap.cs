@@ -27,7 +27,7 @@ internal static class ShapeOverlap
     {
         if (other.AsTrigger)
         {
-            var v = other.Volume!;
+            var v = other.Kept.Volume!;
             switch (v.Size.Kind)
             {
                 case ShapeKind.Box:
@@ -41,8 +41,8 @@ internal static class ShapeOverlap
                     return NarrowPhase.Overlap(in sa, in capsule, a.Orientation, v.Orientation, a.Position, v.Position);
             }
         }
-        RigidBodyShape? shape = other.Shape;
-        var body = other.ShapeOn;
+        RigidBodyShape? shape = other.Kept.Shape;
+        var body = other.InWorld.ShapeOn;
         if (shape == null || body == null) return false;
         return NarrowPhase.Overlap(in sa, in shape, a.Orientation, body.Orientation, a.Position, body.Position);
     }

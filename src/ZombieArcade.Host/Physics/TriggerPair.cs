@@ -12,5 +12,5 @@ internal struct TriggerPair
     public int IdB;
     public int SeenStep;
 
-    public readonly bool Alive => A.Id == IdA && B.Id == IdB;
+    public readonly bool Alive => A.InWorld.Id == IdA && B.InWorld.Id == IdB;
 }

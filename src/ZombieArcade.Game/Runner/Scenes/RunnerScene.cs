@@ -29,18 +29,23 @@ public static class RunnerScene
         var lights = Lights(scene);
         var environments = RunnerSceneEnvironments.Build(scene);
         var road = Road(scene);
+        var track = RunnerSceneTrack.Build();
+        var setPieces = RunnerSceneSetPieces.Build(scene);
 
         // ---- actors
         var figure = Runner(cubeObj);
         scene.Create(RunnerNames.GunFire).Add<SoundSource>();
         var upgrade = MultiplierGrounds(scene);
         var finish = Finish(scene);
-        // A coin that never lies on the track: the win panel banks the run through it.
-        var bank = scene.Create("CoinBank").Add<Coin>();
         var start = StartStage(scene);
 
         // ---- screen
         var ui = RunnerSceneUi.Build(scene);
+
+        // The win panel banks the run's coins through a coin that stays out of the scene's play.
+        var coinBankObj = scene.Create("CoinBank");
+        coinBankObj.SetActive(false);
+        var coinBank = coinBankObj.Add<Coin>();
 
         // ---- wiring
         cube.mainCamera = camera;
@@ -173,9 +178,53 @@ public static class RunnerScene
 
         // The collect button banks the run's coins once and goes on to the next level.
         var collect = ui.NoThanks_Button.Get<Button>()!;
-        collect.AddListener(bank.Coin_Collected);
+        collect.AddListener(coinBank.Coin_Collected);
         collect.AddListener(cube.Next_Level);
         collect.AddListener(line.LockNoThanks);
+
+        var runnerSpawner = road.GroundSpawnerOBJ.Get<GroundSpawner>()!;
+        runnerSpawner.groundTile = track.Tile;
+        runnerSpawner.portalPrefab = track.Portal;
+        runnerSpawner.GroundTile_Parent = road.GroundTileOBJ;
+        runnerSpawner.nextSpawnPoint = FirstTile;
+        var truckSpawner = road.GroundSpawner_TruckOBJ.Get<GroundSpawner_Truck>()!;
+        truckSpawner.groundTile = track.Tile;
+        truckSpawner.portalPrefab = track.Portal;
+        truckSpawner.GroundTile_Parent = road.GroundTileOBJ;
+        truckSpawner.nextSpawnPoint = FirstTile;
+        road.TrackChoice.runnerSpawner = runnerSpawner;
+        road.TrackChoice.truckSpawnerOBJ = road.GroundSpawner_TruckOBJ;
+
+        var tile = track.Tile.Get<GroundTile>()!;
+        tile.obstaclePrefab = track.Zombie;
+        tile.obstaclePrefab_Truck = track.Vehicles;
+        tile.coinPrefab = track.Coin;
+        WireObstacle(track.Zombie.Get<Obstacle>()!, track);
+        foreach (var vehicle in track.Vehicles) WireObstacle(vehicle.Get<Obstacle>()!, track);
+        track.Portal.Get<PortalTrigger>()!.cubeMaterials = track.RunnerLooks;
+
+        ui.AgeBar.Age_Bar = ui.FillBar_In;
+        ui.AgeBar.Karakter_Bar = ui.Karakter_Bar;
+        ui.AgeBar.myColor = RunnerSceneUi.AgeColors;
+
+        setPieces.BusTrigger.Zombie_Boss = setPieces.BusZombieBoss;
+        setPieces.BusTrigger.Bus = setPieces.Bus;
+        setPieces.BusTrigger.target = setPieces.BusTarget;
+        setPieces.BusTrigger.hitSource = setPieces.BusHit;
+        setPieces.BusZombie.Bus = setPieces.Bus;
+        setPieces.PoliceTrigger.Police_Cars = setPieces.PoliceCars;
+        setPieces.PoliceTrigger.Target = setPieces.PoliceTarget;
+        setPieces.PoliceTrigger.hitSoundSource = setPieces.Siren;
+        setPieces.PoliceTrigger.hitSoundClip = RunnerSceneSounds.Siren;
+        setPieces.HelicopterTrigger.helicopter = setPieces.Helicopter;
+        setPieces.HelicopterTrigger.target = setPieces.HelicopterTarget;
+    }
+
+    static void WireObstacle(Obstacle obstacle, RunnerTrackParts track)
+    {
+        obstacle.bloodEffect = track.BloodEffect;
+        obstacle.health_obj = track.HealthPickup;
+        obstacle.greenBlood = track.GreenBlood;
     }
 
     static Camera MainCamera(Scene scene)
@@ -227,10 +276,19 @@ public static class RunnerScene
         Box(road, "EdgeR", new Vector3(TrackX + 3.85f, 0.01f, mid), new Vector3(0.15f, 0.02f, length), edge);
 
         var tiles = scene.Create(RunnerNames.GroundTileOBJ);
+        // The coins' sound: on the tiles' parent, which stays active while a collected coin hides.
+        var coinSound = tiles.Add<SoundSource>();
+        coinSound.Clip = ClipSynth.Coin;
+        coinSound.Volume = 0.5f;
         var spawner = scene.Create("GroundSpawnerOBJ");
         spawner.Add<GroundSpawner>();
         spawner.SetActive(false);
-        return new RunnerRoad(road, tiles, spawner);
+        // Under the runner's spawner, so that on the truck step it too lays its track when the run starts.
+        var truck = spawner.CreateChild("GroundSpawner_TruckOBJ");
+        truck.Add<GroundSpawner_Truck>();
+        truck.SetActive(false);
+        var choice = scene.Create("TrackChoice").Add<TrackChoice>();
+        return new RunnerRoad(road, tiles, spawner, truck, choice);
     }
 
     static RunnerFigure Runner(SceneObject obj)
@@ -273,7 +331,15 @@ public static class RunnerScene
         var animator = obj.Add<Animator>();
         animator.ApplyRootMotion = true;
         animator.Graph = RunnerSceneFigures.RunnerGraph();
-        return new RunnerFigure(muzzle, bullet, ageParticles, pointLights, weapons);
+
+        // Coins that come this close glide in; the magnet is no "Player", so only the runner's touch counts them.
+        var magnet = obj.CreateChild("CoinMagnet");
+        magnet.LocalPosition = new Vector3(0, 0.6f, 0.4f);
+        var reach = magnet.Add<SphereCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = 1.8f;
+        magnet.Add<Coin_Magnet>();
+        return new RunnerFigure(muzzle, bullet, ageParticles, pointLights, magnet, weapons);
     }
 
     /// <summary>

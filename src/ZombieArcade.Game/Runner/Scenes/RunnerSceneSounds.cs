@@ -14,8 +14,11 @@ internal static class RunnerSceneSounds
     static readonly Lazy<AudioClip> Night1Clip = new(() => MakeAmbience("Night1 crickets", 13, birds: false, wind: 0.02f, drone: 0.03f, crickets: true));
     static readonly Lazy<AudioClip> Night2Clip = new(() => MakeAmbience("Night2 drone", 14, birds: false, wind: 0.06f, drone: 0.12f, crickets: false));
 
+    static readonly Lazy<AudioClip> SirenClip = new(() => ClipSynth.Sweep("Siren", 650f, 980f, 1.2f, SynthWave.Square));
+
     public static AudioClip Shot => ShotClip.Value;
     public static AudioClip Kick => KickClip.Value;
+    public static AudioClip Siren => SirenClip.Value;
     public static AudioClip Morning1 => Morning1Clip.Value;
     public static AudioClip Morning2 => Morning2Clip.Value;
     public static AudioClip Night1 => Night1Clip.Value;

@@ -15,6 +15,12 @@ internal static class RunnerSceneUi
     static readonly Color Gold = Color.FromHex("#ffcc33");
     static readonly Color Chip = Color.FromHex("#00000070");
 
+    /// <summary>The age bar's base colour and the three it turns towards as it fills: young green, gold, orange, old grey-violet.</summary>
+    public static readonly Color[] AgeColors =
+    {
+        Color.FromHex("#5ad15a"), Color.FromHex("#ffd23f"), Color.FromHex("#ff8a2a"), Color.FromHex("#b07cff"),
+    };
+
     public static RunnerUi Build(Scene scene)
     {
         var ui = new RunnerUi { Canvas = ScreenKit.Canvas(scene) };
@@ -141,16 +147,27 @@ internal static class RunnerSceneUi
         ui.coinText = Anchor(Image(canvas, "coinText", 380, 24, 140, 48, Chip), TopRight);
         Image(ui.coinText, "CoinIcon", 8, 8, 32, 32, Gold);
         ui.coinCounterText = Text(ui.coinText, "CoinCounter", 46, 0, 88, 48, "0", 30, Color.White, TextAlign.Left).Get<UiText>()!;
+        // Under the counter: the share of the track's coins taken so far.
+        Image(ui.coinText, "FillingBarBack", 0, 52, 140, 18, Chip);
+        ui.FillingBar = Image(ui.coinText, "FillingBar", 0, 52, 140, 18, Color.FromHex("#ffcc33"));
+        var share = ui.FillingBar.Get<UiImage>()!;
+        share.Filled = true;
+        share.FillMethod = FillMethod.Horizontal;
+        share.FillAmount = 0;
+        Text(ui.FillingBar, "PercentText", 0, 0, 140, 18, "%0.0", 15, Color.White);
+        ui.FillingBar.Add<FillingBar>();
         ui.coinText.SetActive(false);
 
         // The fill image must be the bar's first child: the runner reads it there, the health pickups by its name.
         ui.Age_Bar = Anchor(Image(canvas, "Age_Bar", 140, 100, 300, 30, Color.FromHex("#202020c0")), Top);
-        var fill = Image(ui.Age_Bar, "FillBar_In", 4, 4, 292, 22, Color.FromHex("#5ad15a"));
+        ui.FillBar_In = Image(ui.Age_Bar, "FillBar_In", 4, 4, 292, 22, AgeColors[0]);
+        var fill = ui.FillBar_In;
         var fillImage = fill.Get<UiImage>()!;
         fillImage.Filled = true;
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillAmount = 0.1f;
-        Image(ui.Age_Bar, "Karakter_Bar", 306, -4, 38, 38, Color.FromHex("#5ad15a"));
+        ui.Karakter_Bar = Image(ui.Age_Bar, "Karakter_Bar", 306, -4, 38, 38, AgeColors[0]);
+        ui.AgeBar = ui.Age_Bar.Add<AgeBar>();
         Text(ui.Age_Bar, "AgeLabel", 0, 32, 300, 30, "AGE", 20, Color.White);
         ui.Age_Bar.SetActive(false);
 
@@ -222,6 +239,8 @@ internal static class RunnerSceneUi
         // Shown a second after the panel; it banks the plain amount and goes on to the next level.
         ui.NoThanks_Button = Button(ui.winPanel, "NoThanks_Button", 100, 380, 240, 80, Color.FromHex("#f0a020"), "COLLECT", 34, null);
         ui.NoThanks_Button.SetActive(false);
+        ui.ScoreText = Text(ui.winPanel, "ScoreText", 0, 465, 440, 36, "ZOMBIE HUNTER", 26, Gold);
+        ui.ScoreText.Add<Score>();
         ui.winPanel.SetActive(false);
 
         ui.kickFailPanel = Anchor(Image(canvas, "kickFailPanel", 60, 300, 420, 360, Panel), Center);

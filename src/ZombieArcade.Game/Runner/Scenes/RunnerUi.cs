@@ -1,3 +1,4 @@
+using ZombieArcade.Game.Runner;
 using ZombieArcade.Host;
 
 namespace ZombieArcade.Game;
@@ -46,6 +47,10 @@ internal sealed class RunnerUi
     public SceneObject Age_Bar = null!;
     public SceneObject AgeBar_Head = null!;
     public SceneObject SyringeButton = null!;
+    public SceneObject FillBar_In = null!;
+    public SceneObject Karakter_Bar = null!;
+    public AgeBar AgeBar = null!;
+    public SceneObject FillingBar = null!;
 
     // panels
     public SceneObject Settings_BlackPanel1 = null!;
@@ -65,5 +70,7 @@ internal sealed class RunnerUi
     public SceneObject RangeBarIMG = null!;
     public UiImage RangeBarIn = null!;
     public SceneObject RangeBarButton = null!;
+
+    public SceneObject ScoreText = null!;
     public SceneObject LoadingScreen = null!;
 }

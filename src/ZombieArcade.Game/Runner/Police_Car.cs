@@ -1,0 +1,32 @@
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game.Runner;
+
+/// <summary>A set piece: as the runner passes, police cars race by, and a little later their siren starts.</summary>
+public class Police_Car : Behaviour
+{
+    public const float SirenDelay = 3.2f;
+    public const float DriveTime = 4.5f;
+
+    public SceneObject? Police_Cars;
+    public SceneObject? Target;
+
+    /// <summary>The siren; its object has a state machine with the trigger "soundStart".</summary>
+    public SoundSource? hitSoundSource;
+
+    public AudioClip? hitSoundClip;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Object.Name != RunnerNames.Cube) return;
+        Invoke(nameof(Invoke_Sound), SirenDelay);
+        var cars = Police_Cars!;
+        Host.Platform.Tweens.MoveTo(cars, Target!.Position, DriveTime, () => Remove(cars));
+    }
+
+    public void Invoke_Sound()
+    {
+        hitSoundSource!.Object.Get<Animator>()!.SetTrigger("soundStart");
+        hitSoundSource.PlayOnce(hitSoundClip, 1f);
+    }
+}

@@ -1,0 +1,28 @@
+using Jitter2.Dynamics;
+
+namespace ZombieArcade.Host;
+
+/// <summary>
+/// Where a <see cref="Collider"/> stands in the physics world while it is in one. Leaving resets all of it at
+/// once (<see cref="Away"/>); only the world writes it.
+/// </summary>
+internal struct ColliderInWorld
+{
+    public static readonly ColliderInWorld Away = new() { Slot = -1 };
+
+    public PhysicsWorld? World;
+
+    /// <summary>Fresh for every time the collider joins the world, so a trigger pair never outlives either side.</summary>
+    public int Id;
+
+    /// <summary>The body it moves with; null for a static collider.</summary>
+    public Body? Owner;
+
+    /// <summary>Index in the world's list of static colliders; -1 on a body.</summary>
+    public int Slot;
+
+    /// <summary>The solver body <see cref="ColliderKept.Shape"/> is on: the owner's, or the kept static body.</summary>
+    public RigidBody? ShapeOn;
+
+    public bool InTriggerTree;
+}

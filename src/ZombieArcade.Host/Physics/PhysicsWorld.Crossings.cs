@@ -1,0 +1,164 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace ZombieArcade.Host;
+
+// Trigger crossings and solid contacts: finding them and sending them out.
+public sealed partial class PhysicsWorld
+{
+    void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var key = (data.Key.Key1, data.Key.Key2);
+        if (!_contactKeys.Add(key)) return;
+        if (!_byShape.TryGetValue(key.Key1, out var a) || !_byShape.TryGetValue(key.Key2, out var b)) return;
+        var body1 = arbiter.Body1;
+        var body2 = arbiter.Body2;
+        if (a.InWorld.ShapeOn != body1) (a, b) = (b, a);
+        Vector3 p1 = body1.Position;
+        Vector3 p2 = body2.Position;
+        Vector3 point;
+        Vector3 normal;
+        if ((data.UsageMask & ContactData.MaskContact0) != 0)
+        {
+            point = p1 + (Vector3)data.Contact0.RelativePosition1;
+            normal = data.Contact0.Normal;
+        }
+        else
+        {
+            point = (p1 + p2) * 0.5f;
+            normal = p2 - p1;
+            normal = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
+        }
+        Vector3 v1 = body1.Velocity;
+        Vector3 v2 = body2.Velocity;
+        _contacts.Add(new PhysicsEvent(PhysicsEventKind.Contact, a, b, _contacts.Count, point, normal, v1 - v2));
+    }
+
+    /// <summary>Tests trigger volumes against every collider that moved since the last test.</summary>
+    void FindCrossings()
+    {
+        if (_triggerCount == 0 && _pairs.Count == 0)
+        {
+            ClearMoved();
+            return;
+        }
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var c = _moved[i];
+            if (c.InWorld.World != this) continue;
+            if (c.AsTrigger)
+            {
+                var box = c.Kept.Volume!.WorldBoundingBox;
+                if (_world != null) Candidates(_world.DynamicTree, box, c);
+                Candidates(_triggerTree, box, c);
+            }
+            else if (_triggerCount > 0 && c.InWorld.ShapeOn != null)
+            {
+                var box = c.Kept.Shape!.WorldBoundingBox;
+                Candidates(_triggerTree, box, c);
+            }
+        }
+        foreach (var entry in _pairs)
+        {
+            var pair = entry.Value;
+            if (!pair.Alive) _pairsGone.Add(entry.Key);
+            else if (pair.SeenStep != _step && (pair.A.Moved || pair.B.Moved))
+            {
+                _pairsGone.Add(entry.Key);
+                _crossings.Add(new PhysicsEvent(PhysicsEventKind.TriggerLeave, pair.A, pair.B, entry.Key));
+            }
+        }
+        for (int i = 0; i < _pairsGone.Count; i++) _pairs.Remove(_pairsGone[i]);
+        _pairsGone.Clear();
+        ClearMoved();
+    }
+
+    void ClearMoved()
+    {
+        for (int i = 0; i < _moved.Count; i++) _moved[i].Moved = false;
+        _moved.Clear();
+    }
+
+    void Candidates(DynamicTree tree, in JBoundingBox box, Collider mover)
+    {
+        _candidates.Clear();
+        var sink = new ProxySink(_candidates);
+        tree.Query(ref sink, box);
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var other = ColliderOf(_candidates[i]);
+            if (other != null) Consider(mover, other);
+        }
+        _candidates.Clear();
+    }
+
+    void Consider(Collider a, Collider b)
+    {
+        if (a == b || b.InWorld.World != this) return;
+        if (!a.AsTrigger && !b.AsTrigger) return;
+        if (a.InWorld.Owner == null && b.InWorld.Owner == null) return;
+        if (a.InWorld.Owner != null && a.InWorld.Owner == b.InWorld.Owner) return;
+        // The trigger side first; between two triggers the older one.
+        var (t, o) = a.AsTrigger && (!b.AsTrigger || a.InWorld.Id < b.InWorld.Id) ? (a, b) : (b, a);
+        long key = PairKey(t.InWorld.Id, o.InWorld.Id);
+        ref var existing = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+        bool known = !Unsafe.IsNullRef(ref existing);
+        if (known && existing.SeenStep == _step) return;
+        if (!ShapeOverlap.Test(t.Kept.Volume!, o)) return;
+        if (known)
+        {
+            existing.SeenStep = _step;
+            return;
+        }
+        _pairs[key] = new TriggerPair { A = t, B = o, IdA = t.InWorld.Id, IdB = o.InWorld.Id, SeenStep = _step };
+        _crossings.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, t, o, key));
+    }
+
+    static long PairKey(int first, int second) => ((long)first << 32) | (uint)second;
+
+    void Dispatch()
+    {
+        var host = _host;
+        for (int i = 0; i < _contacts.Count; i++)
+        {
+            var e = _contacts[i];
+            host.DispatchContact(e.A, new Contact(e.B, e.Point, -e.Normal, e.RelativeVelocity), e.B, new Contact(e.A, e.Point, e.Normal, -e.RelativeVelocity));
+        }
+        _contacts.Clear();
+        SortCrossings();
+        for (int i = 0; i < _crossings.Count; i++)
+        {
+            var e = _crossings[i];
+            bool enter = e.Kind == PhysicsEventKind.TriggerEnter;
+            host.DispatchTrigger(e.A, e.B, enter);
+            host.DispatchTrigger(e.B, e.A, enter);
+        }
+        _crossings.Clear();
+    }
+
+    /// <summary>Leaves before enters, each by collider ids, so the calls of a step never depend on tree layout.</summary>
+    void SortCrossings()
+    {
+        // A step has a handful of crossings; an insertion sort keeps this free of allocations.
+        for (int i = 1; i < _crossings.Count; i++)
+        {
+            var e = _crossings[i];
+            int k = i - 1;
+            while (k >= 0 && Later(_crossings[k], e))
+            {
+                _crossings[k + 1] = _crossings[k];
+                k--;
+            }
+            _crossings[k + 1] = e;
+        }
+    }
+
+    static bool Later(in PhysicsEvent a, in PhysicsEvent b) => a.Kind != b.Kind ? a.Kind > b.Kind : a.Order > b.Order;
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace ZombieArcade.Host;
+
+// Solver shapes, static bodies and trigger volumes, and where they stand.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Measures every collider of the body in its object's frame and rebuilds the solid shapes around the centre of mass.</summary>
+    void Rebuild(Body b)
+    {
+        b.InWorld.ShapesDirty = false;
+        if (b.InWorld.World != this || b.InWorld.Handle is not { } h) return;
+        var obj = b.Object;
+        var colliders = b.Colliders;
+        var weighted = Vector3.Zero;
+        float volume = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            MeasureOnBody(c, obj);
+            if (c.AsTrigger) continue;
+            float v = c.WorldSize.Volume;
+            weighted += c.BodyOffset * v;
+            volume += v;
+        }
+        var com = b.CenterOfMassOr(volume > 0 ? weighted / volume : Vector3.Zero);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.AsTrigger) PutShape(c, h, c.WorldSize, c.BodyOffset - com, c.BodyRotation);
+        }
+        if (com != b.AppliedCenterOfMass)
+        {
+            b.AppliedCenterOfMass = com;
+            PlaceBody(b);
+        }
+        h.SetMassInertia(b.Mass);
+        BodyMoved(b);
+    }
+
+    /// <summary>
+    /// Size and placement of a body's collider in the body object's frame, composed from the local transforms
+    /// between the two: it depends on the set-up only, not on where the body stands, so a kept shape still fits.
+    /// </summary>
+    static void MeasureOnBody(Collider c, SceneObject bodyObject)
+    {
+        var obj = c.Object;
+        c.WorldSize = c.Measure(Vector3.Abs(obj.LossyScale), out var axis);
+        var position = c.Center;
+        var rotation = axis;
+        for (var o = obj; o != bodyObject && o != null; o = o.Parent)
+        {
+            position = o.LocalPosition + Vector3.Transform(o.LocalScale * position, o.LocalRotation);
+            rotation = o.LocalRotation * rotation;
+        }
+        c.BodyOffset = bodyObject.LossyScale * position;
+        c.BodyRotation = Quaternion.Normalize(rotation);
+    }
+
+    /// <summary>Puts the collider's solid shape on a solver body, taking its kept shape when that still fits.</summary>
+    void PutShape(Collider c, RigidBody on, ShapeSize size, Vector3 offset, Quaternion turn)
+    {
+        bool fits = c.Kept.Shape != null && SameSize(size, c.Kept.MadeSize) && offset == c.Kept.MadeOffset && turn == c.Kept.MadeTurn;
+        if (fits && c.InWorld.ShapeOn == on) return;
+        TakeShapeOff(c);
+        if (!fits)
+        {
+            c.Kept.Shape = MakeShape(size, offset, turn);
+            c.Kept.MadeSize = size;
+            c.Kept.MadeOffset = offset;
+            c.Kept.MadeTurn = turn;
+        }
+        on.AddShape(c.Kept.Shape!, MassInertiaUpdateMode.Preserve);
+        c.InWorld.ShapeOn = on;
+        _byShape[c.Kept.Shape!.ShapeId] = c;
+    }
+
+    void TakeShapeOff(Collider c)
+    {
+        if (c.InWorld.ShapeOn == null) return;
+        _byShape.Remove(c.Kept.Shape!.ShapeId);
+        c.InWorld.ShapeOn.RemoveShape(c.Kept.Shape, MassInertiaUpdateMode.Preserve);
+        c.InWorld.ShapeOn = null;
+    }
+
+    static RigidBodyShape MakeShape(ShapeSize size, Vector3 offset, Quaternion rotation)
+    {
+        var shape = size.CreateShape();
+        bool turned = MathF.Abs(rotation.W) < 1f - 1e-6f;
+        if (offset.LengthSquared() < 1e-12f && !turned) return shape;
+        var matrix = JMatrix.CreateFromQuaternion(rotation);
+        JVector translation = offset;
+        return new TransformedShape(shape, translation, matrix);
+    }
+
+    void AddVolume(Collider c, ShapeSize size, Vector3 position, Quaternion rotation)
+    {
+        var volume = c.Kept.Volume ??= new TriggerVolume(c);
+        volume.Place(size, position, rotation);
+        _triggerTree.AddProxy(volume, false);
+        c.InWorld.InTriggerTree = true;
+        _triggerCount++;
+    }
+
+    /// <summary>Puts the solver's body where its object stands.</summary>
+    static void PlaceBody(Body b)
+    {
+        var h = b.InWorld.Handle!;
+        var obj = b.Object;
+        var rotation = obj.Rotation;
+        h.Orientation = rotation;
+        h.Position = obj.Position + Vector3.Transform(b.AppliedCenterOfMass, rotation);
+        b.InWorld.Moved = true;
+    }
+
+    /// <summary>A body moved: its trigger volumes follow and all its colliders are tested for crossings.</summary>
+    void BodyMoved(Body b)
+    {
+        var h = b.InWorld.Handle!;
+        var colliders = b.Colliders;
+        if (colliders.Count == 0) return;
+        Quaternion rotation = h.Orientation;
+        Vector3 position = h.Position;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.AsTrigger)
+            {
+                var at = position + Vector3.Transform(c.BodyOffset - b.AppliedCenterOfMass, rotation);
+                c.Kept.Volume!.Place(c.WorldSize, at, Quaternion.Normalize(rotation * c.BodyRotation));
+                _triggerTree.Update(c.Kept.Volume);
+            }
+            MarkMoved(c);
+        }
+    }
+
+    void PlaceStatic(Collider c, bool reshape)
+    {
+        c.Place(out var size, out var position, out var rotation);
+        bool resized = reshape || !SameSize(size, c.WorldSize);
+        c.WorldSize = size;
+        if (c.AsTrigger)
+        {
+            c.Kept.Volume!.Place(size, position, rotation);
+            _triggerTree.Update(c.Kept.Volume);
+        }
+        else if (c.Kept.StaticHandle is { } h)
+        {
+            if (resized) PutShape(c, h, size, Vector3.Zero, Quaternion.Identity);
+            h.Position = position;
+            h.Orientation = rotation;
+            if (c.Kept.Shape != null) Solver.DynamicTree.Update(c.Kept.Shape);
+        }
+        MarkMoved(c);
+    }
+
+    static bool SameSize(in ShapeSize a, in ShapeSize b) =>
+        a.Kind == b.Kind && a.HalfExtents == b.HalfExtents && a.Radius == b.Radius && a.HalfLength == b.HalfLength;
+}

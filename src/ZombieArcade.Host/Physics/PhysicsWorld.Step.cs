@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace ZombieArcade.Host;
+
+// One fixed step: forces and move requests in, the solver, poses back out, then the calls.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Advances the world by one fixed step and dispatches its trigger and contact calls.</summary>
+    internal void Step(float dt)
+    {
+        _step++;
+        Sync();
+        _contactKeys.Clear();
+        if (_world != null && _bodies.Count > 0)
+        {
+            BeforeSolve(dt);
+            _world.Step(dt, false);
+            AfterSolve(dt);
+        }
+        _syncClock = SceneObject.TransformClock;
+        FindCrossings();
+        Dispatch();
+    }
+
+    void BeforeSolve(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            var h = b.InWorld.Handle!;
+            if (b.InWorld.PendingVelocityChange != Vector3.Zero)
+            {
+                if (!b.IsKinematic)
+                {
+                    h.Velocity = (Vector3)h.Velocity + b.InWorld.PendingVelocityChange;
+                    if (!h.IsActive) h.SetActivationState(true);
+                }
+                b.InWorld.PendingVelocityChange = Vector3.Zero;
+            }
+            if (b.InWorld.HasRotateTarget)
+            {
+                b.InWorld.HasRotateTarget = false;
+                Quaternion current = h.Orientation;
+                var origin = (Vector3)h.Position - Vector3.Transform(b.AppliedCenterOfMass, current);
+                h.Orientation = b.InWorld.RotateTarget;
+                h.Position = origin + Vector3.Transform(b.AppliedCenterOfMass, b.InWorld.RotateTarget);
+                b.InWorld.Moved = true;
+            }
+            if (b.InWorld.HasMoveTarget)
+            {
+                b.InWorld.HasMoveTarget = false;
+                Quaternion rotation = h.Orientation;
+                var target = b.InWorld.MoveTarget + Vector3.Transform(b.AppliedCenterOfMass, rotation);
+                var move = FreeAxes(b.Freeze, (target - (Vector3)h.Position) / dt);
+                Vector3 before = h.Velocity;
+                b.InWorld.VelocityBeforeMove = before;
+                b.InWorld.MoveVelocity = move;
+                b.InWorld.MoveActive = true;
+                h.Velocity = b.IsKinematic ? move : before + move;
+                if (!h.IsActive) h.SetActivationState(true);
+            }
+        }
+    }
+
+    void AfterSolve(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            var h = b.InWorld.Handle!;
+            if (b.InWorld.MoveActive)
+            {
+                b.InWorld.MoveActive = false;
+                h.Velocity = b.IsKinematic ? b.InWorld.VelocityBeforeMove : VelocityAfterMove(b, h.Velocity, dt);
+                b.InWorld.Moved = true;
+            }
+            if (b.InWorld.Moved || h.IsActive)
+            {
+                Quaternion rotation = h.Orientation;
+                var obj = b.Object;
+                obj.Position = (Vector3)h.Position - Vector3.Transform(b.AppliedCenterOfMass, rotation);
+                obj.Rotation = rotation;
+                BodyMoved(b);
+            }
+            b.InWorld.Moved = false;
+        }
+    }
+
+    /// <summary>
+    /// After a move request the extra speed is taken away again; whatever contacts already took from it counts
+    /// against that, so a body pushed into a wall neither bounces back nor keeps pushing.
+    /// </summary>
+    Vector3 VelocityAfterMove(Body b, Vector3 after, float dt)
+    {
+        var gravity = b.UseGravity ? _gravity * dt : Vector3.Zero;
+        var own = b.InWorld.VelocityBeforeMove + gravity;
+        var change = after - (own + b.InWorld.MoveVelocity);
+        return own + change - Absorbed(change, b.InWorld.MoveVelocity);
+    }
+
+    static Vector3 Absorbed(Vector3 change, Vector3 move) =>
+        new(AbsorbedAxis(change.X, move.X), AbsorbedAxis(change.Y, move.Y), AbsorbedAxis(change.Z, move.Z));
+
+    static float AbsorbedAxis(float change, float move)
+    {
+        if (change * move >= 0) return 0;
+        return MathF.Sign(change) * MathF.Min(MathF.Abs(change), MathF.Abs(move));
+    }
+
+    static Vector3 FreeAxes(FreezeFlags freeze, Vector3 v)
+    {
+        if ((freeze & FreezeFlags.PositionX) != 0) v.X = 0;
+        if ((freeze & FreezeFlags.PositionY) != 0) v.Y = 0;
+        if ((freeze & FreezeFlags.PositionZ) != 0) v.Z = 0;
+        return v;
+    }
+}
