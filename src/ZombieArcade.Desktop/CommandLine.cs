@@ -34,6 +34,10 @@ public static class CommandLine
           --online               let a headless run use the network (headless runs stay offline by
                                  default, so the same script gives the same frames everywhere)
           --screenshot FILE      save a PNG of the last frame drawn (window only)
+          --dump-scene FILE      after the last frame, write the active scene's objects, one a line:
+                                 PATH<TAB>ACTIVE<TAB>X Y Z<TAB>TAG<TAB>TEXT (FILE - for standard output)
+          --record FILE          write every input the game receives, frame by frame, as an input script;
+                                 --headless --input FILE replays the run (a recorded run stays offline)
           --fullscreen           open the window full screen
           --bench-render         time drawing 2,000 primitives against a bare Raylib loop, then exit
           --bench-frames N       time N window frames of the running scene (after a warm-up, no frame
@@ -93,6 +97,8 @@ public static class CommandLine
                 case "--input": o.InputPath = NonEmpty(flag, Value()); break;
                 case "--log": o.LogPath = NonEmpty(flag, Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(flag, Value()); break;
+                case "--dump-scene": o.DumpScenePath = NonEmpty(flag, Value()); break;
+                case "--record": o.RecordPath = NonEmpty(flag, Value()); break;
                 default: throw new UsageException($"unknown option \"{arg}\" (see --help)");
             }
         }

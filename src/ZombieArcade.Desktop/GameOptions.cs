@@ -22,6 +22,12 @@ public sealed class GameOptions
     public string? InputPath;
     public string? LogPath;
     public string? ScreenshotPath;
+
+    /// <summary>Where to write the active scene's objects after the last frame; "-" for standard output.</summary>
+    public string? DumpScenePath;
+
+    /// <summary>Where to write what the game received, as an input script that replays the run.</summary>
+    public string? RecordPath;
     public bool Fullscreen;
     public bool Help;
 

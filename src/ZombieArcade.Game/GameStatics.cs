@@ -1,4 +1,5 @@
 using ZombieArcade.Game.Boss;
+using ZombieArcade.Game.CarSmash;
 using ZombieArcade.Game.Runner;
 
 namespace ZombieArcade.Game;
@@ -28,5 +29,7 @@ public static class GameStatics
         Zombie_Script.gameWin = false;
         Zombie_Script.isGameStart = false;
         TouchLogic.currTouch = 0;
+        ObjectPool.SharedInstance = null;
+        ObjectPool2.SharedInstance = null;
     }
 }

@@ -200,8 +200,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _contacts.Count; i++)
         {
             var e = _contacts[i];
-            host.DispatchContact(e.A, new Contact(e.B, e.Point, -e.Normal, e.RelativeVelocity));
-            host.DispatchContact(e.B, new Contact(e.A, e.Point, e.Normal, -e.RelativeVelocity));
+            host.DispatchContact(e.A, new Contact(e.B, e.Point, -e.Normal, e.RelativeVelocity), e.B, new Contact(e.A, e.Point, e.Normal, -e.RelativeVelocity));
         }
         _contacts.Clear();
         SortCrossings();

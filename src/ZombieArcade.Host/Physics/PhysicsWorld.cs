@@ -33,7 +33,8 @@ namespace ZombieArcade.Host;
 ///    against static or kinematic touches silently. A contact begin is reported once per collider pair until
 ///    they part.
 ///  - Calls found in one step all go out after the step, even when an earlier call of that step disabled one
-///    of the colliders; only behaviours of removed objects are skipped (by the host).
+///    of the colliders; only behaviours of removed objects are skipped (by the host). Both sides of a contact
+///    are told even when the first side's handler hides the second's object.
 ///  - Ray casts see every object where it stands now (they sync the world first) and skip disabled colliders.
 ///    A ray that starts inside a collider does not hit that collider. Bounds and closest points come from the
 ///    collider's object as it stands, in or out of the world.
