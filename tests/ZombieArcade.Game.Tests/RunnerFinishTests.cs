@@ -41,6 +41,19 @@ public class RunnerFinishTests
     }
 
     [Fact]
+    public void The_finish_is_reached_at_four_frames_a_second()
+    {
+        // A quarter second of running is over 2 m, twice the finish trigger's depth.
+        var run = NearFinish(286);
+        for (int frame = 0; frame < 40 && !run.Cube.finish; frame++) run.Host.Step(0.25f);
+
+        Assert.True(run.Cube.finish, $"the runner ran past the finish to z = {run.Obj("Cube").Position.Z}");
+        run.StepSeconds(1f);
+        Assert.Equal(298f, run.Obj("Cube").Position.Z, 4);
+        Assert.Contains("kick_start", AnimatorOf(run, "Kicker").TriggerLog);
+    }
+
+    [Fact]
     public void A_bullet_crossing_the_finish_only_hides_the_syringe()
     {
         // Far enough back that the bullets reach the line long before the runner.
