@@ -67,13 +67,13 @@ public sealed class TitleMenuTests
         Assert.Equal(0, run.Host.ActiveSceneIndex);
     }
 
-    [Theory]
-    [InlineData("shooter")]
-    public void APlaceholderModesMenuButtonGoesBack(string group)
+    [Fact]
+    public void TheCoverShootersPauseMenuGoesBackToTheTitle()
     {
-        var run = SceneHarness.Start(Group(group), 0);
+        var run = SceneHarness.Start(GameGroups.Shooter, 0);
 
-        run.Press("Menu Button");
+        run.PressKey(Key.Escape);
+        run.Press("TitleMenuButton");
 
         Assert.Equal(GameGroups.Title, run.Host.Group);
     }
