@@ -37,4 +37,8 @@ shot runner-start.png   60      --group runner
 shot runner-run.png     200     --group runner --input runner-run.txt
 shot runner-boss.png    90      --group runner --scene 1
 shot kick-practice.png  70      --group runner --scene 2 --input kick-practice.txt
+shot shooter-yard.png   60      --group shooter
+shot shooter-fight.png  196     --group shooter --input shooter-fight.txt
+shot shooter-cover.png  200     --group shooter --input shooter-cover.txt
+shot shooter-fade.png   262     --group shooter --input shooter-fade.txt
 # car-garage.png and car-upgrade.png are still made by hand; the car smash mode adds its lines here.
