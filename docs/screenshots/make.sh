@@ -37,4 +37,6 @@ shot runner-start.png   60      --group runner
 shot runner-run.png     200     --group runner --input runner-run.txt
 shot runner-boss.png    90      --group runner --scene 1
 shot kick-practice.png  70      --group runner --scene 2 --input kick-practice.txt
+shot pause.png          200     --group runner --input pause.txt
+shot title-settings.png 60      --group title --input title-settings.txt
 # car-garage.png and car-upgrade.png are still made by hand; the car smash mode adds its lines here.
