@@ -44,4 +44,6 @@ shot boss-win.png       150     --group runner --scene 1 --set ZombieLevel=int:1
     --set Boss_LevelHealth=int:249 --input boss-kill.txt
 shot boss-reward.png    412     --group runner --scene 1 --set ZombieLevel=int:1 --set Boss_LastHealth=int:20 \
     --set Boss_LevelHealth=int:249 --input boss-kill.txt
+shot pause.png          200     --group runner --input pause.txt
+shot title-settings.png 60      --group title --input title-settings.txt
 # car-garage.png and car-upgrade.png are still made by hand; the car smash mode adds its lines here.
