@@ -21,7 +21,8 @@ public static class CommandLine
                                  (default: title in a window, runner headless)
           --scene N              build index of the scene to start in (default 0)
           --frames N             stop after N frames with a clean exit
-          --dt S                 seconds of one headless frame (default 1/60)
+          --dt S                 seconds of one headless frame (default 1/60); given in a window, every
+                                 frame lasts S seconds of game time, for pictures that come out the same
           --store PATH           saved store file (default $XDG_DATA_HOME/zombiearcade/store.json,
                                  else ~/.local/share/zombiearcade/store.json)
           --set KEY=TYPE:V       write a store value before the first frame; TYPE is int, float or string
@@ -34,11 +35,18 @@ public static class CommandLine
           --online               let a headless run use the network (headless runs stay offline by
                                  default, so the same script gives the same frames everywhere)
           --screenshot FILE      save a PNG of the last frame drawn (window only)
+          --dump-scene FILE      after the last frame, write the active scene's objects, one a line:
+                                 PATH<TAB>ACTIVE<TAB>X Y Z<TAB>TAG<TAB>TEXT (FILE - for standard output)
+          --record FILE          write every input the game receives, frame by frame, as an input script;
+                                 --headless --input FILE replays the run (a recorded run stays offline)
           --fullscreen           open the window full screen
           --bench-render         time drawing 2,000 primitives against a bare Raylib loop, then exit
+          --bench-frames N       time N window frames of the running scene (after a warm-up, no frame
+                                 rate cap), print their median and 99th percentile, then exit
           --help                 show this text
 
-        Exit status: 0 on a clean exit, 2 on a bad command line or input script.
+        Exit status: 0 on a clean exit, 1 when progress could not be saved, 2 on a bad command line or
+        input script.
         """;
 
     /// <summary>Reads the command line against the game's own scene groups.</summary>
@@ -83,12 +91,15 @@ public static class CommandLine
                 case "--group": o.Group = ParseGroup(registry, Value()); break;
                 case "--scene": o.Scene = ParseInt(flag, Value(), 0); break;
                 case "--frames": o.Frames = ParseInt(flag, Value(), 0); break;
-                case "--dt": o.Dt = ParseDt(Value()); break;
+                case "--bench-frames": o.BenchFrames = ParseInt(flag, Value(), 1); break;
+                case "--dt": o.Dt = ParseDt(Value()); o.FixedDt = true; break;
                 case "--store": o.StorePath = NonEmpty(flag, Value()); break;
                 case "--set": o.Sets.Add(ParseSet(Value())); break;
                 case "--input": o.InputPath = NonEmpty(flag, Value()); break;
                 case "--log": o.LogPath = NonEmpty(flag, Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(flag, Value()); break;
+                case "--dump-scene": o.DumpScenePath = NonEmpty(flag, Value()); break;
+                case "--record": o.RecordPath = NonEmpty(flag, Value()); break;
                 default: throw new UsageException($"unknown option \"{arg}\" (see --help)");
             }
         }

@@ -16,17 +16,29 @@ public sealed class GameOptions
 
     /// <summary>Real seconds of one headless frame.</summary>
     public float Dt = 1f / 60f;
+
+    /// <summary>--dt was given: a window then also steps every frame by <see cref="Dt"/> instead of its clock.</summary>
+    public bool FixedDt;
     public string? StorePath;
     public List<(string Key, StoreType Type, string Value)> Sets = new();
     public bool PrintStore;
     public string? InputPath;
     public string? LogPath;
     public string? ScreenshotPath;
+
+    /// <summary>Where to write the active scene's objects after the last frame; "-" for standard output.</summary>
+    public string? DumpScenePath;
+
+    /// <summary>Where to write what the game received, as an input script that replays the run.</summary>
+    public string? RecordPath;
     public bool Fullscreen;
     public bool Help;
 
     /// <summary>Time the window's drawing of 2,000 primitives against a bare Raylib loop, then exit.</summary>
     public bool BenchRender;
+
+    /// <summary>Time this many window frames of the running scene, print the median and 99th percentile, then exit.</summary>
+    public int? BenchFrames;
 
     /// <summary>Build settings given with --setting, applied over the defaults.</summary>
     public List<(string Key, string Value)> Settings = new();

@@ -1,3 +1,5 @@
+using ZombieArcade.Game.Boss;
+using ZombieArcade.Game.CarSmash;
 using ZombieArcade.Game.Runner;
 
 namespace ZombieArcade.Game;
@@ -23,5 +25,11 @@ public static class GameStatics
         PortalTrigger.i = 0;
         FillingBar.thisPercent = 0;
         StopAndRoll.isStop = false;
+        Zombie_Script.timer = 0;
+        Zombie_Script.gameWin = false;
+        Zombie_Script.isGameStart = false;
+        TouchLogic.currTouch = 0;
+        ObjectPool.SharedInstance = null;
+        ObjectPool2.SharedInstance = null;
     }
 }

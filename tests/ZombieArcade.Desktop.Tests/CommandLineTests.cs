@@ -58,6 +58,7 @@ public class CommandLineTests
     [InlineData("--headless", "--scene", "9", "--frames", "1")]
     [InlineData("--headless", "--setting", "novalue")]
     [InlineData("--headless", "--online=yes")]
+    [InlineData("--bench-frames", "0")]
     public void A_bad_command_line_exits_2_with_a_one_line_message(params string[] args)
     {
         var store = Path.Combine(TempDir(), "store.json");
@@ -74,7 +75,7 @@ public class CommandLineTests
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var flag in new[] { "--headless", "--group", "--scene", "--frames", "--dt", "--store", "--set", "--print-store", "--input", "--log", "--help" })
+        foreach (var flag in new[] { "--headless", "--group", "--scene", "--frames", "--dt", "--store", "--set", "--print-store", "--input", "--log", "--dump-scene", "--record", "--help" })
             Assert.Contains(flag, output);
     }
 

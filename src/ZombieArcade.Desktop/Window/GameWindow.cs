@@ -12,21 +12,37 @@ sealed class GameWindow : IDisposable
     readonly InputFeeder _input = new();
     readonly CameraShake _shake = new();
     int _targetFps;
+    int _settingsVersion = -1;
+    bool _fullscreen;
+    readonly int _samples;
 
-    GameWindow(bool fullscreen)
+    GameWindow(bool fullscreen, int samples)
     {
+        _samples = samples;
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToMonitor();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        _fullscreen = fullscreen;
         _audio = RaylibAudioOutput.TryOpen(new MixBus());
         _painter = new FramePainter();
     }
 
     /// <summary>Opens the window; null when there is no display to open it on.</summary>
-    public static GameWindow? TryOpen(bool fullscreen)
+    public static GameWindow? TryOpen(bool fullscreen, HostSettings settings)
     {
-        if (!OpenRaylibWindow("ZombieArcade", ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint)) return null;
-        return new GameWindow(fullscreen);
+        const string title = "ZombieArcade";
+        var msaa = Antialiasing.Read(settings);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!OpenRaylibWindow(title, msaa == Antialiasing.Mode.On ? flags | ConfigFlags.Msaa4xHint : flags)) return null;
+        bool multisampled = msaa == Antialiasing.Mode.On;
+        // Multisampling is chosen when the window opens; on a graphics card "auto" opens it again with it.
+        if (msaa == Antialiasing.Mode.Auto && !Antialiasing.IsSoftwareRenderer())
+        {
+            Raylib.CloseWindow();
+            if (!OpenRaylibWindow(title, flags | ConfigFlags.Msaa4xHint)) return null;
+            multisampled = true;
+        }
+        return new GameWindow(fullscreen, multisampled ? 4 : 0);
     }
 
     /// <summary>Raylib's window, portrait at the default size; false (and nothing left open) without a display.</summary>
@@ -46,31 +62,42 @@ sealed class GameWindow : IDisposable
     /// Runs frames until the window closes or the session stops (quit, or its frame count reached).
     /// With a screenshot path the last frame shown is written there as a PNG.
     /// </summary>
-    public void Loop(GameSession session, string? screenshot)
+    public void Loop(GameSession session, string? screenshot, int? benchFrames = null)
     {
+        var bench = benchFrames is int n ? new FrameTimes(n) : null;
+        // A timed run draws as fast as it can, so the times show what a frame costs.
+        if (bench != null) Raylib.SetTargetFPS(0);
         var host = session.Host;
-        _shake.Enabled = CameraShake.EnabledBy(host.Settings);
         _shake.Attach(host.Platform.Haptics);
-        if (_audio != null) _audio.Bus.MasterVolume = host.Settings.GetFloat(MixBus.VolumeSetting, 1f);
         host.Platform.Audio.Output = _audio?.Bus;
+        bool focused = Raylib.IsWindowFocused();
         try
         {
             bool captured = false;
-            while (!Raylib.WindowShouldClose() && !session.ShouldStop)
+            while (!Raylib.WindowShouldClose() && !session.ShouldStop && bench?.Done != true)
             {
-                UpdateFrameRate(host);
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                bench?.FrameStarted();
+                if (bench == null) UpdateFrameRate(host);
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) PlayerSettings.SetOn(host.Settings, PlayerSettings.Fullscreen, !_fullscreen);
+                ApplyPlayerSettings(host);
+                // A window that loses focus pauses the mode (where the mode can pause).
+                bool nowFocused = Raylib.IsWindowFocused();
+                if (focused && !nowFocused) session.FocusLost();
+                focused = nowFocused;
                 _input.Feed(host.Input);
-                float delta = Raylib.GetFrameTime();
+                float delta = session.WindowFrameTime(Raylib.GetFrameTime());
                 session.Step(delta);
                 _audio?.Update();
-                bool last = session.ShouldStop;
+                bool last = session.ShouldStop || bench?.IsLast == true;
 
                 Raylib.BeginDrawing();
                 DrawFrame(host, delta);
                 if (last && screenshot != null) captured = Capture(screenshot);
                 Raylib.EndDrawing();
+                bench?.FrameEnded();
             }
+            if (bench != null)
+                Console.WriteLine(bench.Report(host.ActiveScene?.Name ?? "", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _samples, _painter.Scene.DrawnMeshes, _painter.Scene.DrawCalls));
             // Closed before the end: show the last state once more and keep that picture.
             if (screenshot != null && !captured)
             {
@@ -85,6 +112,20 @@ sealed class GameWindow : IDisposable
             host.Platform.Audio.Output = null;
             _shake.Detach(host.Platform.Haptics);
         }
+    }
+
+    /// <summary>Volume, full screen and camera shake follow the player's settings as they change.</summary>
+    void ApplyPlayerSettings(GameHost host)
+    {
+        var settings = host.Settings;
+        if (settings.Version == _settingsVersion) return;
+        _settingsVersion = settings.Version;
+        _shake.Enabled = CameraShake.EnabledBy(settings);
+        if (_audio != null) _audio.Bus.MasterVolume = PlayerSettings.HeardVolume(settings);
+        bool full = PlayerSettings.IsOn(settings, PlayerSettings.Fullscreen, false);
+        if (full == _fullscreen) return;
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = full;
     }
 
     void DrawFrame(GameHost host, float realDelta)

@@ -6,6 +6,7 @@ namespace ZombieArcade.Desktop;
 /// <summary>
 /// Diffuse lighting for the primitives: a sky-and-ground ambient term, up to four directional lights,
 /// up to four point lights, a touch of specular from the first sun, and the material's emission.
+/// The instanced form draws many copies of one mesh in one call, each placed by its own matrix.
 /// </summary>
 sealed unsafe class LitShader : IDisposable
 {
@@ -26,6 +27,27 @@ sealed unsafe class LitShader : IDisposable
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Normals go through the model matrix with each axis divided by its squared scale: the inverse transpose
+    // of a rotation-and-scale matrix, without inverting a matrix for every vertex.
+    const string InstancedVertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragPosition = world.xyz;
+            fragNormal = m * (vertexNormal / max(scale2, vec3(1e-8)));
+            gl_Position = mvp * world;
         }
         """;
 
@@ -76,9 +98,11 @@ sealed unsafe class LitShader : IDisposable
     readonly int _pointPosition, _pointColor, _pointRange, _viewPosition;
     float _lastEmission = float.NaN;
 
-    public LitShader()
+    public LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexCode : VertexCode, FragmentCode);
+        // Raylib feeds the instance matrices to the attribute at the model-matrix slot.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
         _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");

@@ -5,35 +5,66 @@ using ZombieArcade.Host;
 namespace ZombieArcade.Desktop;
 
 /// <summary>
-/// One GPU mesh per primitive kind, in the sizes <see cref="MeshRenderer"/> promises:
-/// a unit box, a sphere of diameter 1, a capsule and a cylinder of diameter 1 and height 2 along y,
-/// a 1 x 1 plane in x and z facing up. Each comes with the matrix that centres Raylib's mesh on the origin.
+/// GPU meshes for the primitive kinds, in the sizes <see cref="MeshRenderer"/> promises: a unit box, a sphere
+/// of diameter 1, a capsule and a cylinder of diameter 1 and height 2 along y, a 1 x 1 plane in x and z facing
+/// up. Each comes with the matrix that centres Raylib's mesh on the origin. Round kinds come in two detail
+/// levels: the fine one for shapes that look large on screen, a coarse one for small and distant shapes,
+/// where the eye cannot tell the facets apart and a software renderer spends most of its time on vertices.
 /// </summary>
 sealed class PrimitiveMeshes : IDisposable
 {
-    readonly Mesh[] _meshes = new Mesh[5];
-    readonly Matrix4x4[] _base = new Matrix4x4[5];
+    public const int Variants = 10;
+
+    /// <summary>Below this many pixels across on screen a round shape is drawn with its coarse mesh.</summary>
+    public const float CoarseBelowPixels = 48f;
+
+    readonly Mesh[] _meshes = new Mesh[Variants];
+    readonly Matrix4x4[] _base = new Matrix4x4[Variants];
 
     public PrimitiveMeshes()
     {
-        Set(MeshKind.Box, Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
-        Set(MeshKind.Sphere, Raylib.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity);
+        var box = Raylib.GenMeshCube(1, 1, 1);
+        Set(MeshKind.Box, false, box, Matrix4x4.Identity);
+        Set(MeshKind.Sphere, false, Raylib.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity);
+        Set(MeshKind.Sphere, true, Raylib.GenMeshSphere(0.5f, 7, 10), Matrix4x4.Identity);
         // Raylib's cylinder stands on y = 0; move it down to sit around the origin.
-        Set(MeshKind.Cylinder, Raylib.GenMeshCylinder(0.5f, 2f, 24), Matrix4x4.CreateTranslation(0, -1, 0));
-        Set(MeshKind.Capsule, BuildCapsule(0.5f, 1f, 24, 8), Matrix4x4.Identity);
-        Set(MeshKind.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
+        Set(MeshKind.Cylinder, false, Raylib.GenMeshCylinder(0.5f, 2f, 24), Matrix4x4.CreateTranslation(0, -1, 0));
+        Set(MeshKind.Cylinder, true, Raylib.GenMeshCylinder(0.5f, 2f, 8), Matrix4x4.CreateTranslation(0, -1, 0));
+        Set(MeshKind.Capsule, false, BuildCapsule(0.5f, 1f, 24, 8), Matrix4x4.Identity);
+        Set(MeshKind.Capsule, true, BuildCapsule(0.5f, 1f, 10, 3), Matrix4x4.Identity);
+        Set(MeshKind.Plane, false, Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
+        // Flat kinds have no coarser form: the coarse slot is the same mesh (unloaded once).
+        _meshes[Variant(MeshKind.Box, true)] = box;
+        _base[Variant(MeshKind.Box, true)] = Matrix4x4.Identity;
+        _meshes[Variant(MeshKind.Plane, true)] = _meshes[Variant(MeshKind.Plane, false)];
+        _base[Variant(MeshKind.Plane, true)] = Matrix4x4.Identity;
     }
 
-    void Set(MeshKind kind, Mesh mesh, Matrix4x4 baseMatrix)
+    public static int Variant(MeshKind kind, bool coarse) => (int)kind * 2 + (coarse ? 1 : 0);
+
+    /// <summary>The kind of a variant index.</summary>
+    public static MeshKind KindOf(int variant) => (MeshKind)(variant / 2);
+
+    void Set(MeshKind kind, bool coarse, Mesh mesh, Matrix4x4 baseMatrix)
     {
-        _meshes[(int)kind] = mesh;
-        _base[(int)kind] = baseMatrix;
+        _meshes[Variant(kind, coarse)] = mesh;
+        _base[Variant(kind, coarse)] = baseMatrix;
     }
 
-    public ref readonly Mesh Get(MeshKind kind) => ref _meshes[(int)kind];
+    public ref readonly Mesh Get(int variant) => ref _meshes[variant];
 
     /// <summary>Places Raylib's mesh in the game's unit shape (row vectors, game axes).</summary>
-    public ref readonly Matrix4x4 Base(MeshKind kind) => ref _base[(int)kind];
+    public ref readonly Matrix4x4 Base(int variant) => ref _base[variant];
+
+    /// <summary>Radius of the sphere around the unit shape, centred on its origin.</summary>
+    public static float BoundingRadius(MeshKind kind) => kind switch
+    {
+        MeshKind.Box => 0.8661f,
+        MeshKind.Sphere => 0.5f,
+        MeshKind.Capsule => 1f,
+        MeshKind.Cylinder => 1.1181f,
+        _ => 0.7072f,
+    };
 
     /// <summary>A capsule: two hemispheres of <paramref name="radius"/> joined by a straight part <paramref name="middle"/> long.</summary>
     static unsafe Mesh BuildCapsule(float radius, float middle, int slices, int capRings)
@@ -96,6 +127,10 @@ sealed class PrimitiveMeshes : IDisposable
 
     public void Dispose()
     {
-        for (int i = 0; i < _meshes.Length; i++) Raylib.UnloadMesh(_meshes[i]);
+        for (int kind = 0; kind < Variants / 2; kind++)
+        {
+            Raylib.UnloadMesh(_meshes[kind * 2]);
+            if (_meshes[kind * 2 + 1].VaoId != _meshes[kind * 2].VaoId) Raylib.UnloadMesh(_meshes[kind * 2 + 1]);
+        }
     }
 }

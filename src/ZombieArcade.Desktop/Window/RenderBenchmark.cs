@@ -167,7 +167,7 @@ public static class RenderBenchmark
             {
                 var r = renderers[i];
                 _kind[i] = r.Mesh;
-                _matrix[i] = Mirror.Model(_meshes.Base(r.Mesh) * Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset) * r.Object.WorldMatrix);
+                _matrix[i] = Mirror.Model(_meshes.Base(PrimitiveMeshes.Variant(r.Mesh, false)) * Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset) * r.Object.WorldMatrix);
                 _color[i] = Colors.ToRaylib(r.Material.Color);
             }
             _lights.Begin();
@@ -194,7 +194,7 @@ public static class RenderBenchmark
             for (int i = 0; i < _matrix.Length; i++)
             {
                 _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = _color[i];
-                Raylib.DrawMesh(_meshes.Get(_kind[i]), _shader.Material, _matrix[i]);
+                Raylib.DrawMesh(_meshes.Get(PrimitiveMeshes.Variant(_kind[i], false)), _shader.Material, _matrix[i]);
             }
             Raylib.EndMode3D();
             Raylib.EndDrawing();

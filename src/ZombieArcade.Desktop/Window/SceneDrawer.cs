@@ -6,24 +6,28 @@ using HostCamera = ZombieArcade.Host.Camera;
 namespace ZombieArcade.Desktop;
 
 /// <summary>
-/// Draws what the active scene holds, seen from the main camera: every active mesh renderer lit by the
-/// scene's lights (solid ones first, see-through ones after, farthest first), line renderers and particles,
-/// the images of world canvases, then 3D text labels and world-canvas texts flat on top.
-/// Lists are kept between frames so a steady scene draws without allocating.
+/// Draws what the active scene holds, seen from the main camera: every active mesh renderer in view lit by
+/// the scene's lights (solid ones first, grouped by mesh and material into instanced calls; see-through ones
+/// after, farthest first, each with its material's blend factors and depth writes), line renderers and particles, the images of world canvases, then 3D text labels
+/// and world-canvas texts flat on top. Shapes wholly outside the view are skipped, and small round ones are
+/// drawn with coarser meshes. Lists are kept between frames so a steady scene draws without allocating.
 /// </summary>
 sealed class SceneDrawer : IDisposable
 {
     readonly PrimitiveMeshes _meshes = new();
     readonly LitShader _shader = new();
+    readonly LitShader _instanced = new(instanced: true);
+    readonly MeshBatches _batches = new();
+    Scene? _batchScene;
     readonly SceneLights _lights = new();
     readonly GameFont _font;
     readonly UiDrawer? _ui;
-    readonly List<MeshRenderer> _opaque = new();
-    readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    readonly List<(float Distance, MeshRenderer Renderer, int Variant, Matrix4x4 Model)> _transparent = new();
     readonly List<Text3D> _labels = new();
     readonly EffectDrawer _effects = new();
+    readonly SurfaceBlend _blend = new();
     // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every sort.
-    static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    static readonly Comparison<(float Distance, MeshRenderer Renderer, int Variant, Matrix4x4 Model)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     public SceneDrawer(GameFont font, UiDrawer? ui = null)
     {
@@ -40,6 +44,9 @@ sealed class SceneDrawer : IDisposable
 
     public int DrawnMeshes { get; private set; }
 
+    /// <summary>Draw calls the meshes of the last frame took.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Draws the scene into the current frame; <paramref name="shake"/> nudges the camera (game axes).</summary>
     public void Draw(GameHost host, int width, int height, Vector3 shake)
     {
@@ -48,6 +55,7 @@ sealed class SceneDrawer : IDisposable
         var sky = MainCamera?.Background ?? new ZombieArcade.Host.Color(0.1f, 0.1f, 0.12f);
         Raylib.ClearBackground(Colors.ToRaylib(sky with { A = 1 }));
         DrawnMeshes = 0;
+        DrawCalls = 0;
         if (scene == null || MainCamera == null) return;
 
         var camObj = MainCamera.Object;
@@ -63,22 +71,31 @@ sealed class SceneDrawer : IDisposable
         };
 
         CameraView = new HostCameraView(eye, forward, MainCamera.FieldOfView, MainCamera.Near);
-        Collect(scene, eye, forward);
+        float near = Math.Max(0.01f, MainCamera.Near);
+        float far = Math.Max(MainCamera.Near + 1f, MainCamera.Far);
+        var volume = new ViewVolume(eye, forward, camObj.Up, MainCamera.FieldOfView, width / (float)Math.Max(1, height), near, far, height);
+        Collect(scene, eye, forward, volume);
         var lights = host.Platform.Effects.Lights;
         for (int i = 0; i < lights.Count; i++)
             if (lights[i].Enabled) _lights.Add(lights[i]);
         _lights.End(sky);
 
-        Rlgl.SetClipPlanes(Math.Max(0.01f, MainCamera.Near), Math.Max(MainCamera.Near + 1f, MainCamera.Far));
+        Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(View);
         _shader.SetScene(_lights, View.Position);
-        for (int i = 0; i < _opaque.Count; i++) DrawMesh(_opaque[i], 1f);
+        _instanced.SetScene(_lights, View.Position);
+        DrawBatches();
         if (_transparent.Count > 0)
         {
             _transparent.Sort(FarthestFirst);
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i].Renderer, 1f);
-            Rlgl.EnableDepthMask();
+            _blend.Begin();
+            for (int i = 0; i < _transparent.Count; i++)
+            {
+                var t = _transparent[i];
+                _blend.Apply(t.Renderer.Material);
+                DrawMesh(t.Renderer.Material, t.Variant, t.Model);
+            }
+            _blend.End();
         }
         _effects.Draw(host.Platform.Effects, CameraView, camObj);
         _ui?.DrawWorldImages(host.Platform.Ui);
@@ -88,9 +105,15 @@ sealed class SceneDrawer : IDisposable
         _ui?.DrawWorldTexts(host.Platform.Ui, View, CameraView, width, height);
     }
 
-    void Collect(Scene scene, Vector3 eye, Vector3 forward)
+    void Collect(Scene scene, Vector3 eye, Vector3 forward, in ViewVolume volume)
     {
-        _opaque.Clear();
+        // Batches hold the scene's materials; a new scene starts them afresh.
+        if (scene != _batchScene)
+        {
+            _batches.Reset();
+            _batchScene = scene;
+        }
+        _batches.Clear();
         _transparent.Clear();
         _labels.Clear();
         _lights.Begin();
@@ -105,8 +128,16 @@ sealed class SceneDrawer : IDisposable
                 switch (parts[p])
                 {
                     case MeshRenderer r when r.Enabled:
-                        if (r.Material.Color.A >= 0.999f) _opaque.Add(r);
-                        else if (r.Material.Color.A > 0.001f) _transparent.Add((Vector3.Dot(o.Position - eye, forward), r));
+                        float alpha = r.Material.Color.A;
+                        if (alpha <= 0.001f) break;
+                        var placed = Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset) * o.WorldMatrix;
+                        var centre = placed.Translation;
+                        float radius = PrimitiveMeshes.BoundingRadius(r.Mesh) * LargestAxis(placed);
+                        if (!volume.Sees(centre, radius, out float pixels)) break;
+                        int variant = PrimitiveMeshes.Variant(r.Mesh, pixels < PrimitiveMeshes.CoarseBelowPixels);
+                        var model = Mirror.Model(_meshes.Base(variant) * placed);
+                        if (!r.Material.IsTransparent) _batches.Add(r.Material, variant, model);
+                        else _transparent.Add((Vector3.Dot(o.Position - eye, forward), r, variant, model));
                         break;
                     case Text3D t when t.Text.Length > 0:
                         _labels.Add(t);
@@ -116,14 +147,42 @@ sealed class SceneDrawer : IDisposable
         }
     }
 
-    unsafe void DrawMesh(MeshRenderer r, float alpha)
+    static float LargestAxis(in Matrix4x4 m)
     {
-        var world = _meshes.Base(r.Mesh) * Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset) * r.Object.WorldMatrix;
-        var material = r.Material;
-        _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color, alpha);
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    unsafe void DrawBatches()
+    {
+        var batches = _batches.All;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Count == 0) continue;
+            // One shape alone gains nothing from instancing.
+            if (b.Count == 1)
+            {
+                DrawMesh(b.Material, b.Variant, b.Matrices[0]);
+                continue;
+            }
+            _instanced.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(SurfaceBlend.Colour(b.Material));
+            _instanced.SetEmission(b.Material.Emission);
+            fixed (Matrix4x4* m = b.Matrices) Raylib.DrawMeshInstanced(_meshes.Get(b.Variant), _instanced.Material, m, b.Count);
+            DrawnMeshes += b.Count;
+            DrawCalls++;
+        }
+    }
+
+    unsafe void DrawMesh(ZombieArcade.Host.Material material, int variant, in Matrix4x4 model)
+    {
+        _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(SurfaceBlend.Colour(material));
         _shader.SetEmission(material.Emission);
-        Raylib.DrawMesh(_meshes.Get(r.Mesh), _shader.Material, Mirror.Model(world));
+        Raylib.DrawMesh(_meshes.Get(variant), _shader.Material, model);
         DrawnMeshes++;
+        DrawCalls++;
     }
 
     /// <summary>
@@ -160,6 +219,7 @@ sealed class SceneDrawer : IDisposable
     {
         _effects.Dispose();
         _shader.Dispose();
+        _instanced.Dispose();
         _meshes.Dispose();
     }
 

@@ -14,6 +14,7 @@ public sealed class WiringTests
     [InlineData("runner", 2)]
     [InlineData("car", 0)]
     [InlineData("car", 1)]
+    [InlineData("car", 2)]
     [InlineData("shooter", 0)]
     public void Every_wire_is_set(string group, int scene)
     {

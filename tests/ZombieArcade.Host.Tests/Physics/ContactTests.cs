@@ -40,6 +40,19 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_side_that_hides_the_other_on_contact_still_lets_the_other_hear_of_it()
+    {
+        var log = new List<string>();
+        var host = BallOnGround(log, out var ball, out var ground);
+        ground.OnTouch = (_, contact) => contact.Object.SetActive(false);
+
+        host.Steps(150);
+
+        Assert.Equal(new[] { "ground contact ball", "ball contact ground" }, log);
+        Assert.False(ball.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void A_collider_on_a_child_reports_to_the_body_object()
     {
         var log = new List<string>();

@@ -6,6 +6,7 @@ sealed class Probe : Behaviour
     public List<string> Calls = new();
     public List<Contact> Contacts = new();
     public Action<Probe, Collider>? OnEnter;
+    public Action<Probe, Contact>? OnTouch;
 
     protected internal override void OnTriggerEnter(Collider other)
     {
@@ -19,5 +20,6 @@ sealed class Probe : Behaviour
     {
         Calls.Add($"{Object.Name} contact {contact.Collider.Name}");
         Contacts.Add(contact);
+        OnTouch?.Invoke(this, contact);
     }
 }

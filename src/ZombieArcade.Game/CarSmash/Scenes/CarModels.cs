@@ -91,10 +91,11 @@ public static class CarModels
     {
         var pivot = root.CreateChild(name);
         pivot.LocalPosition = at;
-        var tyre = Cylinder(pivot, "Tyre", Vector3.Zero, diameter, 0.34f, Tyre);
+        // A unit cylinder is two high: this tyre is 0.32 wide.
+        var tyre = Cylinder(pivot, "Tyre", Vector3.Zero, diameter, 0.16f, Tyre);
         tyre.LocalEulerAngles = new Vector3(0, 0, 90);
         // Off-centre so that a rolling wheel is seen to roll.
-        Box(pivot, "Hub", new Vector3(at.X < 0 ? -0.18f : 0.18f, diameter * 0.18f, 0), new Vector3(0.04f, diameter * 0.3f, diameter * 0.3f), Rim);
+        Box(pivot, "Hub", new Vector3(at.X < 0 ? -0.17f : 0.17f, diameter * 0.18f, 0), new Vector3(0.04f, diameter * 0.3f, diameter * 0.3f), Rim);
         return pivot;
     }
 
@@ -131,7 +132,7 @@ public static class CarModels
                 Box(sign, "Checks", new Vector3(0, -0.08f, 0), new Vector3(0.72f, 0.06f, 0.32f), Mat("taxi checks", "#212121"));
                 break;
             case Extra.Spare:
-                Cylinder(root, "SpareTyre", new Vector3(0, look.Lift + hull.Y * 0.6f, -hull.Z / 2 - 0.18f), look.Wheel * 0.9f, 0.3f, Tyre).LocalEulerAngles = new Vector3(90, 0, 0);
+                Cylinder(root, "SpareTyre", new Vector3(0, look.Lift + hull.Y * 0.6f, -hull.Z / 2 - 0.18f), look.Wheel * 0.9f, 0.15f, Tyre).LocalEulerAngles = new Vector3(90, 0, 0);
                 Box(root, "RollBar", new Vector3(0, roofTop + 0.05f, look.RoofZ - roof.Z * 0.3f), new Vector3(roof.X, 0.1f, 0.1f), Mat("roll bar", "#222222"));
                 break;
             case Extra.Ladder:

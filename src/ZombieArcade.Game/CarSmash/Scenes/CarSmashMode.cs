@@ -1,4 +1,5 @@
 using ZombieArcade.Game.CarSmash;
+using ZombieArcade.Game.CarSmash.Scenes;
 using ZombieArcade.Host;
 
 namespace ZombieArcade.Game;
@@ -10,5 +11,6 @@ public static class CarSmashMode
     {
         registry.Register(GameGroups.Car, CarScenes.Garage, "Garage", TitleShortcut.Around(GarageScene.Build));
         registry.Register(GameGroups.Car, CarScenes.Upgrade, "Upgrade", TitleShortcut.Around(UpgradeScene.Build));
+        registry.Register(GameGroups.Car, CarScenes.Drive, "Drive", TitleShortcut.Around(DriveScene.Build));
     }
 }

@@ -29,8 +29,8 @@ public static class UpgradeScene
         // world: the stand and the eight cars on it, all hidden but the chosen one
         var stand = scene.Create("Stand");
         Box(stand, "Floor", new Vector3(0, -0.05f, 4), new Vector3(30, 0.1f, 30), Mat("studio floor", "#2b3140"));
-        Cylinder(stand, "Turntable", new Vector3(0, 0.08f, 0), 5.4f, 0.16f, Mat("turntable", "#3a4152"));
-        Cylinder(stand, "Rim", new Vector3(0, 0.09f, 0), 5.6f, 0.12f, Mat("turntable rim", "#ffcc33", 0.6f));
+        Cylinder(stand, "Turntable", new Vector3(0, 0.08f, 0), 5.4f, 0.08f, Mat("turntable", "#3a4152"));
+        Cylinder(stand, "Rim", new Vector3(0, 0.08f, 0), 5.6f, 0.06f, Mat("turntable rim", "#ffcc33", 0.6f));
         var models = new CarModel[CarKeys.Cars];
         for (int n = 1; n <= CarKeys.Cars; n++)
         {

@@ -9,7 +9,7 @@ public static class RunnerMode
     public static void Register(SceneRegistry registry)
     {
         registry.Register(GameGroups.Runner, RunnerScenes.Runner, "Runner", TitleShortcut.Around(RunnerScene.Build));
-        registry.Register(GameGroups.Runner, RunnerScenes.Boss, "Boss", TitleShortcut.Around(RunnerSceneBossPlaceholder.Build));
+        registry.Register(GameGroups.Runner, RunnerScenes.Boss, "Boss", TitleShortcut.Around(BossScene.Build));
         registry.Register(GameGroups.Runner, RunnerScenes.Practice, "Practice", TitleShortcut.Around(PracticeScene.Build));
     }
 }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using ZombieArcade.Host;
 
-namespace ZombieArcade.Game.Runner;
+namespace ZombieArcade.Game;
 
 /// <summary>
-/// Reuses the runner's bullets, which it fires four times a second: a bullet whose time is up is hidden and
-/// shown again for a later shot instead of being removed and copied anew. A bullet that something removed
+/// Reuses copies the game fires often (the runner's and the boss guns' bullets, muzzle flashes): a copy whose time is up is hidden and
+/// shown again for a later shot instead of being removed and copied anew. A copy that something removed
 /// (a zombie it hit) drops out of the pool.
 /// </summary>
 public sealed class BulletPool

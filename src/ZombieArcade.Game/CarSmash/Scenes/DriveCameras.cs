@@ -1,0 +1,45 @@
+using System.Numerics;
+using ZombieArcade.Host;
+using static ZombieArcade.Game.CarSmash.Scenes.DriveLayout;
+
+namespace ZombieArcade.Game.CarSmash.Scenes;
+
+/// <summary>
+/// The window's camera and the three placements that drive it: the driving camera behind the car, the close
+/// camera that takes over in the boost zone, and the finish camera over the landing. Shown later means higher priority.
+/// </summary>
+public sealed record DriveCameras(Camera Main, VirtualCamera Driving, SceneObject Close, SceneObject Finish)
+{
+    public const float CloseFieldOfView = 70f;
+
+    public static DriveCameras Build(Scene scene)
+    {
+        var main = scene.Create("Main Camera").Add<Camera>();
+        main.Far = 900;
+        main.FieldOfView = 60;
+        main.Background = Color.FromHex("#8fd3ff");
+
+        var driving = scene.Create("camv").Add<VirtualCamera>();
+        driving.FollowOffset = new Vector3(0, 6, -11);
+        driving.LookAtOffset = new Vector3(0, 1, 8);
+        driving.FieldOfView = 60;
+        driving.Priority = 10;
+
+        var closeObj = scene.Create("cam2");
+        var close = closeObj.Add<VirtualCamera>();
+        close.FollowOffset = new Vector3(0, 2.6f, -7);
+        close.LookAtOffset = new Vector3(0, 1.2f, 10);
+        close.FieldOfView = CloseFieldOfView;
+        close.Priority = 20;
+        closeObj.SetActive(false);
+
+        var finishObj = scene.Create("fincam");
+        finishObj.Position = DriveLayout.Land + new Vector3(7, 5, -14);
+        finishObj.LookAt(DriveLayout.Land + new Vector3(0, 1, 0));
+        var finish = finishObj.Add<VirtualCamera>();
+        finish.FieldOfView = 55;
+        finish.Priority = 30;
+        finishObj.SetActive(false);
+        return new DriveCameras(main, driving, closeObj, finishObj);
+    }
+}

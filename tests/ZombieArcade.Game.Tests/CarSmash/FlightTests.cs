@@ -1,0 +1,144 @@
+using System.Numerics;
+using ZombieArcade.Game.CarSmash;
+using ZombieArcade.Game.CarSmash.Scenes;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game.Tests;
+
+/// <summary>The end of the road: the boost window, the taps, the ramp, the boss and the finish.</summary>
+[Collection("scenes")]
+public class FlightTests
+{
+    [Theory]
+    [InlineData(1, 63f, 101f, 0.15f, "")]
+    [InlineData(2, 66f, 105f, 0.30f, "tap1")]
+    [InlineData(7, 81f, 129f, 0.90f, "tap1tap2tap3tap4tap5")]
+    [InlineData(12, 81f, 129f, 0.90f, "tap1tap2tap3tap4tap5")]
+    public void Taps_in_the_boost_window_set_the_launch(int taps, float speed, float fieldOfView, float bar, string markers)
+    {
+        var run = DriveSteps.StartDrive();
+        run.DriveIntoBoost();
+        Assert.Equal(CarController.BoostSpeed, run.Car().speed);
+        Assert.True(run.Active("cam2"));
+        Assert.False(run.Active("obstacles"));
+        Assert.Equal(0, run.CarObject().Position.X);
+
+        run.TapAndJump(taps);
+
+        Assert.Equal(0.3f, run.Host.Time.Scale);
+        Assert.Equal(speed, run.Car().speed);
+        Assert.Equal(fieldOfView, run.Get<VirtualCamera>("cam2").FieldOfView);
+        Assert.Equal(bar, run.Get<UiImage>("tapbar").FillAmount, 4);
+        string lit = "";
+        for (int i = 1; i <= 5; i++) if (run.Active("tap" + i)) lit += "tap" + i;
+        Assert.Equal(markers, lit);
+        Assert.False(run.Active("tapbutton"));
+        Assert.False(run.Active("zombies") || run.Active("coins") || run.Active("bonuses"));
+    }
+
+    [Fact]
+    public void Space_counts_a_tap_only_while_the_tap_button_is_shown()
+    {
+        var run = DriveSteps.StartDrive().QuietRoad();
+        run.PressKey(Key.Space);
+        Assert.Equal(0, run.Car().tapcounter);
+        run.DriveIntoBoost();
+        run.PressKey(Key.Space);
+        run.PressKey(Key.Space);
+        Assert.Equal(2, run.Car().tapcounter);
+    }
+
+    [Fact]
+    public void No_tap_at_all_loses_the_drive_at_the_ramp()
+    {
+        var run = DriveSteps.StartDrive();
+        run.DriveIntoBoost();
+        run.TapAndJump(0);
+
+        Assert.Equal(0, run.Car().speed);
+        Assert.Equal(0, run.Fuel());
+        Assert.Equal(20, run.CarObject().EulerAngles.Y, 2);
+        Assert.False(run.Active("RestartPanel"));
+        run.StepUntil(() => run.Active("RestartPanel"), "the restart panel shows", 1.1f);
+    }
+
+    [Theory]
+    [InlineData(1, 100f)]
+    [InlineData(3, 200f)]
+    [InlineData(5, 500f)]
+    [InlineData(7, 1000f)]
+    public void The_taps_decide_which_part_of_the_boss_the_car_meets(int taps, float bonus)
+    {
+        var run = DriveSteps.StartDrive();
+        run.DriveIntoBoost();
+        run.TapAndJump(taps);
+
+        var car = run.CarObject();
+        run.StepUntil(() => run.Car().bosscoin > 0, "the car meets the boss", 30);
+        Assert.Equal(bonus, run.Car().bosscoin);
+        run.StepUntil(() => run.Active("ResultPanel"), "the result panel shows", 10);
+        Assert.Equal(0, run.Host.Time.Scale);
+        Assert.False(run.Car().pause!.Interactable);
+    }
+
+    [Fact]
+    public void The_corridor_holds_the_car_in_flight_too()
+    {
+        var run = DriveSteps.StartDrive();
+        run.DriveIntoBoost();
+        run.TapAndJump(7);
+        run.Car().rigid!.Velocity = new Vector3(40, 200, 0);
+        for (int i = 0; i < 40; i++)
+        {
+            run.Step();
+            var p = run.CarObject().Position;
+            Assert.InRange(p.X, -CarController.CorridorX, CarController.CorridorX);
+            Assert.InRange(p.Y, 0, CarController.CeilingY);
+        }
+    }
+
+    /// <summary>
+    /// 2000 saved, five coins, twelve zombies and the torso: the result panel shows 2562 and saves it; the +3000
+    /// button makes it 5562, and a second click saves the same.
+    /// </summary>
+    [Fact]
+    public void The_finish_saves_the_drive_total_and_the_bonus_button_adds_3000_once()
+    {
+        var run = DriveSteps.StartDrive(coins: 2000).QuietRoad();
+        for (int i = 0; i < 12; i++) run.PlaceZombie(2 + i * 3);
+        for (int i = 0; i < 5; i++) run.PlaceCoin(3.5f + i * 3);
+        run.StepUntil(() => run.CarObject().Position.Z > 45, "the car passes what was placed", 3);
+        Assert.Equal(12, run.Car().killZombie);
+        Assert.Equal(2050, run.Car().collectedcoin);
+
+        // Into the torso alone: above the gut, and short of the head's reach towards the car.
+        run.CarObject().Position = new Vector3(0, DriveLayout.TorsoFrom + 0.1f, DriveLayout.BossZ - 4);
+        run.StepUntil(() => run.Car().bosscoin > 0, "the car meets the torso", 1);
+        Assert.Equal(500, run.Car().bosscoin);
+        // The other parts are off: entering the head now pays nothing.
+        run.CarObject().Position = new Vector3(0, DriveLayout.HeadFrom + 1, DriveLayout.BossZ);
+        run.Step(3);
+        Assert.Equal(500, run.Car().bosscoin);
+
+        run.StepUntil(() => run.Active("ResultPanel"), "the result panel shows", 5);
+        Assert.Equal("2562", run.Text("TotalValue"));
+        Assert.Equal("+12", run.Text("KillsValue"));
+        Assert.Equal("+500", run.Text("BossValue"));
+        Assert.Equal("+3000", run.Text("addx3"));
+        Assert.Equal(2562, run.Coins());
+        Assert.False(run.Store.IsDirty);
+
+        run.Press("add");
+        Assert.Equal(5562, run.Coins());
+        Assert.Equal("5562", run.Text("TotalValue"));
+        Assert.False(run.Active("ad3"));
+        // The button also plays the rewarded video, once; closing it leaves the panel as it was.
+        Assert.NotNull(run.Host.Platform.Ads.Showing);
+        run.StepUntil(() => run.Active(AdNetwork.CloseButtonName), "the video can be closed", 10);
+        run.Press(AdNetwork.CloseButtonName);
+        Assert.Null(run.Host.Platform.Ads.Showing);
+        run.Press("add");
+        Assert.Equal(5562, run.Coins());
+        Assert.Null(run.Host.Platform.Ads.Showing);
+    }
+}
