@@ -21,7 +21,8 @@ public static class CommandLine
                                  (default: title in a window, runner headless)
           --scene N              build index of the scene to start in (default 0)
           --frames N             stop after N frames with a clean exit
-          --dt S                 seconds of one headless frame (default 1/60)
+          --dt S                 seconds of one headless frame (default 1/60); given in a window, each
+                                 window frame steps the game by S too, so a script plays as headless
           --store PATH           saved store file (default $XDG_DATA_HOME/zombiearcade/store.json,
                                  else ~/.local/share/zombiearcade/store.json)
           --set KEY=TYPE:V       write a store value before the first frame; TYPE is int, float or string
@@ -87,7 +88,7 @@ public static class CommandLine
                 case "--scene": o.Scene = ParseInt(flag, Value(), 0); break;
                 case "--frames": o.Frames = ParseInt(flag, Value(), 0); break;
                 case "--bench-frames": o.BenchFrames = ParseInt(flag, Value(), 1); break;
-                case "--dt": o.Dt = ParseDt(Value()); break;
+                case "--dt": o.Dt = ParseDt(Value()); o.FixedDt = true; break;
                 case "--store": o.StorePath = NonEmpty(flag, Value()); break;
                 case "--set": o.Sets.Add(ParseSet(Value())); break;
                 case "--input": o.InputPath = NonEmpty(flag, Value()); break;

@@ -14,8 +14,11 @@ public sealed class GameOptions
     /// <summary>Stop with a clean exit after this many frames.</summary>
     public int? Frames;
 
-    /// <summary>Real seconds of one headless frame.</summary>
+    /// <summary>Real seconds of one headless frame; with <see cref="FixedDt"/> also of one window frame.</summary>
     public float Dt = 1f / 60f;
+
+    /// <summary>--dt was given: a window run steps each frame by <see cref="Dt"/> too, so a script plays as it does headless.</summary>
+    public bool FixedDt;
     public string? StorePath;
     public List<(string Key, StoreType Type, string Value)> Sets = new();
     public bool PrintStore;

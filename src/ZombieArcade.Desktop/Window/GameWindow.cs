@@ -57,9 +57,10 @@ sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Runs frames until the window closes or the session stops (quit, or its frame count reached).
-    /// With a screenshot path the last frame shown is written there as a PNG.
+    /// With a screenshot path the last frame shown is written there as a PNG; with a fixed step every frame advances
+    /// the game by it, whatever the frame took, so a scripted run plays as it does headless.
     /// </summary>
-    public void Loop(GameSession session, string? screenshot, int? benchFrames = null)
+    public void Loop(GameSession session, string? screenshot, int? benchFrames = null, float? fixedDt = null)
     {
         var bench = benchFrames is int n ? new FrameTimes(n) : null;
         // A timed run draws as fast as it can, so the times show what a frame costs.
@@ -78,7 +79,7 @@ sealed class GameWindow : IDisposable
                 if (bench == null) UpdateFrameRate(host);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 _input.Feed(host.Input);
-                float delta = Raylib.GetFrameTime();
+                float delta = fixedDt ?? Raylib.GetFrameTime();
                 session.Step(delta);
                 _audio?.Update();
                 bool last = session.ShouldStop || bench?.IsLast == true;

@@ -18,7 +18,7 @@ public static class WindowedRunner
             Console.Error.WriteLine("ZombieArcade: cannot open a window (is there a display?); --headless runs without one");
             return 1;
         }
-        window.Loop(session, options.ScreenshotPath, options.BenchFrames);
+        window.Loop(session, options.ScreenshotPath, options.BenchFrames, options.FixedDt ? options.Dt : null);
         return session.Close() ? 0 : 1;
     }
 }
