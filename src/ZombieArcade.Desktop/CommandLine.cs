@@ -21,8 +21,8 @@ public static class CommandLine
                                  (default: title in a window, runner headless)
           --scene N              build index of the scene to start in (default 0)
           --frames N             stop after N frames with a clean exit
-          --dt S                 seconds of one headless frame (default 1/60); given in a window, each
-                                 window frame steps the game by S too, so a script plays as headless
+          --dt S                 seconds of one headless frame (default 1/60); given in a window, every
+                                 frame lasts S seconds of game time, for pictures that come out the same
           --store PATH           saved store file (default $XDG_DATA_HOME/zombiearcade/store.json,
                                  else ~/.local/share/zombiearcade/store.json)
           --set KEY=TYPE:V       write a store value before the first frame; TYPE is int, float or string
@@ -35,6 +35,10 @@ public static class CommandLine
           --online               let a headless run use the network (headless runs stay offline by
                                  default, so the same script gives the same frames everywhere)
           --screenshot FILE      save a PNG of the last frame drawn (window only)
+          --dump-scene FILE      after the last frame, write the active scene's objects, one a line:
+                                 PATH<TAB>ACTIVE<TAB>X Y Z<TAB>TAG<TAB>TEXT (FILE - for standard output)
+          --record FILE          write every input the game receives, frame by frame, as an input script;
+                                 --headless --input FILE replays the run (a recorded run stays offline)
           --fullscreen           open the window full screen
           --bench-render         time drawing 2,000 primitives against a bare Raylib loop, then exit
           --bench-frames N       time N window frames of the running scene (after a warm-up, no frame
@@ -94,6 +98,8 @@ public static class CommandLine
                 case "--input": o.InputPath = NonEmpty(flag, Value()); break;
                 case "--log": o.LogPath = NonEmpty(flag, Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(flag, Value()); break;
+                case "--dump-scene": o.DumpScenePath = NonEmpty(flag, Value()); break;
+                case "--record": o.RecordPath = NonEmpty(flag, Value()); break;
                 default: throw new UsageException($"unknown option \"{arg}\" (see --help)");
             }
         }

@@ -14,10 +14,10 @@ public sealed class GameOptions
     /// <summary>Stop with a clean exit after this many frames.</summary>
     public int? Frames;
 
-    /// <summary>Real seconds of one headless frame; with <see cref="FixedDt"/> also of one window frame.</summary>
+    /// <summary>Real seconds of one headless frame.</summary>
     public float Dt = 1f / 60f;
 
-    /// <summary>--dt was given: a window run steps each frame by <see cref="Dt"/> too, so a script plays as it does headless.</summary>
+    /// <summary>--dt was given: a window then also steps every frame by <see cref="Dt"/> instead of its clock.</summary>
     public bool FixedDt;
     public string? StorePath;
     public List<(string Key, StoreType Type, string Value)> Sets = new();
@@ -25,6 +25,12 @@ public sealed class GameOptions
     public string? InputPath;
     public string? LogPath;
     public string? ScreenshotPath;
+
+    /// <summary>Where to write the active scene's objects after the last frame; "-" for standard output.</summary>
+    public string? DumpScenePath;
+
+    /// <summary>Where to write what the game received, as an input script that replays the run.</summary>
+    public string? RecordPath;
     public bool Fullscreen;
     public bool Help;
 

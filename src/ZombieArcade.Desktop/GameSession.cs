@@ -11,17 +11,21 @@ public sealed class GameSession : IDisposable
 {
     readonly GameOptions _options;
     readonly InputScriptPlayer? _player;
+    readonly InputRecorder? _recorder;
+    readonly TextWriter? _recording;
     readonly StoreAutosave _autosave;
     readonly Func<double> _clock;
     bool _disposed;
     volatile bool _stopRequested;
 
-    GameSession(GameOptions options, GameHost host, InputScriptPlayer? player, Func<double> clock)
+    GameSession(GameOptions options, GameHost host, InputScriptPlayer? player, TextWriter? recording, Func<double> clock)
     {
         _options = options;
         Host = host;
         _player = player;
         _clock = clock;
+        _recording = recording;
+        if (recording != null) _recorder = new InputRecorder(host, recording, RecordingHeader(options));
         _autosave = new StoreAutosave(host.Store);
         host.SceneLoaded += _ => _autosave.Flush(_clock());
     }
@@ -41,6 +45,7 @@ public sealed class GameSession : IDisposable
     public static GameSession Create(GameOptions o, Func<double>? clock = null)
     {
         var log = new GameLog();
+        TextWriter? recording = null;
         try
         {
             if (o.LogPath != null) OpenLog(log, o.LogPath);
@@ -58,29 +63,60 @@ public sealed class GameSession : IDisposable
                 }
             }
 
+            if (o.RecordPath != null) recording = OpenRecording(o.RecordPath);
+
             var registry = GameScenes.CreateRegistry();
             var group = o.Group ?? (o.Headless ? GameGroups.Runner : GameGroups.Title);
             if (o.Group == null && !registry.Contains(group, o.Scene)) group = GameGroups.Runner;
             if (!registry.Contains(group, o.Scene))
                 throw new UsageException($"there is no scene {o.Scene} in group {group}");
 
-            var store = SavedStore.Open(o.StorePath ?? SavedStore.DefaultPath(), log);
+            string storePath = o.StorePath ?? SavedStore.DefaultPath();
+            var store = SavedStore.Open(storePath, log);
             CommandLine.ApplySets(o, store);
 
             var settings = new HostSettings();
+            PlayerSettingsFile.Open(PlayerSettingsFile.PathBeside(storePath), log).Attach(settings);
             foreach (var (key, value) in o.Settings) settings.Set(key, value);
-            if (o.Headless && !o.Online && settings.Get(WebRequests.OfflineSetting).Length == 0) settings.Set(WebRequests.OfflineSetting, "1");
+            if (o.Fullscreen) settings.Set(PlayerSettings.Fullscreen, "1");
+            // A recorded window run stays offline like a headless one, so its replay meets the same answers.
+            bool offline = (o.Headless || o.RecordPath != null) && !o.Online;
+            if (offline && settings.Get(WebRequests.OfflineSetting).Length == 0) settings.Set(WebRequests.OfflineSetting, "1");
             var host = new GameHost(registry, store, log, settings);
             var player = script == null ? null : new InputScriptPlayer(script, host);
-            var session = new GameSession(o, host, player, clock ?? WallClock);
+            var session = new GameSession(o, host, player, recording, clock ?? WallClock);
             host.Boot(group, o.Scene);
             return session;
         }
         catch
         {
+            recording?.Dispose();
             log.Dispose();
             throw;
         }
+    }
+
+    static TextWriter OpenRecording(string path)
+    {
+        try
+        {
+            return new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)) { NewLine = "\n" };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--record: cannot write \"{path}\": {ex.Message}");
+        }
+    }
+
+    /// <summary>What the replay needs besides the file: the same first scene, sets and store contents.</summary>
+    static string[] RecordingHeader(GameOptions o)
+    {
+        var start = new System.Text.StringBuilder("recorded input; replay with --headless --input FILE");
+        start.Append(" --group ").Append(o.Group?.Id ?? (o.Headless ? GameGroups.Runner.Id : GameGroups.Title.Id));
+        start.Append(" --scene ").Append(o.Scene.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var (key, type, value) in o.Sets)
+            start.Append(" --set ").Append(key).Append('=').Append(type.ToString().ToLowerInvariant()).Append(':').Append(value);
+        return [start.ToString(), "and a store holding what this run's store held at its start"];
     }
 
     static void OpenLog(GameLog log, string path)
@@ -95,6 +131,16 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>How long a window frame that took <paramref name="measured"/> seconds lasts for the game: --dt when given.</summary>
+    public float WindowFrameTime(float measured) => _options.FixedDt ? _options.Dt : measured;
+
+    /// <summary>The window lost focus: the game pauses where its mode can, and a recording notes it.</summary>
+    public void FocusLost()
+    {
+        Host.Pause();
+        _recorder?.Note(new InputEvent(0, 0, InputEventKind.Pause));
+    }
+
     /// <summary>Quit requested (by the game, the script or a signal), or the --frames count reached.</summary>
     public bool ShouldStop => _stopRequested || Host.QuitRequested || (_options.Frames is int n && FrameCount >= n);
 
@@ -104,8 +150,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Feeds the script events due by the end of this frame, then runs the frame; a changed store is flushed within a second.</summary>
     public void Step(float realDelta)
     {
-        if (_player != null) _player.Step(realDelta);
-        else Host.Step(realDelta);
+        float dt = _player?.NextFrameDuration(realDelta) ?? realDelta;
+        _recorder?.BeginFrame(dt);
+        _player?.FeedFrame(dt);
+        Host.Step(dt);
+        _recorder?.EndFrame();
         FrameCount++;
         _autosave.FrameEnded(_clock());
     }
@@ -118,10 +167,51 @@ public sealed class GameSession : IDisposable
     {
         if (_disposed) return true;
         _disposed = true;
+        bool dumped = _options.DumpScenePath == null || DumpScene(_options.DumpScenePath);
+        bool recorded = CloseRecording();
         bool saved = _autosave.Flush(_clock());
         if (!saved) Host.Log.Error($"progress of this session could not be saved to \"{Host.Store.Path}\"");
         Host.Log.Dispose();
-        return saved;
+        return saved && dumped && recorded;
+    }
+
+    /// <summary>Writes the active scene's objects (see <see cref="SceneDump"/>); "-" is standard output.</summary>
+    bool DumpScene(string path)
+    {
+        var scene = Host.ActiveScene;
+        try
+        {
+            if (path == "-")
+            {
+                if (scene != null) SceneDump.Write(scene, Console.Out);
+                Console.Out.Flush();
+                return true;
+            }
+            using var file = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false));
+            if (scene != null) SceneDump.Write(scene, file);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Host.Log.Error($"--dump-scene: cannot write \"{path}\": {ex.Message}");
+            return false;
+        }
+    }
+
+    bool CloseRecording()
+    {
+        if (_recording == null) return true;
+        try
+        {
+            _recorder!.Dispose();
+            _recording.Dispose();
+            return true;
+        }
+        catch (IOException ex)
+        {
+            Host.Log.Error($"--record: the recording could not be written: {ex.Message}");
+            return false;
+        }
     }
 
     public void Dispose() => Close();

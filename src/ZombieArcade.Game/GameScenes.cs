@@ -1,3 +1,4 @@
+using ZombieArcade.Game.Shooter;
 using ZombieArcade.Host;
 
 namespace ZombieArcade.Game;
@@ -16,7 +17,7 @@ public static class GameScenes
     {
         RunnerMode.Register(registry);
         CarSmashMode.Register(registry);
-        registry.Register(GameGroups.Shooter, 0, "Shooter", TitleShortcut.Around(PlaceholderScene.Build("Cover shooter")));
+        ShooterScenes.Register(registry);
         TitleScene.Register(registry);
     }
 }

@@ -85,7 +85,7 @@ public class CommandLineTests
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var flag in new[] { "--headless", "--group", "--scene", "--frames", "--dt", "--store", "--set", "--print-store", "--input", "--log", "--help" })
+        foreach (var flag in new[] { "--headless", "--group", "--scene", "--frames", "--dt", "--store", "--set", "--print-store", "--input", "--log", "--dump-scene", "--record", "--help" })
             Assert.Contains(flag, output);
     }
 

@@ -41,6 +41,19 @@ public class RunnerFinishTests
     }
 
     [Fact]
+    public void The_finish_is_reached_at_four_frames_a_second()
+    {
+        // A quarter second of running is over 2 m, twice the finish trigger's depth.
+        var run = NearFinish(286);
+        for (int frame = 0; frame < 40 && !run.Cube.finish; frame++) run.Host.Step(0.25f);
+
+        Assert.True(run.Cube.finish, $"the runner ran past the finish to z = {run.Obj("Cube").Position.Z}");
+        run.StepSeconds(1f);
+        Assert.Equal(298f, run.Obj("Cube").Position.Z, 4);
+        Assert.Contains("kick_start", AnimatorOf(run, "Kicker").TriggerLog);
+    }
+
+    [Fact]
     public void A_bullet_crossing_the_finish_only_hides_the_syringe()
     {
         // Far enough back that the bullets reach the line long before the runner.
@@ -64,6 +77,9 @@ public class RunnerFinishTests
     public void The_win_panel_shows_the_coins_won_and_five_times_as_many(float coins, float multiplier, string plain, string bonus)
     {
         var run = NearFinish();
+        run.KickWith(0.5f);
+        run.StepUntil(() => RangeBar.afterKick_Start, "the flight");
+        // The kick set the multiplier from the ground it lands on; these are what the panel then shows.
         Coin.collectedCoin = coins;
         RangeBar.multiplier = multiplier;
         run.StepUntil(() => run.Active("winPanel"), "the win panel showed");
@@ -79,6 +95,7 @@ public class RunnerFinishTests
         var run = NearFinish();
         run.StepUntil(() => run.Cube.finish, "the runner crossed the finish");
         for (int i = 1; i <= 4; i++) Assert.False(run.Active("Confetti" + i));
+        run.KickWith(0.5f);
 
         run.StepUntil(() => run.Active("Confetti1"), "the confetti started");
         for (int i = 2; i <= 4; i++) Assert.True(run.Active("Confetti" + i));
@@ -101,6 +118,8 @@ public class RunnerFinishTests
         foreach (var tile in run.Obj("GroundTileOBJ").Children)
             foreach (var thing in tile.Children)
                 if (thing.CompareTag("Zombie")) run.Host.Remove(thing);
+        run.StepUntil(() => run.Active("RangeBarButton"), "the range bar came up");
+        run.TapRangeBar(15);
         run.StepUntil(() => run.Active("NoThanks_Button"), "the no thanks button showed");
 
         run.Press("NoThanks_Button");

@@ -12,6 +12,8 @@ sealed class GameWindow : IDisposable
     readonly InputFeeder _input = new();
     readonly CameraShake _shake = new();
     int _targetFps;
+    int _settingsVersion = -1;
+    bool _fullscreen;
     readonly int _samples;
 
     GameWindow(bool fullscreen, int samples)
@@ -20,6 +22,7 @@ sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToMonitor();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        _fullscreen = fullscreen;
         _audio = RaylibAudioOutput.TryOpen(new MixBus());
         _painter = new FramePainter();
     }
@@ -57,19 +60,17 @@ sealed class GameWindow : IDisposable
 
     /// <summary>
     /// Runs frames until the window closes or the session stops (quit, or its frame count reached).
-    /// With a screenshot path the last frame shown is written there as a PNG; with a fixed step every frame advances
-    /// the game by it, whatever the frame took, so a scripted run plays as it does headless.
+    /// With a screenshot path the last frame shown is written there as a PNG.
     /// </summary>
-    public void Loop(GameSession session, string? screenshot, int? benchFrames = null, float? fixedDt = null)
+    public void Loop(GameSession session, string? screenshot, int? benchFrames = null)
     {
         var bench = benchFrames is int n ? new FrameTimes(n) : null;
         // A timed run draws as fast as it can, so the times show what a frame costs.
         if (bench != null) Raylib.SetTargetFPS(0);
         var host = session.Host;
-        _shake.Enabled = CameraShake.EnabledBy(host.Settings);
         _shake.Attach(host.Platform.Haptics);
-        if (_audio != null) _audio.Bus.MasterVolume = host.Settings.GetFloat(MixBus.VolumeSetting, 1f);
         host.Platform.Audio.Output = _audio?.Bus;
+        bool focused = Raylib.IsWindowFocused();
         try
         {
             bool captured = false;
@@ -77,9 +78,14 @@ sealed class GameWindow : IDisposable
             {
                 bench?.FrameStarted();
                 if (bench == null) UpdateFrameRate(host);
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) PlayerSettings.SetOn(host.Settings, PlayerSettings.Fullscreen, !_fullscreen);
+                ApplyPlayerSettings(host);
+                // A window that loses focus pauses the mode (where the mode can pause).
+                bool nowFocused = Raylib.IsWindowFocused();
+                if (focused && !nowFocused) session.FocusLost();
+                focused = nowFocused;
                 _input.Feed(host.Input);
-                float delta = fixedDt ?? Raylib.GetFrameTime();
+                float delta = session.WindowFrameTime(Raylib.GetFrameTime());
                 session.Step(delta);
                 _audio?.Update();
                 bool last = session.ShouldStop || bench?.IsLast == true;
@@ -106,6 +112,20 @@ sealed class GameWindow : IDisposable
             host.Platform.Audio.Output = null;
             _shake.Detach(host.Platform.Haptics);
         }
+    }
+
+    /// <summary>Volume, full screen and camera shake follow the player's settings as they change.</summary>
+    void ApplyPlayerSettings(GameHost host)
+    {
+        var settings = host.Settings;
+        if (settings.Version == _settingsVersion) return;
+        _settingsVersion = settings.Version;
+        _shake.Enabled = CameraShake.EnabledBy(settings);
+        if (_audio != null) _audio.Bus.MasterVolume = PlayerSettings.HeardVolume(settings);
+        bool full = PlayerSettings.IsOn(settings, PlayerSettings.Fullscreen, false);
+        if (full == _fullscreen) return;
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = full;
     }
 
     void DrawFrame(GameHost host, float realDelta)

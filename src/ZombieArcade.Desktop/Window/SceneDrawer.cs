@@ -8,7 +8,7 @@ namespace ZombieArcade.Desktop;
 /// <summary>
 /// Draws what the active scene holds, seen from the main camera: every active mesh renderer in view lit by
 /// the scene's lights (solid ones first, grouped by mesh and material into instanced calls; see-through ones
-/// after, farthest first), line renderers and particles, the images of world canvases, then 3D text labels
+/// after, farthest first, each with its material's blend factors and depth writes), line renderers and particles, the images of world canvases, then 3D text labels
 /// and world-canvas texts flat on top. Shapes wholly outside the view are skipped, and small round ones are
 /// drawn with coarser meshes. Lists are kept between frames so a steady scene draws without allocating.
 /// </summary>
@@ -25,6 +25,7 @@ sealed class SceneDrawer : IDisposable
     readonly List<(float Distance, MeshRenderer Renderer, int Variant, Matrix4x4 Model)> _transparent = new();
     readonly List<Text3D> _labels = new();
     readonly EffectDrawer _effects = new();
+    readonly SurfaceBlend _blend = new();
     // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every sort.
     static readonly Comparison<(float Distance, MeshRenderer Renderer, int Variant, Matrix4x4 Model)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
@@ -87,13 +88,14 @@ sealed class SceneDrawer : IDisposable
         if (_transparent.Count > 0)
         {
             _transparent.Sort(FarthestFirst);
-            Rlgl.DisableDepthMask();
+            _blend.Begin();
             for (int i = 0; i < _transparent.Count; i++)
             {
                 var t = _transparent[i];
+                _blend.Apply(t.Renderer.Material);
                 DrawMesh(t.Renderer.Material, t.Variant, t.Model);
             }
-            Rlgl.EnableDepthMask();
+            _blend.End();
         }
         _effects.Draw(host.Platform.Effects, CameraView, camObj);
         _ui?.DrawWorldImages(host.Platform.Ui);
@@ -134,7 +136,7 @@ sealed class SceneDrawer : IDisposable
                         if (!volume.Sees(centre, radius, out float pixels)) break;
                         int variant = PrimitiveMeshes.Variant(r.Mesh, pixels < PrimitiveMeshes.CoarseBelowPixels);
                         var model = Mirror.Model(_meshes.Base(variant) * placed);
-                        if (alpha >= 0.999f) _batches.Add(r.Material, variant, model);
+                        if (!r.Material.IsTransparent) _batches.Add(r.Material, variant, model);
                         else _transparent.Add((Vector3.Dot(o.Position - eye, forward), r, variant, model));
                         break;
                     case Text3D t when t.Text.Length > 0:
@@ -166,7 +168,7 @@ sealed class SceneDrawer : IDisposable
                 DrawMesh(b.Material, b.Variant, b.Matrices[0]);
                 continue;
             }
-            _instanced.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(b.Material.Color, 1f);
+            _instanced.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(SurfaceBlend.Colour(b.Material));
             _instanced.SetEmission(b.Material.Emission);
             fixed (Matrix4x4* m = b.Matrices) Raylib.DrawMeshInstanced(_meshes.Get(b.Variant), _instanced.Material, m, b.Count);
             DrawnMeshes += b.Count;
@@ -176,7 +178,7 @@ sealed class SceneDrawer : IDisposable
 
     unsafe void DrawMesh(ZombieArcade.Host.Material material, int variant, in Matrix4x4 model)
     {
-        _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color, 1f);
+        _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(SurfaceBlend.Colour(material));
         _shader.SetEmission(material.Emission);
         Raylib.DrawMesh(_meshes.Get(variant), _shader.Material, model);
         DrawnMeshes++;

@@ -10,7 +10,6 @@ namespace ZombieArcade.Game.Boss;
 /// reloads the scene, which then flies the reward coins into the counter; reaching the player's line keeps the
 /// boss's health for the next try. Twenty levels in four bands of five, one boss per band.
 /// </summary>
-#pragma warning disable CS8981, IDE1006 // the boss keeps the names the game gave it
 public class Zombie_Script : Behaviour
 {
     public const int LevelCount = 20;
@@ -239,14 +238,19 @@ public class Zombie_Script : Behaviour
 
     void Won()
     {
-        gameWin = true;
         int level = Level;
         var dying = level >= 11 && level <= 15 ? zombie2!.Get<Animator>() : Object.Get<Animator>();
         dying!.SetTrigger(BossNames.Die);
         confettiEffect!.SetActive(true);
         Zombie_HealthBar!.SetActive(false);
         Store.SetInt(RunnerKeys.ZombieLevel, 0);
-        if (!isWin) Bookkeeping(level);
+        if (!isWin)
+        {
+            // Raised once per fight: raised every frame, it would come back after a reward flight that this
+            // scene ran (a kill within two seconds of the set-up) and be paid again after the reload.
+            gameWin = true;
+            Bookkeeping(level);
+        }
         EndFight();
     }
 
@@ -304,9 +308,10 @@ public class Zombie_Script : Behaviour
 
     // ------------------------------------------------------------ reward flight
 
+    /// <summary>Pays a win of the last fight; a win of this scene's own fight waits for the reload.</summary>
     public void Invoke_CoinMove()
     {
-        if (!gameWin) return;
+        if (!gameWin || isWin) return;
         StartSequence(Wait_Instantiete(), nameof(Wait_Instantiete));
         coinSound!.SetActive(true);
         gameWin = false;
@@ -372,4 +377,3 @@ public class Zombie_Script : Behaviour
         LoadScene(RunnerScenes.Runner);
     }
 }
-#pragma warning restore CS8981, IDE1006

@@ -8,6 +8,7 @@ public sealed class TitleMenu : Behaviour
 {
     public SceneObject? turntable;
     public float turnSpeed = 12f;
+    public TitleSettings? settings;
 
     // Time scale outlives a scene; a mode left frozen (a start panel, a result panel) must not be entered frozen.
     protected override void OnCreate() => Time.Scale = 1;
@@ -24,6 +25,12 @@ public sealed class TitleMenu : Behaviour
 
     protected override void OnFrame()
     {
+        // Escape closes the settings panel, or else leaves the game.
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            if (settings!.IsOpen) settings.Close();
+            else Host.Quit();
+        }
         if (turntable != null) turntable.Rotate(new Vector3(0, turnSpeed * Time.Delta, 0));
     }
 }

@@ -55,6 +55,50 @@ public static class TitleScene
         shooter.AddListener(menu.PlayCoverShooter);
         practice.AddListener(menu.PlayKickPractice);
         demo.AddListener(menu.OpenDemo);
+
+        var settingsButton = UiFactory.Button(canvas, "Settings Button", "Settings", new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(150, 48), new Color(0.1f, 0.1f, 0.12f, 0.6f), Picture.RoundedRect(150, 48, 14));
+        var settings = SettingsPanel(canvas);
+        settingsButton.AddListener(settings.Open);
+        menu.settings = settings;
+    }
+
+    /// <summary>The desktop settings over the menu: one button a row, each showing its value.</summary>
+    static TitleSettings SettingsPanel(SceneObject canvas)
+    {
+        var panel = canvas.CreateChild("Settings Panel");
+        panel.Add<UiRect>().Stretch();
+        panel.Add<UiImage>().Color = new Color(0.02f, 0.03f, 0.06f, 0.8f);
+        var settings = panel.Add<TitleSettings>();
+        settings.panel = panel;
+        var card = UiFactory.Image(panel, "Settings Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 600), Color.FromHex("#1f2a3a"), Picture.RoundedRect(88, 120, 14));
+        UiFactory.Text(card.Object, "Settings Title", "Settings", 48, new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(400, 60), Color.White);
+        var row = Picture.RoundedRect(360, 64, 16);
+        var blue = Color.FromHex("#2f7de1");
+
+        var square = Picture.RoundedRect(64, 64, 16);
+        var minus = UiFactory.Button(card.Object, "Volume Down", "-", new Vector2(0.5f, 0.24f), new Vector2(-150, 0), new Vector2(64, 64), blue, square);
+        var plus = UiFactory.Button(card.Object, "Volume Up", "+", new Vector2(0.5f, 0.24f), new Vector2(150, 0), new Vector2(64, 64), blue, square);
+        minus.AddListener(settings.VolumeDown);
+        plus.AddListener(settings.VolumeUp);
+        settings.volumeLabel = UiFactory.Text(card.Object, "Volume Label", "", 30, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(220, 64), Color.White);
+
+        settings.fullscreenLabel = Row(card.Object, "Fullscreen Button", 0.38f, row, blue, settings.ToggleFullscreen);
+        settings.antialiasingLabel = Row(card.Object, "Antialiasing Button", 0.52f, row, blue, settings.CycleAntialiasing);
+        settings.shakeLabel = Row(card.Object, "Shake Button", 0.66f, row, blue, settings.ToggleShake);
+        UiFactory.Text(card.Object, "Restart Note", "* from the next start", 22, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(400, 30), new Color(1, 1, 1, 0.6f));
+        var close = UiFactory.Button(card.Object, "Settings Close", "Close", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(240, 64), Color.FromHex("#35a853"), row);
+        close.AddListener(settings.Close);
+        panel.SetActive(false);
+        return settings;
+    }
+
+    static UiText Row(SceneObject card, string name, float y, Picture look, Color color, Action onClick)
+    {
+        var button = UiFactory.Button(card, name, " ", new Vector2(0.5f, y), Vector2.Zero, new Vector2(360, 64), color, look);
+        button.AddListener(onClick);
+        var label = button.Object.GetChild(0).Get<UiText>()!;
+        label.FontSize = 28;
+        return label;
     }
 
     static SceneObject Part(SceneObject parent, string name, MeshKind mesh, Vector3 position, Vector3 scale, string colour) =>

@@ -1,24 +1,97 @@
+using System.Numerics;
 using ZombieArcade.Host;
 
 namespace ZombieArcade.Game;
 
-/// <summary>Escape (or the gamepad's Select) takes the player from any mode back to the title menu.</summary>
+/// <summary>
+/// The pause menu every mode has. Escape (or the gamepad's Start or Select) pauses the game and shows a panel
+/// to resume, switch the sound on or off, or go back to the title menu; a second Escape resumes. While paused
+/// no time passes and nothing in the store changes. The window also pauses through the host when it loses
+/// focus, and the panel follows.
+/// </summary>
 public sealed class TitleShortcut : Behaviour
 {
     public const string ObjectName = "TitleShortcut";
+    public const string PanelName = "PausePanel";
+
+    /// <summary>The panel shown while paused.</summary>
+    public SceneObject? pausePanel;
+
+    /// <summary>The sound button's label, "Sound: on" or "Sound: off".</summary>
+    public UiText? soundLabel;
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Select)) BackToMenu();
+        if (pausePanel!.ActiveSelf) pausePanel.SetActive(false);
+        if (PausePressed()) Pause();
+    }
+
+    protected override void OnPausedFrame()
+    {
+        if (!pausePanel!.ActiveSelf) ShowPanel();
+        else if (PausePressed()) Resume();
+    }
+
+    bool PausePressed() =>
+        Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start) || Input.GetGamepadButtonDown(GamepadButton.Select);
+
+    public void Pause()
+    {
+        if (Host.Pause()) ShowPanel();
+    }
+
+    public void Resume()
+    {
+        Host.Resume();
+        pausePanel!.SetActive(false);
+    }
+
+    public void ToggleSound()
+    {
+        PlayerSettings.SetOn(Host.Settings, PlayerSettings.Muted, !PlayerSettings.IsOn(Host.Settings, PlayerSettings.Muted, false));
+        UpdateSoundLabel();
     }
 
     public void BackToMenu() => Host.LoadScene(GameGroups.Title, 0);
 
-    /// <summary>The builder, followed by the object that carries the shortcut.</summary>
+    void ShowPanel()
+    {
+        UpdateSoundLabel();
+        pausePanel!.SetActive(true);
+    }
+
+    void UpdateSoundLabel() => soundLabel!.Text = PlayerSettings.IsOn(Host.Settings, PlayerSettings.Muted, false) ? "Sound: off" : "Sound: on";
+
+    /// <summary>The builder, followed by the pause menu (on the scene's own shortcut object when it has one).</summary>
     public static SceneBuilder Around(SceneBuilder build) => scene =>
     {
         build(scene);
         var found = new List<TitleShortcut>();
-        if (scene.FindObjectsOfType(found, includeInactive: true) == 0) scene.Create(ObjectName).Add<TitleShortcut>();
+        var shortcut = scene.FindObjectsOfType(found, includeInactive: true) > 0 ? found[0] : scene.Create(ObjectName).Add<TitleShortcut>();
+        var panel = BuildPanel(scene, shortcut);
+        shortcut.pausePanel = panel.Root;
+        shortcut.soundLabel = panel.SoundLabel;
     };
+
+    readonly record struct Panel(SceneObject Root, UiText SoundLabel);
+
+    static Panel BuildPanel(Scene scene, TitleShortcut shortcut)
+    {
+        var canvas = UiFactory.Canvas(scene, "PauseCanvas", 950);
+        var root = canvas.Object.CreateChild(PanelName);
+        root.Add<UiRect>().Stretch();
+        root.Add<UiImage>().Color = new Color(0.02f, 0.03f, 0.06f, 0.78f);
+
+        var card = UiFactory.Image(root, "PauseCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 460), Color.FromHex("#1f2a3a"), Picture.RoundedRect(80, 92, 14));
+        UiFactory.Text(card.Object, "PauseTitle", "Paused", 56, new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(360, 70), Color.White);
+        var look = Picture.RoundedRect(300, 76, 18);
+        var resume = UiFactory.Button(card.Object, "ResumeButton", "Resume", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(300, 76), Color.FromHex("#35a853"), look);
+        resume.AddListener(shortcut.Resume);
+        var sound = UiFactory.Button(card.Object, "SoundButton", "Sound: on", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300, 76), Color.FromHex("#2f7de1"), look);
+        sound.AddListener(shortcut.ToggleSound);
+        var menu = UiFactory.Button(card.Object, "TitleMenuButton", "Title menu", new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(300, 76), Color.FromHex("#d9534f"), look);
+        menu.AddListener(shortcut.BackToMenu);
+        root.SetActive(false);
+        return new Panel(root, sound.Object.GetChild(0).Get<UiText>()!);
+    }
 }

@@ -13,7 +13,8 @@ namespace ZombieArcade.Host;
 ///
 /// Root motion is a velocity in the object's own axes and moves the object's transform directly, also when the
 /// object carries a dynamic body: the physics world takes a transform that code has moved at its next step,
-/// so the body follows and keeps its own velocity (gravity still pulls it).
+/// so the body follows and keeps its own velocity (gravity still pulls it). The move counts as continuous:
+/// triggers on the way are reported even when one long frame carries the object past them.
 /// </summary>
 public sealed class AnimationSystem
 {
@@ -58,7 +59,11 @@ public sealed class AnimationSystem
         if (a.PlayingState != state || a.Object.IsRemoved) return;
 
         if (a.ApplyRootMotion && step > 0 && state.RootMotion != Vector3.Zero)
+        {
+            var from = a.Object.Position;
             a.Object.Translate(state.RootMotion * step, Space.Self);
+            _host.Physics.NoteContinuousMove(a.Object, from);
+        }
 
         var next = FindTransition(a, graph, state);
         if (next != null)

@@ -39,6 +39,9 @@ public sealed class Animator : Part
     /// <summary>The figure's states and transitions; null for a machine that only records its parameters.</summary>
     public AnimatorGraph? Graph;
 
+    /// <summary>Name of the skeleton the clips were made for; figures of one build share every skeleton, so it only labels.</summary>
+    public string? Avatar;
+
     /// <summary>Name of the playing state ("" without a graph).</summary>
     public string CurrentState { get; internal set; } = "";
 

@@ -14,9 +14,6 @@ public sealed class MixBus : IAudioOutput
 {
     public const int SampleRate = 44100;
 
-    /// <summary>The player's master volume, 0 to 1 (a desktop setting).</summary>
-    public const string VolumeSetting = "audio.volume";
-
     /// <summary>
     /// The game's clips are made with headroom (a lone shot peaks near 0.16 of full scale at its 0.2 volume),
     /// so the bus lifts them: a lone shot lands near -3.5 dBFS and several at once meet the limiter.

@@ -49,6 +49,9 @@ public abstract class Behaviour : Part
     protected virtual void OnFrame() { }
     protected virtual void OnPhysicsStep() { }
     protected virtual void OnAfterFrame() { }
+
+    /// <summary>Each frame while the host is paused, instead of every other call (see <see cref="GameHost.Pause"/>).</summary>
+    protected virtual void OnPausedFrame() { }
     protected virtual void OnRemoved() { }
 
     /// <summary>Another collider entered a trigger volume of this object, or this object entered another's.</summary>
@@ -70,6 +73,7 @@ public abstract class Behaviour : Part
             case Hook.Frame: OnFrame(); break;
             case Hook.PhysicsStep: OnPhysicsStep(); break;
             case Hook.AfterFrame: OnAfterFrame(); break;
+            case Hook.PausedFrame: OnPausedFrame(); break;
             case Hook.Removed: OnRemoved(); break;
         }
     }
@@ -186,6 +190,7 @@ public enum Hook : byte
     PhysicsStep,
     AfterFrame,
     Removed,
+    PausedFrame,
 }
 
 [Flags]
@@ -197,4 +202,5 @@ internal enum HookMask : byte
     AfterFrame = 4,
     Trigger = 8,
     Contact = 16,
+    PausedFrame = 32,
 }

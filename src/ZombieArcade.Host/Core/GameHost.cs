@@ -23,6 +23,9 @@ namespace ZombieArcade.Host;
 ///     and created. The saved store, the time scale and static fields carry over.
 /// A load asked for while a scene is being created is carried out right after, before any frame; one asked
 /// for outside a frame (start-up, tests) at once.
+/// While the host is paused a frame only reads input, lets the UI take taps, runs posted actions and every
+/// OnPausedFrame, and carries out removals and scene loads: no time passes, scaled or real, so no delayed call,
+/// sequence, tween, animation or sound moves on. A scene load ends the pause.
 /// Spawning and removing never disturb a pass in progress: each pass calls the behaviours that were listed
 /// when it began, and a removed object leaves the lists at step 7.
 /// </summary>
@@ -32,6 +35,7 @@ public sealed class GameHost
     readonly List<Behaviour> _frame = new();
     readonly List<Behaviour> _physics = new();
     readonly List<Behaviour> _afterFrame = new();
+    readonly List<Behaviour> _pausedFrame = new();
     readonly List<Behaviour> _all = new();
     readonly List<Behaviour> _pendingStart = new();
     readonly List<(SceneObject Obj, double Due)> _pendingRemovals = new();
@@ -203,10 +207,12 @@ public sealed class GameHost
         _frame.Clear();
         _physics.Clear();
         _afterFrame.Clear();
+        _pausedFrame.Clear();
         _all.Clear();
         _pendingStart.Clear();
         _pendingRemovals.Clear();
         Physics.Clear();
+        Resume();
         Actions.SceneUnloaded();
         Platform.SceneUnloaded();
         ActiveScene = null;
@@ -225,6 +231,11 @@ public sealed class GameHost
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time, in the order of the class header.</summary>
     public void Step(float realDelta)
     {
+        if (Paused)
+        {
+            StepPaused();
+            return;
+        }
         InFrameWork = true;
         try
         {
@@ -269,6 +280,56 @@ public sealed class GameHost
         }
         // 8. a scene load asked for during the frame
         RunPendingLoads();
+    }
+
+    void StepPaused()
+    {
+        InFrameWork = true;
+        try
+        {
+            Time.BeginFrame(0);
+            Input.BeginFrame();
+            Actions.Update(Time.RealNow);
+            FlushStarts();
+            Platform.Ui.BeginFrame();
+            RunPosted();
+            CallAll(_pausedFrame, Hook.PausedFrame);
+            RunRemovals();
+        }
+        finally
+        {
+            InFrameWork = false;
+        }
+        RunPendingLoads();
+    }
+
+    // ------------------------------------------------------------ pause
+
+    bool _audioPausedBefore;
+
+    /// <summary>True while the game is paused (see the class header).</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>
+    /// Pauses the game. Only a scene with something that runs while paused (an OnPausedFrame, such as a pause
+    /// menu) can be paused, so the game can always be resumed; false otherwise.
+    /// </summary>
+    public bool Pause()
+    {
+        if (Paused) return true;
+        if (_pausedFrame.Count == 0) return false;
+        Paused = true;
+        _audioPausedBefore = Platform.Audio.Paused;
+        Platform.Audio.Paused = true;
+        return true;
+    }
+
+    /// <summary>Resumes where the game stood: the time scale and the sound are as they were.</summary>
+    public void Resume()
+    {
+        if (!Paused) return;
+        Paused = false;
+        Platform.Audio.Paused = _audioPausedBefore;
     }
 
     void RunPhysicsSteps()
@@ -343,6 +404,7 @@ public sealed class GameHost
         if ((mask & HookMask.Frame) != 0) _frame.Add(b);
         if ((mask & HookMask.PhysicsStep) != 0) _physics.Add(b);
         if ((mask & HookMask.AfterFrame) != 0) _afterFrame.Add(b);
+        if ((mask & HookMask.PausedFrame) != 0) _pausedFrame.Add(b);
     }
 
     static HookMask HooksOf(Type type)
@@ -354,6 +416,7 @@ public sealed class GameHost
             if (Overrides(type, "OnFrame")) mask |= HookMask.Frame;
             if (Overrides(type, "OnPhysicsStep")) mask |= HookMask.PhysicsStep;
             if (Overrides(type, "OnAfterFrame")) mask |= HookMask.AfterFrame;
+            if (Overrides(type, "OnPausedFrame")) mask |= HookMask.PausedFrame;
             if (Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerLeave")) mask |= HookMask.Trigger;
             if (Overrides(type, "OnContact")) mask |= HookMask.Contact;
             HookCache[type] = mask;
@@ -633,6 +696,7 @@ public sealed class GameHost
         _frame.RemoveAll(static b => b.Ended);
         _physics.RemoveAll(static b => b.Ended);
         _afterFrame.RemoveAll(static b => b.Ended);
+        _pausedFrame.RemoveAll(static b => b.Ended);
         _all.RemoveAll(static b => b.Ended);
         ActiveScene?.CompactRemoved();
     }

@@ -204,7 +204,9 @@ public sealed class SceneObject
         if (part.Object != this) return;
         if (_activeInHierarchy) part.HierarchyDeactivated();
         part.Detached();
-        _parts.Remove(part);
+        // By reference: a kind may define equality of its own (records that compare by position).
+        for (int i = 0; i < _parts.Count; i++)
+            if (ReferenceEquals(_parts[i], part)) { _parts.RemoveAt(i); break; }
     }
 
     public T? Get<T>() where T : class
@@ -234,13 +236,20 @@ public sealed class SceneObject
     public T? GetInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !_activeInHierarchy && !IsTemplate) return null;
+        return FindInChildren<T>(includeInactive);
+    }
+
+    // Below the first object only the children's own flags count: while an object is being activated its parts
+    // are created before its children are marked active, and a creation call must still find them.
+    T? FindInChildren<T>(bool includeInactive) where T : class
+    {
         var own = Get<T>();
         if (own != null) return own;
         for (int i = 0; i < _children.Count; i++)
         {
             var c = _children[i];
             if (c.IsRemoved || (!includeInactive && !c._activeSelf)) continue;
-            var found = c.GetInChildren<T>(includeInactive);
+            var found = c.FindInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;

@@ -20,6 +20,16 @@ public enum InputEventKind
     Axis,
     ClearAxis,
     Quit,
+    /// <summary>One frame of a frame-by-frame script, lasting <see cref="InputEvent.Value"/> real seconds.</summary>
+    Frame,
+    /// <summary>The screen's size in pixels, in <see cref="InputEvent.Position"/>.</summary>
+    Screen,
+    MouseDown,
+    MouseUp,
+    PadConnect,
+    PadDisconnect,
+    /// <summary>The game is asked to pause, as when its window loses focus.</summary>
+    Pause,
 }
 
 /// <summary>One line of an input script: what happens, and when (real seconds since the start).</summary>
@@ -34,4 +44,10 @@ public sealed record InputEvent(double Time, int Line, InputEventKind Kind)
     public Key Key { get; init; }
     public GamepadButton PadButton { get; init; }
     public GamepadAxis PadAxis { get; init; }
+
+    /// <summary>Mouse button: 0 left, 1 right, 2 middle.</summary>
+    public int MouseButton { get; init; }
+
+    /// <summary>In a frame-by-frame script, the frame (from 0) this event is fed before; -1 in a timed script.</summary>
+    public int FrameIndex { get; init; } = -1;
 }

@@ -18,17 +18,35 @@ namespace ZombieArcade.Host;
 /// 2   key down Left / key up Left
 /// 2   pad down South / pad up South / pad axis LeftX -1
 /// 3   axis Horizontal -1 / axis Horizontal clear
+/// 4   mouse down 1 / mouse up 1         (0 left, 1 right, 2 middle)
+/// 4   pad connect / pad disconnect
+/// 4   screen 1080 1920                  (the screen's size in pixels)
+/// 5   pause                             (as when the window loses focus)
 /// 9   quit
 /// </code>
 /// Events with the same time keep their order in the file.
+/// A script with <c>TIME frame D</c> lines is played frame by frame, as a recording is: each frame line is one
+/// frame of D real seconds, and the lines after it (up to the next frame line) are fed before that frame, whatever
+/// their times say. Frames past the last frame line last what the caller gives.
 /// </summary>
 public sealed class InputScript
 {
     readonly List<InputEvent> _events;
+    readonly List<float> _frames;
 
-    InputScript(List<InputEvent> events) => _events = events;
+    InputScript(List<InputEvent> events, List<float> frames)
+    {
+        _events = events;
+        _frames = frames;
+    }
 
+    /// <summary>Events in the order they are fed: by time, or by frame in a frame-by-frame script.</summary>
     public IReadOnlyList<InputEvent> Events => _events;
+
+    /// <summary>The real duration of each frame of a frame-by-frame script; empty for a timed one.</summary>
+    public IReadOnlyList<float> Frames => _frames;
+
+    public bool FrameByFrame => _frames.Count > 0;
 
     public static InputScript Load(string path)
     {
@@ -48,14 +66,19 @@ public sealed class InputScript
     public static InputScript Parse(string text, string source = "input script")
     {
         var events = new List<InputEvent>();
+        var frames = new List<float>();
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             var ev = ParseLine(lines[i], i + 1, source);
-            if (ev != null) events.Add(ev);
+            if (ev == null) continue;
+            if (ev.Kind == InputEventKind.Frame) frames.Add(ev.Value);
+            else events.Add(ev with { FrameIndex = Math.Max(0, frames.Count - 1) });
         }
+        if (frames.Count > 0) return new InputScript(events, frames);
+        for (int i = 0; i < events.Count; i++) events[i] = events[i] with { FrameIndex = -1 };
         // A stable sort: events at the same time keep their file order.
-        return new InputScript(events.OrderBy(e => e.Time).ToList());
+        return new InputScript(events.OrderBy(e => e.Time).ToList(), frames);
     }
 
     /// <summary>The longest piece of a bad line an error message quotes.</summary>
@@ -164,7 +187,7 @@ public sealed class InputScript
             }
             case "pad":
             {
-                if (t.Length < 3) throw Bad("pad needs down, up or axis");
+                if (t.Length < 3) throw Bad("pad needs down, up, axis, connect or disconnect");
                 switch (t[2].ToLowerInvariant())
                 {
                     case "down":
@@ -176,8 +199,14 @@ public sealed class InputScript
                     case "axis":
                         Count(5, 5);
                         return new InputEvent(time, line, InputEventKind.PadAxis) { PadAxis = Named<GamepadAxis>(3, "gamepad axis"), Value = Num(4, "axis value") };
+                    case "connect":
+                        Count(3, 3);
+                        return new InputEvent(time, line, InputEventKind.PadConnect);
+                    case "disconnect":
+                        Count(3, 3);
+                        return new InputEvent(time, line, InputEventKind.PadDisconnect);
                     default:
-                        throw Bad("pad needs down, up or axis");
+                        throw Bad("pad needs down, up, axis, connect or disconnect");
                 }
             }
             case "axis":
@@ -188,8 +217,80 @@ public sealed class InputScript
             case "quit":
                 Count(2, 2);
                 return new InputEvent(time, line, InputEventKind.Quit);
+            case "pause":
+                Count(2, 2);
+                return new InputEvent(time, line, InputEventKind.Pause);
+            case "mouse":
+            {
+                Count(4, 4);
+                if (!int.TryParse(t[3], NumberStyles.None, CultureInfo.InvariantCulture, out var button) || button > 2)
+                    throw Bad("mouse button \"" + Quote(t[3]) + "\" is not 0, 1 or 2");
+                return t[2].ToLowerInvariant() switch
+                {
+                    "down" => new InputEvent(time, line, InputEventKind.MouseDown) { MouseButton = button },
+                    "up" => new InputEvent(time, line, InputEventKind.MouseUp) { MouseButton = button },
+                    _ => throw Bad("mouse needs down or up"),
+                };
+            }
+            case "frame":
+            {
+                Count(3, 3);
+                float duration = Num(2, "frame duration");
+                if (duration < 0) throw Bad("a frame cannot last less than 0 seconds");
+                return new InputEvent(time, line, InputEventKind.Frame) { Value = duration };
+            }
+            case "screen":
+            {
+                Count(4, 4);
+                var size = new Vector2(Num(2, "width"), Num(3, "height"));
+                if (size.X < 1 || size.Y < 1) throw Bad("a screen needs a width and a height of at least 1 pixel");
+                return new InputEvent(time, line, InputEventKind.Screen) { Position = size, HasPosition = true };
+            }
             default:
                 throw Bad("unknown command \"" + Quote(t[1]) + "\"");
         }
     }
+
+    // ------------------------------------------------------------ writing
+
+    /// <summary>The script line that plays <paramref name="e"/> at its time; <see cref="Parse"/> reads it back as the same event.</summary>
+    public static string Format(InputEvent e)
+    {
+        string at = Number(e.Time) + " ";
+        return e.Kind switch
+        {
+            InputEventKind.Press => at + "press " + e.Name,
+            InputEventKind.TouchDown => at + "touch down " + Whole(e.Finger) + " " + Point(e.Position),
+            InputEventKind.TouchMove => at + "touch move " + Whole(e.Finger) + " " + Point(e.Position),
+            InputEventKind.TouchUp => at + "touch up " + Whole(e.Finger) + (e.HasPosition ? " " + Point(e.Position) : ""),
+            InputEventKind.TouchCancel => at + "touch cancel " + Whole(e.Finger),
+            InputEventKind.Tap => at + "tap " + Point(e.Position) + " " + Whole(e.Finger),
+            InputEventKind.Pointer => at + "pointer " + Point(e.Position),
+            InputEventKind.KeyDown => at + "key down " + e.Key,
+            InputEventKind.KeyUp => at + "key up " + e.Key,
+            InputEventKind.PadButtonDown => at + "pad down " + e.PadButton,
+            InputEventKind.PadButtonUp => at + "pad up " + e.PadButton,
+            InputEventKind.PadAxis => at + "pad axis " + e.PadAxis + " " + Number(e.Value),
+            InputEventKind.PadConnect => at + "pad connect",
+            InputEventKind.PadDisconnect => at + "pad disconnect",
+            InputEventKind.Axis => at + "axis " + e.Name + " " + Number(e.Value),
+            InputEventKind.ClearAxis => at + "axis " + e.Name + " clear",
+            InputEventKind.MouseDown => at + "mouse down " + Whole(e.MouseButton),
+            InputEventKind.MouseUp => at + "mouse up " + Whole(e.MouseButton),
+            InputEventKind.Frame => at + "frame " + Number(e.Value),
+            InputEventKind.Screen => at + "screen " + Point(e.Position),
+            InputEventKind.Quit => at + "quit",
+            InputEventKind.Pause => at + "pause",
+            _ => throw new ArgumentOutOfRangeException(nameof(e), e.Kind, "no script line for this event"),
+        };
+    }
+
+    /// <summary>Shortest text that reads back as the same value, with a dot.</summary>
+    static string Number(double v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    static string Number(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    static string Whole(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    static string Point(Vector2 p) => Number(p.X) + " " + Number(p.Y);
 }

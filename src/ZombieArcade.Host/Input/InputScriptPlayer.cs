@@ -3,7 +3,8 @@ namespace ZombieArcade.Host;
 /// <summary>
 /// Plays an input script into a host. Device events (fingers, keys, axes) are fed before the frame that
 /// reaches their time; button presses run inside that frame, where taps reach the UI, so a scene load
-/// asked for by a pressed handler waits for the end of the frame like any other.
+/// asked for by a pressed handler waits for the end of the frame like any other. A frame-by-frame script (a
+/// recording) also sets each frame's duration and feeds its events by frame rather than by time.
 /// </summary>
 public sealed class InputScriptPlayer
 {
@@ -11,6 +12,7 @@ public sealed class InputScriptPlayer
     readonly GameHost _host;
     readonly List<Button> _buttons = new();
     int _next;
+    int _frame;
 
     public InputScriptPlayer(InputScript script, GameHost host)
     {
@@ -23,11 +25,36 @@ public sealed class InputScriptPlayer
     /// <summary>True once the script's quit line has been played.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Feeds every event due before the next frame of <paramref name="realDelta"/>, then runs that frame.</summary>
+    /// <summary>Frames fed so far.</summary>
+    public int FramesFed => _frame;
+
+    /// <summary>Feeds what is due before the next frame, then runs it, as long as the script says or <paramref name="realDelta"/>.</summary>
     public void Step(float realDelta)
     {
-        Feed(_host.Time.RealNow + Math.Max(0f, realDelta));
-        _host.Step(realDelta);
+        float dt = NextFrameDuration(realDelta);
+        FeedFrame(dt);
+        _host.Step(dt);
+    }
+
+    /// <summary>How long the next frame lasts: its frame line's duration in a frame-by-frame script, else <paramref name="realDelta"/>.</summary>
+    public float NextFrameDuration(float realDelta) => _frame < _script.Frames.Count ? _script.Frames[_frame] : realDelta;
+
+    /// <summary>Feeds every event due before the next frame, which lasts <paramref name="realDelta"/>.</summary>
+    public void FeedFrame(float realDelta)
+    {
+        if (_script.FrameByFrame) FeedThroughFrame(_frame);
+        else Feed(_host.Time.RealNow + Math.Max(0f, realDelta));
+        _frame++;
+    }
+
+    void FeedThroughFrame(int frame)
+    {
+        var events = _script.Events;
+        while (_next < events.Count && events[_next].FrameIndex <= frame)
+        {
+            Apply(events[_next]);
+            _next++;
+        }
     }
 
     /// <summary>Feeds every event whose time is at or before <paramref name="realTime"/>.</summary>
@@ -47,6 +74,7 @@ public sealed class InputScriptPlayer
         switch (e.Kind)
         {
             case InputEventKind.Press:
+                input.Listener?.Invoke(e);
                 _host.Post(() => Press(e));
                 break;
             case InputEventKind.TouchDown:
@@ -89,7 +117,27 @@ public sealed class InputScriptPlayer
             case InputEventKind.ClearAxis:
                 input.ClearAxis(e.Name);
                 break;
+            case InputEventKind.MouseDown:
+                input.SetMouseButton(e.MouseButton, true);
+                break;
+            case InputEventKind.MouseUp:
+                input.SetMouseButton(e.MouseButton, false);
+                break;
+            case InputEventKind.PadConnect:
+                input.GamepadConnected = true;
+                break;
+            case InputEventKind.PadDisconnect:
+                input.GamepadConnected = false;
+                break;
+            case InputEventKind.Screen:
+                input.ScreenSize = e.Position;
+                break;
+            case InputEventKind.Pause:
+                input.Listener?.Invoke(e);
+                _host.Pause();
+                break;
             case InputEventKind.Quit:
+                input.Listener?.Invoke(e);
                 QuitRequested = true;
                 _host.Quit();
                 break;

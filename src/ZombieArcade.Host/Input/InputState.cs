@@ -52,8 +52,23 @@ public sealed class InputState
     Vector2 _pointerDelta;
     bool _fire1Now, _fire1Prev;
 
+    Vector2 _screenSize = new(540, 960);
+    bool _gamepadConnected;
+
+    /// <summary>Hears every change fed in, for a recording; null (no cost) otherwise. Times are left at 0.</summary>
+    internal Action<InputEvent>? Listener;
+
     /// <summary>Size of the screen in pixels, as the front end reports it.</summary>
-    public Vector2 ScreenSize = new(540, 960);
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set
+        {
+            if (value == _screenSize) return;
+            _screenSize = value;
+            Listener?.Invoke(new InputEvent(0, 0, InputEventKind.Screen) { Position = value, HasPosition = true });
+        }
+    }
 
     /// <summary>
     /// Touch movement is reported in reference pixels of the UI's 540-wide portrait layout, not in window
@@ -65,12 +80,22 @@ public sealed class InputState
     /// <summary>Reference pixels per window pixel, from the screen's width.</summary>
     public float ReferencePerPixel => ScreenSize.X > 0 ? ReferenceWidth / ScreenSize.X : 1f;
 
-    public bool GamepadConnected;
+    public bool GamepadConnected
+    {
+        get => _gamepadConnected;
+        set
+        {
+            if (value == _gamepadConnected) return;
+            _gamepadConnected = value;
+            Listener?.Invoke(new InputEvent(0, 0, value ? InputEventKind.PadConnect : InputEventKind.PadDisconnect));
+        }
+    }
 
     // ------------------------------------------------------------ feeding (front end, scripts)
 
     public void PointerDown(int fingerId, Vector2 position)
     {
+        Listener?.Invoke(new InputEvent(0, 0, InputEventKind.TouchDown) { Finger = fingerId, Position = position, HasPosition = true });
         var f = FindFinger(fingerId);
         if (f != null && !f.EndPending && !f.Done) { f.Position = position; return; }
         f = _freeFingers.Count > 0 ? _freeFingers.Pop() : new Finger();
@@ -88,6 +113,7 @@ public sealed class InputState
 
     public void PointerMove(int fingerId, Vector2 position)
     {
+        Listener?.Invoke(new InputEvent(0, 0, InputEventKind.TouchMove) { Finger = fingerId, Position = position, HasPosition = true });
         var f = FindFinger(fingerId);
         if (f != null && !f.Done) f.Position = position;
         if (fingerId == 0) _pointerDevice = position;
@@ -95,6 +121,7 @@ public sealed class InputState
 
     public void PointerUp(int fingerId, Vector2? position = null)
     {
+        Listener?.Invoke(new InputEvent(0, 0, InputEventKind.TouchUp) { Finger = fingerId, Position = position ?? default, HasPosition = position.HasValue });
         var f = FindFinger(fingerId);
         if (f == null || f.Done) return;
         if (position is Vector2 p) f.Position = p;
@@ -103,6 +130,7 @@ public sealed class InputState
 
     public void PointerCancel(int fingerId)
     {
+        Listener?.Invoke(new InputEvent(0, 0, InputEventKind.TouchCancel) { Finger = fingerId });
         var f = FindFinger(fingerId);
         if (f == null || f.Done) return;
         f.EndPending = true;
@@ -110,23 +138,49 @@ public sealed class InputState
     }
 
     /// <summary>Where the mouse pointer is, pressed or not.</summary>
-    public void SetPointerPosition(Vector2 position) => _pointerDevice = position;
+    public void SetPointerPosition(Vector2 position)
+    {
+        Listener?.Invoke(new InputEvent(0, 0, InputEventKind.Pointer) { Position = position, HasPosition = true });
+        _pointerDevice = position;
+    }
 
-    public void SetKey(Key key, bool down) => _keyDevice[(int)key] = down;
+    public void SetKey(Key key, bool down)
+    {
+        Listener?.Invoke(new InputEvent(0, 0, down ? InputEventKind.KeyDown : InputEventKind.KeyUp) { Key = key });
+        _keyDevice[(int)key] = down;
+    }
 
     public void SetMouseButton(int button, bool down)
     {
-        if ((uint)button < 3) _mouseDevice[button] = down;
+        if ((uint)button >= 3) return;
+        Listener?.Invoke(new InputEvent(0, 0, down ? InputEventKind.MouseDown : InputEventKind.MouseUp) { MouseButton = button });
+        _mouseDevice[button] = down;
     }
 
-    public void SetGamepadButton(GamepadButton button, bool down) => _padDevice[(int)button] = down;
+    public void SetGamepadButton(GamepadButton button, bool down)
+    {
+        Listener?.Invoke(new InputEvent(0, 0, down ? InputEventKind.PadButtonDown : InputEventKind.PadButtonUp) { PadButton = button });
+        _padDevice[(int)button] = down;
+    }
 
-    public void SetGamepadAxis(GamepadAxis axis, float value) => _padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        Listener?.Invoke(new InputEvent(0, 0, InputEventKind.PadAxis) { PadAxis = axis, Value = value });
+        _padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+    }
 
     /// <summary>Holds a named axis at a value (from a script) until <see cref="ClearAxis"/>.</summary>
-    public void SetAxis(string name, float value) => _axisOverrides[name] = Math.Clamp(value, -1f, 1f);
+    public void SetAxis(string name, float value)
+    {
+        Listener?.Invoke(new InputEvent(0, 0, InputEventKind.Axis) { Name = name, Value = value });
+        _axisOverrides[name] = Math.Clamp(value, -1f, 1f);
+    }
 
-    public void ClearAxis(string name) => _axisOverrides.Remove(name);
+    public void ClearAxis(string name)
+    {
+        Listener?.Invoke(new InputEvent(0, 0, InputEventKind.ClearAxis) { Name = name });
+        _axisOverrides.Remove(name);
+    }
 
     Finger? FindFinger(int id) => _byId.TryGetValue(id, out var f) && !f.Done ? f : null;
 

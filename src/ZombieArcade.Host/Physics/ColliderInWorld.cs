@@ -25,4 +25,10 @@ internal struct ColliderInWorld
     public RigidBody? ShapeOn;
 
     public bool InTriggerTree;
+
+    /// <summary>
+    /// How far continuous moves (root motion, tweens) carried a collider without a body since its last crossing
+    /// test: the next test sweeps back along it.
+    /// </summary>
+    public System.Numerics.Vector3 SweepWay;
 }

@@ -41,6 +41,28 @@ public sealed partial class PhysicsWorld
         _contacts.Add(new PhysicsEvent(PhysicsEventKind.Contact, a, b, _contacts.Count, point, normal, v1 - v2));
     }
 
+    /// <summary>
+    /// Root motion and tweens call this right after they move an object from <paramref name="from"/>: its next
+    /// crossing test sweeps back along that way, so a long frame cannot carry it through a trigger unseen. Any
+    /// other move by code is a teleport and is not swept (not even when it comes after a continuous one).
+    /// </summary>
+    internal void NoteContinuousMove(SceneObject obj, Vector3 from)
+    {
+        var way = obj.Position - from;
+        if (way == Vector3.Zero) return;
+        var parts = obj.PartList;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is Body b)
+            {
+                if (b.InWorld.World == this) b.InWorld.SweepWay += way;
+                return;
+            }
+        }
+        for (int i = 0; i < parts.Count; i++)
+            if (parts[i] is Collider c && c.InWorld.World == this && c.InWorld.Owner == null) c.InWorld.SweepWay += way;
+    }
+
     /// <summary>Tests trigger volumes against every collider that moved since the last test.</summary>
     void FindCrossings()
     {
@@ -53,16 +75,17 @@ public sealed partial class PhysicsWorld
         {
             var c = _moved[i];
             if (c.InWorld.World != this) continue;
+            var way = SweptWay(c);
             if (c.AsTrigger)
             {
-                var box = c.Kept.Volume!.WorldBoundingBox;
-                if (_world != null) Candidates(_world.DynamicTree, box, c);
-                Candidates(_triggerTree, box, c);
+                var box = Swept(c.Kept.Volume!.WorldBoundingBox, way);
+                if (_world != null) Candidates(_world.DynamicTree, box, c, way);
+                Candidates(_triggerTree, box, c, way);
             }
             else if (_triggerCount > 0 && c.InWorld.ShapeOn != null)
             {
-                var box = c.Kept.Shape!.WorldBoundingBox;
-                Candidates(_triggerTree, box, c);
+                var box = Swept(c.Kept.Shape!.WorldBoundingBox, way);
+                Candidates(_triggerTree, box, c, way);
             }
         }
         foreach (var entry in _pairs)
@@ -82,11 +105,57 @@ public sealed partial class PhysicsWorld
 
     void ClearMoved()
     {
-        for (int i = 0; i < _moved.Count; i++) _moved[i].Moved = false;
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var c = _moved[i];
+            c.Moved = false;
+            if (c.InWorld.World != this) continue;
+            c.InWorld.SweepWay = Vector3.Zero;
+            if (c.InWorld.Owner != null) c.InWorld.Owner.InWorld.SweepWay = Vector3.Zero;
+        }
         _moved.Clear();
     }
 
-    void Candidates(DynamicTree tree, in JBoundingBox box, Collider mover)
+    /// <summary>How far a continuously moved collider went since its last test; zero for any other.</summary>
+    static JVector SweptWay(Collider c) => c.InWorld.Owner != null ? c.InWorld.Owner.InWorld.SweepWay : c.InWorld.SweepWay;
+
+    /// <summary>The box together with where it stood before moving <paramref name="way"/>.</summary>
+    static JBoundingBox Swept(in JBoundingBox box, in JVector way)
+    {
+        if (way.X == 0 && way.Y == 0 && way.Z == 0) return box;
+        var before = new JBoundingBox(box.Min - way, box.Max - way);
+        return new JBoundingBox(JVector.Min(box.Min, before.Min), JVector.Max(box.Max, before.Max));
+    }
+
+    /// <summary>
+    /// True when the trigger and the other collider overlapped somewhere along the mover's way (from its last
+    /// test up to, not including, where it stands), tested at steps of half the smaller shape's thinnest side.
+    /// </summary>
+    static bool MetOnTheWay(Collider trigger, Collider other, Collider mover, in JVector way)
+    {
+        if (way.X == 0 && way.Y == 0 && way.Z == 0) return false;
+        var volume = trigger.Kept.Volume!;
+        var otherBox = other.AsTrigger ? other.Kept.Volume!.WorldBoundingBox : other.Kept.Shape!.WorldBoundingBox;
+        float spacing = 0.5f * MathF.Min(Thinnest(volume.WorldBoundingBox), Thinnest(otherBox));
+        float length = way.Length();
+        int steps = (int)Math.Clamp(MathF.Ceiling(length / MathF.Max(spacing, 1e-3f)), 1, 256);
+        // Moving the mover back along its way is moving the trigger forward, or back when the trigger moved.
+        var back = mover == trigger ? -way : way;
+        for (int k = 0; k < steps; k++)
+        {
+            float rest = 1f - k / (float)steps;
+            if (ShapeOverlap.Test(volume, other, back * rest)) return true;
+        }
+        return false;
+    }
+
+    static float Thinnest(in JBoundingBox box)
+    {
+        var size = box.Max - box.Min;
+        return MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+    }
+
+    void Candidates(DynamicTree tree, in JBoundingBox box, Collider mover, in JVector way)
     {
         _candidates.Clear();
         var sink = new ProxySink(_candidates);
@@ -94,12 +163,12 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _candidates.Count; i++)
         {
             var other = ColliderOf(_candidates[i]);
-            if (other != null) Consider(mover, other);
+            if (other != null) Consider(mover, other, way);
         }
         _candidates.Clear();
     }
 
-    void Consider(Collider a, Collider b)
+    void Consider(Collider a, Collider b, in JVector way)
     {
         if (a == b || b.InWorld.World != this) return;
         if (!a.AsTrigger && !b.AsTrigger) return;
@@ -111,7 +180,9 @@ public sealed partial class PhysicsWorld
         ref var existing = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
         bool known = !Unsafe.IsNullRef(ref existing);
         if (known && existing.SeenStep == _step) return;
-        if (!ShapeOverlap.Test(t.Kept.Volume!, o)) return;
+        // A pair that was not overlapping may have met along a long continuous move; it enters now and leaves
+        // at the next test.
+        if (!ShapeOverlap.Test(t.Kept.Volume!, o) && (known || !MetOnTheWay(t, o, a, way))) return;
         if (known)
         {
             existing.SeenStep = _step;

@@ -23,6 +23,9 @@ namespace ZombieArcade.Host;
 ///    queries, for any pair in which at least one side is a trigger and at least one side has a body
 ///    (kinematic or dynamic). Two colliders without a body never report each other, nor do two colliders
 ///    of the same body.
+///  - Moves by root motion and tweens are continuous: a collider so moved is tested along its whole way since
+///    its last test, so a long frame cannot carry it through a trigger unseen (it enters, then leaves at the
+///    next test). Any other move by code is a teleport, tested where it lands.
 ///  - A crossing is reported once: enter when the shapes start to overlap, leave when a pair that overlapped
 ///    stops, tested whenever either side moved. Nothing is reported for a collider that is disabled,
 ///    deactivated or removed while inside: its pairs are dropped quietly (enabling it again inside is a new enter).

@@ -149,8 +149,11 @@ public sealed class Tweens
             }
             if (t.StartFrame == frame) continue;
             t.Elapsed += dt;
+            var from = t.Obj.Position;
             if (t.Elapsed >= t.Duration - LandingSlack) Land(t);
             else t.Write(Vector3.Lerp(t.From, t.To, Easing.Evaluate(t.Ease, t.Elapsed / t.Duration)));
+            // A slide is a continuous move: physics sweeps its way for triggers, however long the frame.
+            if (t.What is Tween.Channel.Position or Tween.Channel.LocalPosition && !t.Obj.IsRemoved) _host.Physics.NoteContinuousMove(t.Obj, from);
         }
         Compact();
     }

@@ -23,5 +23,21 @@ public sealed class HostSettings
     public float GetFloat(string key, float fallback) =>
         _values.TryGetValue(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : fallback;
 
-    public void Set(string key, string value) => _values[key] = value;
+    public void Set(string key, string value)
+    {
+        _values[key] = value;
+        Version++;
+    }
+
+    /// <summary>Goes up on every change, so a reader can apply changes without comparing values each frame.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>A change the player made in a menu (see <see cref="PlayerSettings"/>): set, then reported to whoever keeps it.</summary>
+    public void SetByPlayer(string key, string value)
+    {
+        Set(key, value);
+        PlayerChanged?.Invoke(key);
+    }
+
+    public event Action<string>? PlayerChanged;
 }

@@ -297,6 +297,26 @@ public class BossFightTests
         Assert.Equal("Lvl\n2/5", boss.Zombie.levelText[0].Text);
     }
 
+    [Fact]
+    public void A_kill_within_two_seconds_of_the_set_up_is_paid_once_after_the_reload()
+    {
+        var boss = new BossFight(s =>
+        {
+            s.SetInt(RunnerKeys.ZombieLevel, 1);
+            s.SetInt(RunnerKeys.BossLastHealth, 6);
+            s.SetInt(RunnerKeys.BossLevelHealth, 249);
+        });
+        boss.Fight();
+        boss.Run.Input.PointerDown(0, SceneHarness.ScreenMiddle);
+        boss.Run.StepUntil(() => boss.Zombie.isWin, "the boss dies", 2);
+        Assert.True(boss.Run.Host.Time.SinceStart < 2f);
+        boss.Run.Input.PointerUp(0);
+
+        boss.StepUntilReloaded();
+        boss.Run.StepSeconds(4f);
+        Assert.Equal(249, boss.Store.GetInt(RunnerKeys.AllCoin));
+    }
+
     [Theory]
     [InlineData(2, 3, RunnerScenes.Boss)]
     [InlineData(3, 4, RunnerScenes.Runner)]

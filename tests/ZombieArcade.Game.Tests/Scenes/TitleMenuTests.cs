@@ -54,24 +54,26 @@ public sealed class TitleMenuTests
     [InlineData("car", 0)]
     [InlineData("car", 1)]
     [InlineData("shooter", 0)]
-    public void EscapeFromAnyModeReturnsToTheMenu(string group, int scene)
+    public void EscapeInAnyModePausesAndThePauseMenuGoesBackToTheTitle(string group, int scene)
     {
         var run = SceneHarness.Start(Group(group), scene);
         run.Step();
 
         run.PressKey(Key.Escape);
+        Assert.True(run.Host.Paused);
+        run.Press("TitleMenuButton");
 
         Assert.Equal(GameGroups.Title, run.Host.Group);
         Assert.Equal(0, run.Host.ActiveSceneIndex);
     }
 
-    [Theory]
-    [InlineData("shooter")]
-    public void APlaceholderModesMenuButtonGoesBack(string group)
+    [Fact]
+    public void TheCoverShootersPauseMenuGoesBackToTheTitle()
     {
-        var run = SceneHarness.Start(Group(group), 0);
+        var run = SceneHarness.Start(GameGroups.Shooter, 0);
 
-        run.Press("Menu Button");
+        run.PressKey(Key.Escape);
+        run.Press("TitleMenuButton");
 
         Assert.Equal(GameGroups.Title, run.Host.Group);
     }

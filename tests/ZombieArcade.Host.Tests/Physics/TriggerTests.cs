@@ -21,6 +21,50 @@ public class TriggerTests
         "zone leave mover", "mover leave zone",
     };
 
+    public enum LongMove
+    {
+        RootMotion,
+        Tween,
+        Teleport,
+    }
+
+    /// <summary>
+    /// One frame of 1/4 s carries a small ball 3 m, wholly over a trigger 1 m deep: continuous moves (root
+    /// motion, tweens) still cross it; a teleport by code lands past it without a call.
+    /// </summary>
+    [Theory]
+    [InlineData(LongMove.RootMotion, true)]
+    [InlineData(LongMove.Tween, true)]
+    [InlineData(LongMove.Teleport, false)]
+    public void A_long_frame_cannot_carry_a_continuous_move_through_a_trigger_unseen(LongMove move, bool crosses)
+    {
+        var log = new List<string>();
+        SceneObject mover = null!;
+        var host = PhysicsFixture.Run(s =>
+        {
+            s.Box("zone", new Vector3(0, 0, 5), new Vector3(2, 2, 1), trigger: true).Probe(log);
+            mover = s.Ball("mover", new Vector3(0, 0, 3), radius: 0.25f);
+            mover.AddBody(kinematic: true);
+            mover.Probe(log);
+            if (move == LongMove.RootMotion)
+            {
+                var graph = new AnimatorGraph("mover");
+                graph.AddState("Run", rootMotion: new Vector3(0, 0, 12));
+                mover.Add(new Animator { Graph = graph });
+            }
+        });
+        if (move == LongMove.Tween) host.Platform.Tweens.MoveTo(mover, new Vector3(0, 0, 15), 1f, Ease.Linear);
+
+        for (int frame = 0; frame < 5; frame++)
+        {
+            if (move == LongMove.Teleport) mover.Position += new Vector3(0, 0, 3);
+            host.Step(0.25f);
+        }
+
+        Assert.True(mover.Position.Z > 9, "the mover did not go far enough to pass the trigger");
+        Assert.Equal(crosses ? OneCrossing : Array.Empty<string>(), log);
+    }
+
     /// <summary>A mover passes once through a 2 m trigger "zone" at z = 5, 0.1 m per step.</summary>
     [Theory]
     [InlineData(Crossing.DynamicByVelocity)]

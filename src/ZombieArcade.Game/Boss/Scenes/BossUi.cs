@@ -6,8 +6,8 @@ using static ZombieArcade.Game.ScreenKit;
 namespace ZombieArcade.Game;
 
 /// <summary>
-/// The boss scene's screen, in reference pixels of a 540 x 960 portrait screen: the coin counter, the close button,
-/// the boss's health bar, the menu of four boss cards with the fight button, the stick of the second gun, the
+/// The boss scene's screen, in reference pixels of a 540 x 960 portrait screen: the boss's health bar, the menu of
+/// four boss cards with the fight button, the stick of the second gun, the coin counter, the close button, the
 /// failed panel and the loading screen. Later children draw over earlier ones.
 /// </summary>
 internal sealed record BossUi(
@@ -21,21 +21,6 @@ internal sealed record BossUi(
     public static BossUi Build(Scene scene)
     {
         var canvas = Canvas(scene);
-
-        // ---- coin counter and the way out
-        var chip = Image(canvas, "AllCoinOBJ", 20, 24, 170, 52, Chip);
-        var icon = Image(chip, "CoinIcon", 8, 8, 36, 36, Gold);
-        icon.Get<UiImage>()!.Picture = Picture.Circle(36);
-        var counter = Text(chip, "allCoin_Text", 52, 0, 112, 52, "0", 32, Color.White, TextAlign.Left);
-        var pulse = counter.Add<Animator>();
-        pulse.ApplyRootMotion = false;
-        pulse.Graph = PulseGraph();
-        var coinSound = canvas.CreateChild("coinSound");
-        var sound = coinSound.Add<SoundSource>();
-        sound.Clip = ClipSynth.Coin;
-        sound.PlayOnActivate = true;
-        coinSound.SetActive(false);
-        var close = Anchor(Button(canvas, "CloseButton", 440, 24, 76, 76, Color.FromHex("#e04848"), "X", 44, null), TopRight);
 
         // ---- the boss's health
         var bar = Anchor(Image(canvas, "BossHealth", 70, 110, 400, 44, Color.FromHex("#1a1a1ad0")), Top);
@@ -53,6 +38,21 @@ internal sealed record BossUi(
         var fight = Anchor(Button(menu, "fightButton", 160, 800, 220, 96, Color.FromHex("#2fbf4f"), "FIGHT!", 44, null), Bottom);
 
         var stick = UiFactory.Joystick(canvas, "Joystick", ScreenKit.BottomLeft, new Vector2(16, -24), 136);
+
+        // ---- coin counter and the way out, over the menu: the reward coins fly across the cards
+        var chip = Image(canvas, "AllCoinOBJ", 20, 24, 170, 52, Chip);
+        var icon = Image(chip, "CoinIcon", 8, 8, 36, 36, Gold);
+        icon.Get<UiImage>()!.Picture = Picture.Circle(36);
+        var counter = Text(chip, "allCoin_Text", 52, 0, 112, 52, "0", 32, Color.White, TextAlign.Left);
+        var pulse = counter.Add<Animator>();
+        pulse.ApplyRootMotion = false;
+        pulse.Graph = PulseGraph();
+        var coinSound = canvas.CreateChild("coinSound");
+        var sound = coinSound.Add<SoundSource>();
+        sound.Clip = ClipSynth.Coin;
+        sound.PlayOnActivate = true;
+        coinSound.SetActive(false);
+        var close = Anchor(Button(canvas, "CloseButton", 440, 24, 76, 76, Color.FromHex("#e04848"), "X", 44, null), TopRight);
 
         // ---- panels
         var failed = Anchor(Image(canvas, "failedPanel", 70, 330, 400, 240, Color.FromHex("#2a2e3aee")), Center);

@@ -1,0 +1,54 @@
+#!/usr/bin/env bash
+# Remakes the pictures in docs/screenshots: builds the game once, then opens each scene in a window on a
+# virtual display with a fresh store, runs a fixed number of frames of a fixed length (so a picture comes out
+# the same every time) and keeps the last frame. Each mode adds its pictures to the list at the bottom.
+# Needs xvfb-run and Mesa's software GL (.ci/smoke installs them on Debian).
+set -euo pipefail
+here="$(cd "$(dirname "$0")" && pwd)"
+repo="$(cd "$here/../.." && pwd)"
+command -v xvfb-run >/dev/null || { echo "make.sh: xvfb-run is missing (Debian: apt-get install xvfb)" >&2; exit 1; }
+
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+echo "make.sh: building"
+dotnet build "$repo/src/ZombieArcade.Desktop/ZombieArcade.Desktop.csproj" -c Release -o "$work/bin" -nologo -v quiet \
+    >"$work/build.log" 2>&1 || { cat "$work/build.log" >&2; exit 1; }
+export LIBGL_ALWAYS_SOFTWARE=1
+
+# shot FILE FRAMES FLAGS...: FRAMES frames of 1/60 s each, then the picture; FLAGS pick the scene and its input.
+shot() {
+    local file=$1 frames=$2
+    shift 2
+    rm -f "$work"/store.*
+    if ! xvfb-run -a -s "-screen 0 1280x1024x24" "$work/bin/ZombieArcade" --store "$work/store.json" \
+        --frames "$frames" --dt 0.016666668 --screenshot "$here/$file" "$@" >"$work/run.log" 2>&1; then
+        cat "$work/run.log" >&2
+        echo "make.sh: $file failed" >&2
+        exit 1
+    fi
+    echo "make.sh: $file"
+}
+
+cd "$here"
+#    file               frames  scene and input
+shot title.png          60      --group title
+shot demo.png           60      --group title --scene 1
+shot runner-start.png   60      --group runner
+shot runner-run.png     200     --group runner --input runner-run.txt
+shot runner-boss.png    90      --group runner --scene 1
+shot kick-practice.png  70      --group runner --scene 2 --input kick-practice.txt
+shot boss-cards.png     120     --group runner --scene 1 --set BossGame_Level=int:6 --set BossGame_Level2=int:1 \
+    --set new_BossGame_Level1=int:5 --set new_BossGame_Level2=int:1 --set allCoin=int:2745
+shot boss-fight.png     110     --group runner --scene 1 --set BossGame_Level=int:12 --set BossGame_Level2=int:2 --input boss-fight.txt
+shot boss-win.png       150     --group runner --scene 1 --set ZombieLevel=int:1 --set Boss_LastHealth=int:20 \
+    --set Boss_LevelHealth=int:249 --input boss-kill.txt
+shot boss-reward.png    412     --group runner --scene 1 --set ZombieLevel=int:1 --set Boss_LastHealth=int:20 \
+    --set Boss_LevelHealth=int:249 --input boss-kill.txt
+shot pause.png          200     --group runner --input pause.txt
+shot title-settings.png 60      --group title --input title-settings.txt
+# car-garage.png and car-upgrade.png are still made by hand; the car smash mode adds its lines here.
+drive=(--group car --scene 2 --set car=int:1 --set car1=int:1 --set arm1=int:3 --input car-drive.txt)
+shot car-drive-road.png   700   "${drive[@]}"
+shot car-drive-boost.png  2112  "${drive[@]}"
+shot car-drive-jump.png   2450  "${drive[@]}"
+shot car-drive-result.png 2795  "${drive[@]}"

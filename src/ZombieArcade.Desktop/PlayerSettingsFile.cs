@@ -1,0 +1,109 @@
+using System.Text;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Desktop;
+
+/// <summary>
+/// Keeps the player's desktop settings (volume, full screen, anti-aliasing, camera shake) in a small text file
+/// beside the store, one "key=value" line each, and writes it again whenever the player changes one. Only the
+/// known keys with valid values are read; a missing, oversized or unreadable file means the defaults.
+/// Values given with --setting apply over the file for one run and are never written to it.
+/// </summary>
+public sealed class PlayerSettingsFile
+{
+    const long MaxBytes = 64 * 1024;
+
+    readonly Dictionary<string, string> _kept = new(StringComparer.Ordinal);
+    readonly GameLog _log;
+    HostSettings? _attached;
+
+    PlayerSettingsFile(string path, GameLog log)
+    {
+        Path = path;
+        _log = log;
+    }
+
+    public string Path { get; }
+
+    /// <summary>"store.json" keeps its settings in "store.settings" beside it.</summary>
+    public static string PathBeside(string storePath) => System.IO.Path.ChangeExtension(storePath, ".settings");
+
+    public static PlayerSettingsFile Open(string path, GameLog log)
+    {
+        var file = new PlayerSettingsFile(path, log);
+        file.Read();
+        return file;
+    }
+
+    public IReadOnlyDictionary<string, string> Values => _kept;
+
+    void Read()
+    {
+        try
+        {
+            var info = new FileInfo(Path);
+            if (!info.Exists) return;
+            // Only a plain file of a sane size: never a device, a pipe or a directory.
+            if ((info.Attributes & (FileAttributes.Directory | FileAttributes.Device)) != 0 || info.Length > MaxBytes)
+            {
+                _log.Error($"settings file \"{Path}\" is not a small regular file; using the defaults");
+                return;
+            }
+            if (info.LinkTarget != null && File.ResolveLinkTarget(Path, true) is FileInfo target && (!target.Exists || target.Length > MaxBytes))
+                return;
+            foreach (var raw in File.ReadAllLines(Path, Encoding.UTF8))
+            {
+                var line = raw.Trim();
+                if (line.Length == 0 || line[0] == '#') continue;
+                int eq = line.IndexOf('=');
+                if (eq <= 0) continue;
+                string key = line[..eq].Trim(), value = line[(eq + 1)..].Trim();
+                if (PlayerSettings.IsKept(key) && PlayerSettings.IsValid(key, value)) _kept[key] = value;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"settings file \"{Path}\" cannot be read ({ex.Message}); using the defaults");
+        }
+    }
+
+    /// <summary>Puts the kept values into the host's settings and writes the file whenever the player changes one.</summary>
+    public void Attach(HostSettings settings)
+    {
+        foreach (var (key, value) in _kept) settings.Set(key, value);
+        _attached = settings;
+        settings.PlayerChanged += Changed;
+    }
+
+    void Changed(string key)
+    {
+        if (_attached == null || !PlayerSettings.IsKept(key)) return;
+        string value = _attached.Get(key);
+        if (!PlayerSettings.IsValid(key, value)) return;
+        _kept[key] = value;
+        Save();
+    }
+
+    /// <summary>Writes the file atomically (a temporary file renamed over it); false, with a log line, on failure.</summary>
+    public bool Save()
+    {
+        var text = new StringBuilder("# ZombieArcade desktop settings\n");
+        foreach (var key in PlayerSettings.Kept)
+            if (_kept.TryGetValue(key, out var value)) text.Append(key).Append('=').Append(value).Append('\n');
+        string temp = Path + ".tmp";
+        try
+        {
+            string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            File.WriteAllText(temp, text.ToString(), new UTF8Encoding(false));
+            File.Move(temp, Path, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"settings could not be saved to \"{Path}\": {ex.Message}");
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+}

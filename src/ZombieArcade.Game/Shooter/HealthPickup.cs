@@ -1,0 +1,21 @@
+using System.Numerics;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game.Shooter;
+
+/// <summary>A spinning health kit: the player walking into it heals by <see cref="amount"/> and the kit is gone.</summary>
+public sealed class HealthPickup : Behaviour
+{
+    public int amount = 30;
+    public float spinSpeed = 90f;
+
+    protected override void OnFrame() => Object.Rotate(new Vector3(0, spinSpeed * Time.Delta, 0), Space.World);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var player = other.Object.GetInParent<PlayerController>();
+        if (player == null) return;
+        player.HealHealth(amount);
+        Remove(Object);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game.Shooter;
+
+/// <summary>
+/// A marker that sits where the pointer meets the ground (the layers of <see cref="layerMask"/>). On a gamepad the
+/// right stick moves the pointed spot instead; moving the mouse takes over again.
+/// </summary>
+public sealed class ItemMover : Behaviour
+{
+    /// <summary>Screen pixels per second the stick moves the pointed spot at full tilt.</summary>
+    const float StickSpeed = 700f;
+
+    public Camera? cam;
+    public LayerMask layerMask = LayerMask.Everything;
+
+    /// <summary>The right stick's action ("Rotate"); set by the player once its action map exists.</summary>
+    [Optional] public InputAction? stick;
+
+    Vector2 _cursor;
+    bool _cursorSet;
+
+    protected override void OnFrame()
+    {
+        var input = Input;
+        if (!_cursorSet || input.PointerDelta != Vector2.Zero)
+        {
+            _cursor = input.PointerPosition;
+            _cursorSet = true;
+        }
+        if (stick != null && stick.Enabled)
+        {
+            var v = stick.ReadValue<Vector2>();
+            if (v != Vector2.Zero)
+            {
+                _cursor += new Vector2(v.X, -v.Y) * StickSpeed * Time.UnscaledDelta;
+                _cursor = Vector2.Clamp(_cursor, Vector2.Zero, input.ScreenSize);
+            }
+        }
+        if (Host.Physics.Raycast(cam!, _cursor, out var hit, float.PositiveInfinity, layerMask))
+            Object.Position = hit.Point;
+    }
+}

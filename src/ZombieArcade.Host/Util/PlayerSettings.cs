@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace ZombieArcade.Host;
+
+/// <summary>
+/// The desktop settings a player changes from the pause panel or the title menu. They live in the host's
+/// settings like any other, and the front end keeps them in a small file of their own beside the store (the
+/// store's keys belong to the modes), so they stay across launches; --setting still overrides them for one run.
+/// </summary>
+public static class PlayerSettings
+{
+    /// <summary>Master volume, 0 to 1.</summary>
+    public const string Volume = "audio.volume";
+
+    /// <summary>"1" silences the game without losing the volume.</summary>
+    public const string Muted = "audio.muted";
+
+    public const string Fullscreen = "window.fullscreen";
+
+    /// <summary>"auto" (off under software rendering), "4" or "0"; read when the window opens.</summary>
+    public const string Antialiasing = "window.msaa";
+
+    /// <summary>"0" turns off the camera shake that stands in for haptics.</summary>
+    public const string CameraShake = "haptics.shake";
+
+    /// <summary>The keys the settings file keeps.</summary>
+    public static readonly string[] Kept = { Volume, Muted, Fullscreen, Antialiasing, CameraShake };
+
+    public static bool IsKept(string key) => Array.IndexOf(Kept, key) >= 0;
+
+    /// <summary>Whether a value may be kept for a key; anything else in the file is ignored.</summary>
+    public static bool IsValid(string key, string value) => key switch
+    {
+        Volume => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= 0 && v <= 1,
+        Antialiasing => value is "auto" or "0" or "4",
+        Muted or Fullscreen or CameraShake => value is "0" or "1",
+        _ => false,
+    };
+
+    public static bool IsOn(HostSettings settings, string key, bool fallback)
+    {
+        string v = settings.Get(key);
+        return v.Length == 0 ? fallback : v == "1" || v.Equals("true", StringComparison.OrdinalIgnoreCase);
+    }
+
+    public static float VolumeOf(HostSettings settings) => AudioSystem.ClampVolume(settings.GetFloat(Volume, 1f));
+
+    /// <summary>What the master bus plays at: the volume, or silence while muted.</summary>
+    public static float HeardVolume(HostSettings settings) => IsOn(settings, Muted, false) ? 0f : VolumeOf(settings);
+
+    public static void SetOn(HostSettings settings, string key, bool on) => settings.SetByPlayer(key, on ? "1" : "0");
+
+    public static void SetVolume(HostSettings settings, float volume) =>
+        settings.SetByPlayer(Volume, MathF.Round(AudioSystem.ClampVolume(volume), 2).ToString(CultureInfo.InvariantCulture));
+}

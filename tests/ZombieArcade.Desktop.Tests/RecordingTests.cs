@@ -1,0 +1,58 @@
+using static ZombieArcade.Desktop.Tests.CommandLineTests;
+
+namespace ZombieArcade.Desktop.Tests;
+
+/// <summary>A run recorded with --record replays with --input to the same frames, store and scene.</summary>
+public class RecordingTests
+{
+    [Fact]
+    public void A_recorded_run_replays_to_the_same_store_and_scene_dump()
+    {
+        var dir = TempDir();
+        string F(string name) => Path.Combine(dir, name);
+        // Start a run, steer with a finger and the keys, then let it run on to the frame limit.
+        File.WriteAllText(F("play.txt"), """
+            0.3 press startButton
+            0.8 touch down 0 270 600
+            1.0 touch move 0 380 600
+            1.3 touch move 0 150 620
+            1.6 touch up 0
+            1.8 key down Right
+            2.1 key up Right
+            2.2 axis Horizontal -1
+            2.5 axis Horizontal clear
+            """);
+
+        var recorded = Run("--headless", "--frames", "200", "--dt", "0.0173", "--input", F("play.txt"), "--store", F("a.json"),
+            "--set", "firstX=float:2.6", "--record", F("run.rec"), "--dump-scene", F("a.dump"));
+        var replayed = Run("--headless", "--input", F("run.rec"), "--store", F("b.json"),
+            "--set", "firstX=float:2.6", "--dump-scene", F("b.dump"));
+
+        Assert.Equal((0, 0), (recorded.Code, replayed.Code));
+        Assert.Equal(200, File.ReadAllLines(F("run.rec")).Count(l => l.Contains(" frame ")));
+        Assert.Contains("\tX 1.0", File.ReadAllText(F("a.dump")));
+        Assert.Equal(File.ReadAllText(F("a.dump")), File.ReadAllText(F("b.dump")));
+        Assert.Equal(File.ReadAllText(F("a.json")), File.ReadAllText(F("b.json")));
+    }
+
+    [Fact]
+    public void A_dump_goes_to_standard_output_with_a_dash()
+    {
+        var dir = TempDir();
+        var (code, output, _) = Run("--headless", "--group", "title", "--frames", "2", "--store", Path.Combine(dir, "s.json"), "--dump-scene", "-");
+
+        Assert.Equal(0, code);
+        Assert.Contains("Canvas/Runner Button/Label\t1\t", output);
+    }
+
+    [Theory]
+    [InlineData(new string[0], 0.2f)]
+    [InlineData(new[] { "--dt", "0.05" }, 0.05f)]
+    public void A_window_frame_lasts_what_the_clock_says_unless_dt_is_given(string[] dt, float expected)
+    {
+        var options = ZombieArcade.Desktop.CommandLine.Parse([.. dt, "--store", Path.Combine(TempDir(), "s.json")]);
+        using var session = GameSession.Create(options);
+
+        Assert.Equal(expected, session.WindowFrameTime(0.2f));
+    }
+}

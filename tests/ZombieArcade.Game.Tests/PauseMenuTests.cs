@@ -1,0 +1,71 @@
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game.Tests;
+
+/// <summary>The pause menu every mode has: Escape stops time, real time included, and nothing is lost.</summary>
+[Collection("scenes")]
+public sealed class PauseMenuTests
+{
+    static string StoreText(SavedStore store)
+    {
+        var lines = new List<string>();
+        foreach (var e in store.Entries()) lines.Add(e.Key + "=" + e.ValueText);
+        return string.Join("\n", lines);
+    }
+
+    [Fact]
+    public void Escape_stops_the_run_and_its_real_time_waits_and_a_second_escape_resumes_where_it_stood()
+    {
+        var run = new SceneHarness().StartRun();
+        run.Input.PointerDown(0, SceneHarness.ScreenMiddle);
+        run.Step(20);
+        run.Host.Time.Scale = 0.5f;
+        float z = run.Obj("Cube").Position.Z;
+        int shots = run.Shots;
+        double real = run.Host.Time.RealNow;
+        string store = StoreText(run.Store);
+
+        run.PressKey(Key.Escape);
+        Assert.True(run.Host.Paused);
+        Assert.True(run.Active(TitleShortcut.PanelName));
+        float pausedAt = run.Obj("Cube").Position.Z;
+        run.StepSeconds(3);
+        Assert.Equal(pausedAt, run.Obj("Cube").Position.Z);
+        Assert.Equal(shots, run.Shots);
+        Assert.True(run.Host.Time.RealNow - real < 0.1, "real time ran on while paused");
+        Assert.True(run.Host.Platform.Audio.Paused);
+        Assert.Equal(store, StoreText(run.Store));
+
+        run.PressKey(Key.Escape);
+        Assert.False(run.Host.Paused);
+        Assert.False(run.Active(TitleShortcut.PanelName));
+        Assert.False(run.Host.Platform.Audio.Paused);
+        Assert.Equal(0.5f, run.Host.Time.Scale);
+        run.Step(32);
+        Assert.True(run.Obj("Cube").Position.Z > pausedAt);
+        Assert.True(run.Shots > shots);
+        Assert.True(z <= pausedAt);
+    }
+
+    [Fact]
+    public void A_pause_from_outside_shows_the_panel_and_its_buttons_resume_mute_and_leave()
+    {
+        var run = new SceneHarness().StartRun();
+        Assert.True(run.Host.Pause());
+        run.Step();
+        Assert.True(run.Active(TitleShortcut.PanelName));
+
+        run.Press("SoundButton");
+        Assert.Equal("Sound: off", run.Obj("SoundButton").GetChild(0).Get<UiText>()!.Text);
+        Assert.Equal(0f, PlayerSettings.HeardVolume(run.Host.Settings));
+        run.Press("ResumeButton");
+        Assert.False(run.Host.Paused);
+
+        run.Host.Pause();
+        run.Press("TitleMenuButton");
+        Assert.Equal(GameGroups.Title, run.Host.Group);
+        Assert.False(run.Host.Paused);
+        // The title menu has nothing that runs while paused, so it cannot be paused.
+        Assert.False(run.Host.Pause());
+    }
+}

@@ -1,0 +1,242 @@
+using System.Numerics;
+using ZombieArcade.Game.Shooter;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game.Tests;
+
+/// <summary>The cover shooter's yard, played headless: walking, cover, health, enemies noticing and dying, the game over.</summary>
+[Collection("scenes")]
+public sealed class ShooterYardTests
+{
+    static SceneHarness Yard()
+    {
+        var run = SceneHarness.Start(GameGroups.Shooter, ShooterScenes.Yard);
+        run.Step();
+        return run;
+    }
+
+    static PlayerController Player(SceneHarness run) => run.Get<PlayerController>(ShooterNames.Player);
+
+    /// <summary>Puts the player somewhere and lets physics notice.</summary>
+    static void Teleport(SceneHarness run, Vector3 at)
+    {
+        run.Obj(ShooterNames.Player).Position = at;
+        run.Step(2);
+    }
+
+    static SceneObject FirstZone(SceneHarness run) => run.Scene.FindWithTag(ShooterNames.CoverTag)!;
+
+    [Fact]
+    public void BeforeAnyInputOrZoneThePlayerStandsStill()
+    {
+        var run = Yard();
+        var start = run.Obj(ShooterNames.Player).Position;
+        run.StepSeconds(1);
+
+        Assert.Equal(Vector3.Zero, Player(run).direction);
+        Assert.Equal(0f, run.Get<Animator>(ShooterNames.Player).GetFloat("Running"), 3);
+        Assert.True(Vector3.Distance(start with { Y = 0 }, run.Obj(ShooterNames.Player).Position with { Y = 0 }) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.W }, 0f, 1f)]
+    [InlineData(new[] { Key.W, Key.D }, 1f, 1f)]
+    [InlineData(new[] { Key.Left }, -1f, 0f)]
+    [InlineData(new[] { Key.S, Key.A }, -1f, -1f)]
+    public void MoveKeysWalkTheWayTheCameraLooksAtFullSpeed(Key[] keys, float x, float z)
+    {
+        var run = Yard();
+        var obj = run.Obj(ShooterNames.Player);
+        var start = obj.Position;
+        foreach (var k in keys) run.HoldKey(k);
+        run.StepSeconds(1);
+
+        // The camera looks north from behind (turning a little as it follows), so the walk points the keys' way.
+        var d = Player(run).direction;
+        Assert.Equal(1f, d.Length(), 3);
+        Assert.True(Vector3.Dot(d, Vector3.Normalize(new Vector3(x, 0, z))) > 0.95f, $"walking along {d}");
+        var walked = (obj.Position - start) with { Y = 0 };
+        Assert.InRange(walked.Length(), 4.5f, 5.2f);
+    }
+
+    [Fact]
+    public void OppositeKeysCancel()
+    {
+        var run = Yard();
+        run.HoldKey(Key.W);
+        run.HoldKey(Key.S);
+        run.StepSeconds(0.5f);
+
+        Assert.Equal(Vector3.Zero, Player(run).direction);
+    }
+
+    [Fact]
+    public void EnteringACoverZoneWalksAlongItsHeadingUntilCover()
+    {
+        var run = Yard();
+        var zone = FirstZone(run);
+        var heading = zone.Forward;
+        Teleport(run, zone.Position with { Y = 0 } - heading * 2.5f);
+        var player = Player(run);
+        Assert.True(player.canCover);
+        Assert.Equal(heading.X, player.direction.X, 3);
+        Assert.Equal(heading.Z, player.direction.Z, 3);
+
+        var before = run.Obj(ShooterNames.Player).Position;
+        run.StepSeconds(0.5f);
+        var walked = run.Obj(ShooterNames.Player).Position - before;
+        // Half a second at 5 units per second, along the heading; the camera does not turn it.
+        Assert.InRange(Vector3.Dot(walked, heading), 2.2f, 2.6f);
+        Assert.Equal(heading.X, player.direction.X, 3);
+
+        run.PressKey(Key.Enter);
+        Assert.True(player.covering);
+        Assert.True(run.Get<Animator>(ShooterNames.Player).GetBool("Cover"));
+        Assert.Equal(0.35f, player.bodyAim!.Weight, 3);
+        var held = run.Obj(ShooterNames.Player).Position;
+        run.StepSeconds(1);
+        Assert.True(Vector3.Distance(held, run.Obj(ShooterNames.Player).Position) < 0.02f);
+        Assert.Equal(Vector3.Zero, player.direction);
+    }
+
+    [Fact]
+    public void LeavingCoverTakesOnePointThreeSeconds()
+    {
+        var run = Yard();
+        var player = Player(run);
+        player.UnCover();
+        Assert.False(player.covering);
+
+        Teleport(run, FirstZone(run).Position with { Y = 0 });
+        run.PressKey(Key.C);
+        Assert.True(player.covering);
+
+        run.PressKey(Key.C); // UnCover, in the second of these two frames
+        var animator = run.Get<Animator>(ShooterNames.Player);
+        Assert.False(animator.GetBool("Cover"));
+        run.StepSeconds(1.2f);
+        Assert.True(player.covering);
+        Assert.Equal(0.35f, player.bodyAim!.Weight, 3);
+        run.StepSeconds(0.15f);
+        Assert.False(player.covering);
+        Assert.Equal(0.7f, player.bodyAim.Weight, 3);
+    }
+
+    [Theory]
+    [InlineData(80, 50, 0, 100)]
+    [InlineData(20, 0, 30, -10)]
+    [InlineData(100, 10, 0, 100)]
+    public void HealthNeverHealsPastItsStartButFallsWithoutFloor(int start, int heal, int damage, int expected)
+    {
+        var run = Yard();
+        var player = Player(run);
+        player.playerStatus!.health = start;
+
+        if (heal > 0) player.HealHealth(heal);
+        if (damage > 0) player.LoseHealth(damage);
+
+        Assert.Equal(expected, player.playerStatus.health);
+    }
+
+    [Fact]
+    public void TheFirstHitsSequenceClearsTheHitFlagHalfASecondAfterIt()
+    {
+        var run = Yard();
+        var player = Player(run);
+        player.LoseHealth(1);
+        run.StepSeconds(0.3f);
+        player.LoseHealth(1);
+        run.StepSeconds(0.17f);
+        Assert.True(player.hitted);
+
+        run.StepSeconds(0.06f);
+        Assert.False(player.hitted);
+        Assert.True(run.Active("HitFlash") == false || player.hitted);
+    }
+
+    [Fact]
+    public void AnEnemyNoticesThePlayerComesAtItHurtsItAndFallsToFiveShots()
+    {
+        var run = Yard();
+        var group = run.Get<RandomEnemy>("SpawnGroup 1");
+        var enemy = group.list[group.randomIndex];
+        var follow = enemy.Get<SmoothFollowAttack>()!;
+        Assert.False(follow.Enabled);
+
+        // Stand where the enemy notices, facing it with the aim marker on it.
+        var at = enemy.Position + new Vector3(0, 0, -6f);
+        Teleport(run, at with { Y = 0 });
+        Assert.True(follow.Enabled);
+        run.Get<PlayerMovement>(ShooterNames.Player).aimMarker = enemy;
+        run.StepUntil(() => Vector3.Distance(enemy.Position, run.Obj(ShooterNames.Player).Position) <= follow.attackDistance + 0.05f,
+            "the enemy reaches attack distance", 10);
+        var player = Player(run);
+        run.StepUntil(() => player.playerStatus!.health < 100, "the enemy strikes", 5);
+
+        var health = enemy.Get<EnemyHealth>()!;
+        run.HoldKey(Key.LeftCtrl);
+        run.StepUntil(() => health.isDead, "five shots kill the enemy", 3);
+        run.ReleaseKey(Key.LeftCtrl);
+        Assert.Equal(0, health.currentHealth);
+        Assert.True(health.capsuleCollider!.IsTrigger);
+        Assert.False(follow.Enabled);
+        float y = enemy.Position.Y;
+        run.StepSeconds(1);
+        Assert.True(enemy.Position.Y < y - 2f);
+        run.StepSeconds(1.1f);
+        Assert.True(enemy.IsRemoved);
+    }
+
+    [Fact]
+    public void AHealthKitHealsThePlayerAndIsGone()
+    {
+        var run = Yard();
+        var player = Player(run);
+        player.playerStatus!.health = 40;
+        var kit = run.Obj("HealthKit");
+
+        Teleport(run, kit.Position with { Y = 0 });
+
+        Assert.Equal(70, player.playerStatus.health);
+        Assert.True(kit.IsRemoved);
+    }
+
+    [Fact]
+    public void AtNoHealthTheGameOverPanelStopsThePlayerAndRestartsTheYard()
+    {
+        var run = Yard();
+        var player = Player(run);
+        player.LoseHealth(100);
+        run.Step();
+
+        Assert.True(run.Active("GameOverPanel"));
+        Assert.False(player.Enabled);
+        Assert.Equal("Health 0", run.Text("HealthText"));
+
+        run.Press("RestartButton");
+        run.Step();
+        Assert.Equal(100, Player(run).playerStatus!.health);
+        Assert.False(run.Active("GameOverPanel"));
+    }
+
+    [Fact]
+    public void SteadyFramesAllocateNothing()
+    {
+        var run = Yard();
+        run.StepSeconds(1);
+        // The least of a few windows: the runtime's own one-off work shows up in one of them at most.
+        long least = long.MaxValue;
+        for (int w = 0; w < 3; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 60; i++)
+            {
+                run.Input.SetPointerPosition(new Vector2(200 + i, 300));
+                run.Host.Step(SceneHarness.Dt);
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+    }
+}
