@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using ZombieArcade.Game.CarSmash;
 using ZombieArcade.Game.Ads;
+using ZombieArcade.Game.Common;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.SceneKit;
 using static ZombieArcade.Game.ScreenKit;
@@ -114,6 +115,8 @@ public static class GarageScene
         price.Position = new Vector3(x, model.Size.Y + 0.6f, 0);
         var label = price.Add<Text3D>();
         label.Size = 0.45f;
+        // The price keeps facing the camera as it slides along the row.
+        price.Add<CanvasRot>();
         if (n == 1)
         {
             // Car 1 is always owned; it has no purchase and nothing changes its label.
