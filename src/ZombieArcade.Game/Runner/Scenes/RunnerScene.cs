@@ -174,6 +174,9 @@ public static class RunnerScene
         bar.kickSource = finish.KickSource;
         bar.kickClip = RunnerSceneSounds.Kick;
         ui.RangeBarButton.Get<Button>()!.AddListener(bar.IncreaseRangeBarFill);
+        // The panel goes as the death panel does, so the wait for the reload takes no second press.
+        var kickFailPanel = ui.kickFailPanel;
+        ui.KickRestartButton.Get<Button>()!.AddListener(() => kickFailPanel.SetActive(false));
         ui.KickRestartButton.Get<Button>()!.AddListener(cube.Restart);
 
         // The collect button banks the run's coins once and goes on to the next level.
