@@ -46,6 +46,10 @@ shot boss-reward.png    412     --group runner --scene 1 --set ZombieLevel=int:1
     --set Boss_LevelHealth=int:249 --input boss-kill.txt
 shot pause.png          200     --group runner --input pause.txt
 shot title-settings.png 60      --group title --input title-settings.txt
+shot shooter-yard.png   60      --group shooter
+shot shooter-fight.png  196     --group shooter --input shooter-fight.txt
+shot shooter-cover.png  200     --group shooter --input shooter-cover.txt
+shot shooter-fade.png   262     --group shooter --input shooter-fade.txt
 # car-garage.png and car-upgrade.png are still made by hand; the car smash mode adds its lines here.
 drive=(--group car --scene 2 --set car=int:1 --set car1=int:1 --set arm1=int:3 --input car-drive.txt)
 shot car-drive-road.png   700   "${drive[@]}"
