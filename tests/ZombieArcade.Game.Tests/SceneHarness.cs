@@ -159,6 +159,30 @@ internal sealed class SceneHarness
         Step();
     }
 
+    /// <summary>
+    /// A finger takes hold of the named on-screen stick at its centre and pushes it all the way towards
+    /// <paramref name="direction"/> (x right, y up), two frames; it holds there until <see cref="ReleaseStick"/>.
+    /// </summary>
+    public void HoldStick(string stick, Vector2 direction, int finger = 0)
+    {
+        var obj = Obj(stick);
+        Step();
+        Assert.True(obj.ActiveInHierarchy, $"\"{stick}\" is not shown");
+        Assert.True(Host.Platform.Ui.TryGetScreenRect(obj, out var rect), $"\"{stick}\" has no place on screen");
+        // Far past the rim: the stick reads a full push whatever its radius.
+        var push = new Vector2(direction.X, -direction.Y) * 4 * MathF.Max(rect.Width, rect.Height);
+        Input.PointerDown(finger, rect.Center);
+        Step();
+        Input.PointerMove(finger, rect.Center + push);
+        Step();
+    }
+
+    public void ReleaseStick(int finger = 0)
+    {
+        Input.PointerUp(finger);
+        Step();
+    }
+
     public void HoldKey(Key key) => Input.SetKey(key, true);
 
     public void ReleaseKey(Key key) => Input.SetKey(key, false);
