@@ -46,5 +46,9 @@ shot boss-reward.png    412     --group runner --scene 1 --set ZombieLevel=int:1
     --set Boss_LevelHealth=int:249 --input boss-kill.txt
 shot pause.png          200     --group runner --input pause.txt
 shot title-settings.png 60      --group title --input title-settings.txt
+shot shooter-yard.png   60      --group shooter
+shot shooter-fight.png  196     --group shooter --input shooter-fight.txt
+shot shooter-cover.png  200     --group shooter --input shooter-cover.txt
+shot shooter-fade.png   262     --group shooter --input shooter-fade.txt
 # car-garage.png and car-upgrade.png are still made by hand; the car smash mode adds its lines here.
 shot ad-banner.png      120     --group car --scene 0

@@ -164,7 +164,7 @@ public sealed class ShooterYardTests
         Assert.False(follow.Enabled);
 
         // Stand where the enemy notices, facing it with the aim marker on it.
-        var at = enemy.Position + new Vector3(0, 0, -6f);
+        var at = enemy.Position + new Vector3(-6f, 0, 0);
         Teleport(run, at with { Y = 0 });
         Assert.True(follow.Enabled);
         run.Get<PlayerMovement>(ShooterNames.Player).aimMarker = enemy;
