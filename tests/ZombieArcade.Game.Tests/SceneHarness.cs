@@ -4,10 +4,11 @@ using ZombieArcade.Host;
 namespace ZombieArcade.Game.Tests;
 
 /// <summary>
-/// Runs the game's real scenes headless for a test: boot a scene of a group, step frames or seconds, step until
-/// a condition holds, find objects, press buttons and tap or drag as a finger would, hold keys and axes, read
-/// the store. The game's statics are reset when it is made. Any error line in the game's log fails the test at
-/// the next step (or boot) unless the test declared it with <see cref="ExpectError"/>.
+/// Runs the game's real scenes headless for a test: boot a scene of a group (or one the test builds, with
+/// <see cref="Of"/>), step frames or seconds, step until a condition holds, find objects, press buttons, tap,
+/// drag and hold sticks as a finger would, hold keys and axes, read the store. The game's statics are reset
+/// when it is made. Any error line in the game's log fails the test at the next step (or boot) unless the test
+/// declared it first with <see cref="ExpectError"/>.
 /// </summary>
 internal sealed class SceneHarness
 {
