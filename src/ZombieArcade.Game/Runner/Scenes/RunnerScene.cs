@@ -148,6 +148,7 @@ public static class RunnerScene
         ui.Weapon_Button.Get<Button>()!.AddListener(upgrade.WeaponUpgrade);
         ui.Shop_Button.Get<Button>()!.AddListener(upgrade.OpenWeaponList);
         ui.WeaponListClose.Get<Button>()!.AddListener(upgrade.CloseWeaponList);
+        ui.WeaponListBuy.Get<Button>()!.AddListener(upgrade.WeaponUpgrade);
         ui.SettingsButton.Get<Button>()!.AddListener(upgrade.OpenSettings);
         // Each switch shows its current state; pressing it turns that state off.
         ui.soundOn.Get<Button>()!.AddListener(upgrade.SoundOff);
