@@ -21,7 +21,8 @@ public static class CommandLine
                                  (default: title in a window, runner headless)
           --scene N              build index of the scene to start in (default 0)
           --frames N             stop after N frames with a clean exit
-          --dt S                 seconds of one headless frame (default 1/60)
+          --dt S                 seconds of one headless frame (default 1/60); given in a window, every
+                                 frame lasts S seconds of game time, for pictures that come out the same
           --store PATH           saved store file (default $XDG_DATA_HOME/zombiearcade/store.json,
                                  else ~/.local/share/zombiearcade/store.json)
           --set KEY=TYPE:V       write a store value before the first frame; TYPE is int, float or string
@@ -94,7 +95,7 @@ public static class CommandLine
                 case "--bench-frames": o.BenchFrames = ParseInt(flag, Value(), 1); break;
                 case "--bench-startup": NoValue(); o.BenchStartup = true; break;
                 case StartupBenchmark.GameFlag: NoValue(); o.FirstFrameOnly = true; break;
-                case "--dt": o.Dt = ParseDt(Value()); break;
+                case "--dt": o.Dt = ParseDt(Value()); o.FixedDt = true; break;
                 case "--store": o.StorePath = NonEmpty(flag, Value()); break;
                 case "--set": o.Sets.Add(ParseSet(Value())); break;
                 case "--input": o.InputPath = NonEmpty(flag, Value()); break;

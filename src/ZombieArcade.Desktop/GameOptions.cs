@@ -16,6 +16,9 @@ public sealed class GameOptions
 
     /// <summary>Real seconds of one headless frame.</summary>
     public float Dt = 1f / 60f;
+
+    /// <summary>--dt was given: a window then also steps every frame by <see cref="Dt"/> instead of its clock.</summary>
+    public bool FixedDt;
     public string? StorePath;
     public List<(string Key, StoreType Type, string Value)> Sets = new();
     public bool PrintStore;

@@ -44,4 +44,15 @@ public class RecordingTests
         Assert.Equal(0, code);
         Assert.Contains("Canvas/Runner Button/Label\t1\t", output);
     }
+
+    [Theory]
+    [InlineData(new string[0], 0.2f)]
+    [InlineData(new[] { "--dt", "0.05" }, 0.05f)]
+    public void A_window_frame_lasts_what_the_clock_says_unless_dt_is_given(string[] dt, float expected)
+    {
+        var options = ZombieArcade.Desktop.CommandLine.Parse([.. dt, "--store", Path.Combine(TempDir(), "s.json")]);
+        using var session = GameSession.Create(options);
+
+        Assert.Equal(expected, session.WindowFrameTime(0.2f));
+    }
 }

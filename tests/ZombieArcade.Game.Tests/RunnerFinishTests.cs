@@ -77,6 +77,9 @@ public class RunnerFinishTests
     public void The_win_panel_shows_the_coins_won_and_five_times_as_many(float coins, float multiplier, string plain, string bonus)
     {
         var run = NearFinish();
+        run.KickWith(0.5f);
+        run.StepUntil(() => RangeBar.afterKick_Start, "the flight");
+        // The kick set the multiplier from the ground it lands on; these are what the panel then shows.
         Coin.collectedCoin = coins;
         RangeBar.multiplier = multiplier;
         run.StepUntil(() => run.Active("winPanel"), "the win panel showed");
@@ -92,6 +95,7 @@ public class RunnerFinishTests
         var run = NearFinish();
         run.StepUntil(() => run.Cube.finish, "the runner crossed the finish");
         for (int i = 1; i <= 4; i++) Assert.False(run.Active("Confetti" + i));
+        run.KickWith(0.5f);
 
         run.StepUntil(() => run.Active("Confetti1"), "the confetti started");
         for (int i = 2; i <= 4; i++) Assert.True(run.Active("Confetti" + i));
@@ -114,6 +118,8 @@ public class RunnerFinishTests
         foreach (var tile in run.Obj("GroundTileOBJ").Children)
             foreach (var thing in tile.Children)
                 if (thing.CompareTag("Zombie")) run.Host.Remove(thing);
+        run.StepUntil(() => run.Active("RangeBarButton"), "the range bar came up");
+        run.TapRangeBar(15);
         run.StepUntil(() => run.Active("NoThanks_Button"), "the no thanks button showed");
 
         run.Press("NoThanks_Button");

@@ -75,7 +75,9 @@ public class RunnerStartTests
     public void The_first_multiplier_sets_how_many_grounds_are_laid(int purchases, int grounds)
     {
         var run = new SceneHarness();
-        // Sums as the shop stores them: 2.0, then + 0.6 per purchase, in 32-bit floats.
+        // A returning player (the shop's first launch is behind it), with sums as the shop stores them: 2.0, then
+        // + 0.6 per purchase, in 32-bit floats.
+        run.Store.SetInt(RunnerKeys.FirstBuy, 1);
         float firstX = 2.0f;
         for (int i = 0; i < purchases; i++) firstX += 0.6f;
         run.Store.SetFloat(RunnerKeys.FirstX, firstX);

@@ -85,7 +85,7 @@ sealed class GameWindow : IDisposable
                 if (focused && !nowFocused) host.Pause();
                 focused = nowFocused;
                 _input.Feed(host.Input);
-                float delta = Raylib.GetFrameTime();
+                float delta = session.WindowFrameTime(Raylib.GetFrameTime());
                 session.Step(delta);
                 _audio?.Update();
                 bool last = session.ShouldStop || bench?.IsLast == true;

@@ -8,7 +8,6 @@ namespace ZombieArcade.Game.Boss;
 /// arrives in 1.5 times what a kill takes under perfect fire (two points a hit, ten hits a second), so a fight can
 /// be won but not idly.
 /// </summary>
-#pragma warning disable IDE1006
 public class BossWalk : Behaviour
 {
     /// <summary>Walk time per point of full health: 1.5 × (1 / 20 s).</summary>
@@ -58,4 +57,3 @@ public class BossWalk : Behaviour
         _body!.MovePosition(Object.Position - new Vector3(0, 0, speed * Time.Delta));
     }
 }
-#pragma warning restore IDE1006

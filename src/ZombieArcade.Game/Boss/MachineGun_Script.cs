@@ -7,7 +7,6 @@ namespace ZombieArcade.Game.Boss;
 /// The arena's second gun: the on-screen stick turns it in steps of 0.1 degree a frame (a narrow traverse, a tilt
 /// up to 40 degrees and back down to level), and a press on the gun itself, held, turns it with the pointer.
 /// </summary>
-#pragma warning disable IDE1006
 public class MachineGun_Script : Behaviour
 {
     const float Step = 0.1f;
@@ -111,4 +110,3 @@ public class MachineGun_Script : Behaviour
     /// <summary>The nearest whole number, halves to the even one.</summary>
     static float R(float a) => MathF.Round(a, MidpointRounding.ToEven);
 }
-#pragma warning restore IDE1006

@@ -8,7 +8,6 @@ namespace ZombieArcade.Game.Boss;
 /// across the screen turns it within a narrow cone (up to 40 degrees up, 5 to each side), and each shot leaves
 /// from the left or the right barrel in turn, with a muzzle flash and a recoil.
 /// </summary>
-#pragma warning disable IDE1006
 public class SwipeRotationPlayer : TouchLogic
 {
     public const float MinPitch = -40f;
@@ -120,4 +119,3 @@ public class SwipeRotationPlayer : TouchLogic
         bullet.Get<Body>()!.Velocity = new Vector3(yaw, -pitch, ForwardSpeed);
     }
 }
-#pragma warning restore IDE1006

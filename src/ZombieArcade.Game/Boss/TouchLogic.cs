@@ -7,7 +7,6 @@ namespace ZombieArcade.Game.Boss;
 /// matching handler for touches anywhere. A touch that begins makes itself the watched one. While it dispatches,
 /// <see cref="currTouch"/> holds the finger of the touch at hand.
 /// </summary>
-#pragma warning disable IDE1006
 public abstract class TouchLogic : Behaviour
 {
     /// <summary>Finger identifier of <see cref="touch2Watch"/> when no touch is watched.</summary>
@@ -65,4 +64,3 @@ public abstract class TouchLogic : Behaviour
     protected virtual void OnTouchStayedAnywhere() { }
     protected virtual void OnTouchEndedAnywhere() { }
 }
-#pragma warning restore IDE1006

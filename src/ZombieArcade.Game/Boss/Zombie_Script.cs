@@ -10,7 +10,6 @@ namespace ZombieArcade.Game.Boss;
 /// reloads the scene, which then flies the reward coins into the counter; reaching the player's line keeps the
 /// boss's health for the next try. Twenty levels in four bands of five, one boss per band.
 /// </summary>
-#pragma warning disable CS8981, IDE1006 // the boss keeps the names the game gave it
 public class Zombie_Script : Behaviour
 {
     public const int LevelCount = 20;
@@ -378,4 +377,3 @@ public class Zombie_Script : Behaviour
         LoadScene(RunnerScenes.Runner);
     }
 }
-#pragma warning restore CS8981, IDE1006

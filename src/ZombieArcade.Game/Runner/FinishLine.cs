@@ -63,4 +63,10 @@ public class FinishLine : Behaviour
     }
 
     public void Nothanks_Button() => NoThanks_Button!.SetActive(true);
+
+    /// <summary>
+    /// After its first press the no-thanks button takes no more: with the panel left up (offline, or without ads) a
+    /// second press within the wait for the next level would bank the run again.
+    /// </summary>
+    public void LockNoThanks() => NoThanks_Button!.Get<Button>()!.Interactable = false;
 }

@@ -61,13 +61,18 @@ public class RangeBar : Behaviour
         StartSequence(RangeBarFill(), nameof(RangeBarFill));
     }
 
-    /// <summary>The drain: a step down every tenth of a real second, whatever the time scale.</summary>
+    /// <summary>
+    /// The drain: a step down for every tenth of a real second, whatever the time scale. A wait can only end on a
+    /// frame, so it lasts a little longer than asked; the steps it overran are taken at once, or a slow frame rate
+    /// would drain the bar slower (at 25 frames a second an untouched bar would end above the winning mark).
+    /// </summary>
     IEnumerator<Wait> RangeBarFill()
     {
+        double next = Time.RealNow + DrainWait;
         while (rangeBarIn!.FillAmount >= 0)
         {
-            yield return Wait.RealSeconds(DrainWait);
-            rangeBarIn.FillAmount -= DrainStep;
+            yield return Wait.RealSeconds((float)(next - Time.RealNow));
+            for (; Time.RealNow >= next; next += DrainWait) rangeBarIn.FillAmount -= DrainStep;
         }
     }
 

@@ -73,7 +73,8 @@ internal sealed record BossGuns(
         body.Mass = 0.05f;
         body.Freeze = FreezeFlags.Rotation;
         bullet.Add<SphereCollider>().Radius = 0.12f;
-        AddMesh(bullet, MeshKind.Sphere, new Vector3(0.2f, 0.2f, 0.5f), Mat("tracer", "#ffd84a", 1f));
+        // A box: a streak reads as a tracer, and up to 150 in flight cost little to draw.
+        AddMesh(bullet, MeshKind.Box, new Vector3(0.14f, 0.14f, 0.6f), Mat("tracer", "#ffd84a", 1f));
         return bullet;
     }
 

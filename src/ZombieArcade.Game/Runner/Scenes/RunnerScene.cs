@@ -35,7 +35,7 @@ public static class RunnerScene
         // ---- actors
         var figure = Runner(cubeObj);
         scene.Create(RunnerNames.GunFire).Add<SoundSource>();
-        MultiplierGrounds(scene);
+        var upgrade = MultiplierGrounds(scene);
         var finish = Finish(scene);
         var start = StartStage(scene);
 
@@ -120,8 +120,67 @@ public static class RunnerScene
         ui.startButton.Get<Button>()!.AddListener(stage.Start_Button);
         ui.BossButton.Get<Button>()!.AddListener(cube.BossFight);
         ui.RestartButton.Get<Button>()!.AddListener(cube.Restart);
-        ui.NoThanks_Button.Get<Button>()!.AddListener(coinBank.Coin_Collected);
-        ui.NoThanks_Button.Get<Button>()!.AddListener(cube.Next_Level);
+
+        upgrade.UpgradeNumberText = ui.UpgradeNumberText;
+        upgrade.UpgradePriceText = ui.UpgradePriceText;
+        upgrade.AllConText = ui.AllConText;
+        upgrade.weaponLevel = ui.weaponLevel;
+        upgrade.weaponPrice = ui.weaponPrice;
+        upgrade.WeaponIMGs = RunnerScenePictures.Weapons;
+        upgrade.weaponIMG = ui.weaponIMG;
+        upgrade.weaponOBJ = figure.Weapons;
+        upgrade.weaponOBJ_startScene = start.HeroWeapons;
+        upgrade.weaponBuy_Open = ui.weaponBuy_Open;
+        upgrade.weaponBuy_Close = ui.weaponBuy_Close;
+        upgrade.MultipleBuy_Open = ui.MultipleBuy_Open;
+        upgrade.MultipleBuy_Close = ui.MultipleBuy_Close;
+        upgrade.AnimMenu_Items = ui.AnimMenu_Items;
+        upgrade.weaponButton = ui.weaponButton;
+        upgrade.weaponList_Button = ui.weapon_List;
+        upgrade.buttonActive = RunnerScenePictures.WeaponOpen;
+        upgrade.button_Dactive = RunnerScenePictures.WeaponLocked;
+        upgrade.soundOn = ui.soundOn;
+        upgrade.soundOff = ui.soundOff;
+        upgrade.vibOn = ui.vibOn;
+        upgrade.vibOff = ui.vibOff;
+        upgrade.settings_panel = ui.settings_panel;
+        ui.upgradeButton.Get<Button>()!.AddListener(upgrade.UpgradeMultiple);
+        ui.Weapon_Button.Get<Button>()!.AddListener(upgrade.WeaponUpgrade);
+        ui.Shop_Button.Get<Button>()!.AddListener(upgrade.OpenWeaponList);
+        ui.WeaponListClose.Get<Button>()!.AddListener(upgrade.CloseWeaponList);
+        ui.SettingsButton.Get<Button>()!.AddListener(upgrade.OpenSettings);
+        // Each switch shows its current state; pressing it turns that state off.
+        ui.soundOn.Get<Button>()!.AddListener(upgrade.SoundOff);
+        ui.soundOff.Get<Button>()!.AddListener(upgrade.SoundOn);
+        ui.vibOn.Get<Button>()!.AddListener(upgrade.VibOff);
+        ui.vibOff.Get<Button>()!.AddListener(upgrade.VibOn);
+
+        var stop = finish.StopTrigger;
+        stop.rangeBarIn = ui.RangeBarIn;
+        stop.RangeBar = ui.RangeBar;
+        stop.RangeBarButton = ui.RangeBarButton;
+
+        var bar = ui.RangeBarIn.Object.Add<RangeBar>();
+        bar.rangeBarIn = ui.RangeBarIn;
+        bar.Camera = camera.Object;
+        bar.weaponOBJ = figure.Weapons;
+        bar.RangeBarIMG = ui.RangeBarIMG;
+        bar.RangeBarButton = ui.RangeBarButton;
+        bar.cube = cubeObj;
+        bar.karakter = finish.Kicker;
+        bar.TargetParent = upgrade.Object;
+        bar.failPanel = ui.kickFailPanel;
+        bar.CoinCountText = ui.coinText;
+        bar.kickSource = finish.KickSource;
+        bar.kickClip = RunnerSceneSounds.Kick;
+        ui.RangeBarButton.Get<Button>()!.AddListener(bar.IncreaseRangeBarFill);
+        ui.KickRestartButton.Get<Button>()!.AddListener(cube.Restart);
+
+        // The collect button banks the run's coins once and goes on to the next level.
+        var collect = ui.NoThanks_Button.Get<Button>()!;
+        collect.AddListener(coinBank.Coin_Collected);
+        collect.AddListener(cube.Next_Level);
+        collect.AddListener(line.LockNoThanks);
 
         var runnerSpawner = road.GroundSpawnerOBJ.Get<GroundSpawner>()!;
         runnerSpawner.groundTile = track.Tile;
@@ -240,7 +299,7 @@ public static class RunnerScene
         // Child 0 carries the runner's own effect (portals play it).
         Particles(obj, "PortalEffect", new Vector3(0, 1, 0), Color.FromHex("#7fe0ff"));
         FigureKit.Humanoid(obj, Mat("runner skin", "#f2c79a"), Mat("runner shirt", "#2f7de0"), Mat("runner pants", "#2b2f3a"), Mat("runner hair", "#3a2616"));
-        Weapons(obj.FindChild("ArmR")!, "weaponOBJ");
+        var weapons = Weapons(obj.FindChild("ArmR")!, "weaponOBJ");
 
         // Well ahead of the runner's own collider, so a bullet is clear of it even after a long frame.
         var muzzle = obj.CreateChild("BulletPoint");
@@ -280,18 +339,27 @@ public static class RunnerScene
         reach.IsTrigger = true;
         reach.Radius = 1.8f;
         magnet.Add<Coin_Magnet>();
-        return new RunnerFigure(muzzle, bullet, ageParticles, pointLights, magnet);
+        return new RunnerFigure(muzzle, bullet, ageParticles, pointLights, magnet, weapons);
     }
 
-    /// <summary>Eight weapon models in the right hand, one per weapon level band; only weapon 0 shows at first.</summary>
+    /// <summary>
+    /// Eight weapon models in the right hand, one per weapon level band; only weapon 0 shows at first. Each is
+    /// longer than the one before, in its own colour, and the later ones carry a magazine, a scope and a second
+    /// barrel, as their pictures in the shop show.
+    /// </summary>
     static SceneObject Weapons(SceneObject hand, string name)
     {
         var holder = hand.CreateChild(name);
         var metal = Mat("gun metal", "#30333a");
-        string[] accents = { "#6d4c41", "#546e7a", "#2e7d32", "#1565c0", "#6a1b9a", "#c62828", "#ef6c00", "#ffd600" };
-        for (int i = 0; i < 8; i++)
+        var accents = RunnerScenePictures.WeaponAccents;
+        for (int i = 0; i < accents.Length; i++)
         {
-            var gun = FigureKit.Gun(holder, "Weapon" + i, metal, Mat("gun accent " + i, accents[i]), 0.45f + i * 0.08f);
+            var accent = Mat("gun accent " + i, accents[i]);
+            float length = 0.45f + i * 0.08f;
+            var gun = FigureKit.Gun(holder, "Weapon" + i, metal, accent, length);
+            if (i >= 3) Box(gun, "Magazine", new Vector3(0, -0.12f, 0.12f), new Vector3(0.06f, 0.14f, 0.07f), metal);
+            if (i >= 4) Box(gun, "Scope", new Vector3(0, 0.11f, 0.1f), new Vector3(0.05f, 0.05f, 0.2f), metal);
+            if (i >= 6) Box(gun, "Barrel2", new Vector3(0, -0.05f, length / 2 - 0.1f), new Vector3(0.07f, 0.06f, length - 0.1f), accent);
             gun.SetActive(i == 0);
         }
         return holder;
@@ -365,7 +433,7 @@ public static class RunnerScene
         // runner put there is inside it at once.
         var stop = scene.Create("StopTrigger");
         stop.Position = new Vector3(TrackX, 0, KickSpot.Z + 0.5f);
-        stop.Add<StopTriggerStandIn>();
+        var stopAndRoll = stop.Add<StopAndRoll>();
         var stopVolume = stop.Add<BoxCollider>();
         stopVolume.IsTrigger = true;
         stopVolume.Size = new Vector3(8, 4, 1);
@@ -376,6 +444,7 @@ public static class RunnerScene
         kicker.EulerAngles = new Vector3(0, 180, 0);
         FigureKit.Humanoid(kicker, Mat("kicker skin", "#8fbf6a"), Mat("kicker shirt", "#7b1f1f"), Mat("kicker pants", "#1f1f1f"), Mat("kicker hair", "#1a1a1a"), 2.2f, 1.4f);
         kicker.Add<Animator>().Graph = RunnerSceneFigures.KickerGraph();
+        var kickSource = kicker.Add<SoundSource>();
 
         var palette = new[] { Color.FromHex("#ff4d6d"), Color.FromHex("#ffd23f"), Color.FromHex("#3ddc97"), Color.FromHex("#4d9dff") };
         var confetti = new SceneObject[4];
@@ -387,7 +456,7 @@ public static class RunnerScene
             Confetti(fx.Get<ParticleEffect>()!, palette, i < 2 ? 1 : -1);
             confetti[i] = fx.Parent;
         }
-        return new RunnerFinish(finish, stop, kicker, confetti);
+        return new RunnerFinish(finish, stopAndRoll, kicker, kickSource, confetti);
     }
 
     /// <summary>A cannon of confetti from the side of the road, sprayed up and over the track; it lasts past the win panel's arrival.</summary>
@@ -459,7 +528,7 @@ public static class RunnerScene
         hero.Position = Stage + new Vector3(0, 0.3f, 0);
         hero.EulerAngles = new Vector3(0, 180, 0);
         FigureKit.Humanoid(hero, Mat("hero skin", "#f2c79a"), Mat("hero shirt", "#2f7de0"), Mat("hero pants", "#2b2f3a"), Mat("hero hair", "#3a2616"));
-        Weapons(hero.FindChild("ArmR")!, "weaponOBJ_startScene");
+        var heroWeapons = Weapons(hero.FindChild("ArmR")!, "weaponOBJ_startScene");
         hero.Add<Animator>().Graph = FigureKit.OneClipGraph("StartCharacter", ProceduralClips.Aim);
         hero.SetActive(false);
 
@@ -468,7 +537,7 @@ public static class RunnerScene
         var cross = Mat("health cross", "#ffffff", 0.5f);
         Box(healthMagnet, "CrossV", new Vector3(0, 0.45f, 0.1f), new Vector3(0.05f, 0.15f, 0.02f), cross);
         Box(healthMagnet, "CrossH", new Vector3(0, 0.45f, 0.1f), new Vector3(0.15f, 0.05f, 0.02f), cross);
-        return new RunnerStartStage(start, cam, light, barriers, stage, hero, goldMagnet, healthMagnet);
+        return new RunnerStartStage(start, cam, light, barriers, stage, hero, heroWeapons, goldMagnet, healthMagnet);
     }
 
     /// <summary>A horseshoe magnet standing upright, tips down.</summary>

@@ -8,6 +8,7 @@ internal static class RunnerSceneSounds
     const int Rate = 22050;
 
     static readonly Lazy<AudioClip> ShotClip = new(MakeShot);
+    static readonly Lazy<AudioClip> KickClip = new(MakeKick);
     static readonly Lazy<AudioClip> Morning1Clip = new(() => MakeAmbience("Morning1 birds", 11, birds: true, wind: 0.03f, drone: 0, crickets: false));
     static readonly Lazy<AudioClip> Morning2Clip = new(() => MakeAmbience("Morning2 wind", 12, birds: false, wind: 0.12f, drone: 0, crickets: false));
     static readonly Lazy<AudioClip> Night1Clip = new(() => MakeAmbience("Night1 crickets", 13, birds: false, wind: 0.02f, drone: 0.03f, crickets: true));
@@ -16,6 +17,7 @@ internal static class RunnerSceneSounds
     static readonly Lazy<AudioClip> SirenClip = new(() => ClipSynth.Sweep("Siren", 650f, 980f, 1.2f, SynthWave.Square));
 
     public static AudioClip Shot => ShotClip.Value;
+    public static AudioClip Kick => KickClip.Value;
     public static AudioClip Siren => SirenClip.Value;
     public static AudioClip Morning1 => Morning1Clip.Value;
     public static AudioClip Morning2 => Morning2Clip.Value;
@@ -37,6 +39,23 @@ internal static class RunnerSceneSounds
             samples[i] = Math.Clamp(0.8f * crack + 0.6f * thump, -1f, 1f);
         }
         return new AudioClip("Shot", samples, Rate);
+    }
+
+    /// <summary>A boot on a body: a low thud that drops in pitch, with a short slap on top.</summary>
+    static AudioClip MakeKick()
+    {
+        var samples = new float[(int)(Rate * 0.3f)];
+        var noise = new RunnerSceneScatter(9);
+        float phase = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)Rate;
+            phase += MathF.Tau * (140f - 90f * MathF.Min(t / 0.12f, 1f)) / Rate;
+            float thud = MathF.Sin(phase) * MathF.Exp(-t * 14f);
+            float slap = (noise.Next() * 2 - 1) * MathF.Exp(-t * 90f);
+            samples[i] = Math.Clamp(0.9f * thud + 0.5f * slap, -1f, 1f);
+        }
+        return new AudioClip("Kick", samples, Rate);
     }
 
     static AudioClip MakeAmbience(string name, uint seed, bool birds, float wind, float drone, bool crickets)

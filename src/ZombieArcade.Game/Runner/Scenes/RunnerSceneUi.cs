@@ -29,7 +29,7 @@ internal static class RunnerSceneUi
         Menu(canvas, ui);
         RunDisplay(canvas, ui);
         Panels(canvas, ui);
-        RangeBarGroup(canvas);
+        RangeBarGroup(canvas, ui);
 
         ui.LoadingScreen = FullScreen(canvas, "LoadingScreen", Color.FromHex("#101218"));
         Anchor(Text(ui.LoadingScreen, "LoadingText", 0, 440, 540, 80, "LOADING...", 40, Color.White), Center);
@@ -42,9 +42,11 @@ internal static class RunnerSceneUi
     {
         ui.AllCoinOBJ = Anchor(Image(canvas, "AllCoinOBJ", 370, 24, 150, 48, Chip), TopRight);
         Image(ui.AllCoinOBJ, "CoinIcon", 8, 8, 32, 32, Gold);
-        Text(ui.AllCoinOBJ, "AllConText", 46, 0, 98, 48, "0", 30, Color.White, TextAlign.Left);
+        ui.AllConText = Text(ui.AllCoinOBJ, "AllConText", 46, 0, 98, 48, "0", 30, Color.White, TextAlign.Left).Get<UiText>()!;
 
+        // Hidden until the game offers something for it.
         ui.NoAds_Button = Button(canvas, "NoAds_Button", 20, 24, 120, 48, Color.FromHex("#e04848"), "NO ADS", 22, null);
+        ui.NoAds_Button.SetActive(false);
         ui.SettingsButton = Button(canvas, "SettingsButton", 20, 84, 120, 44, Color.FromHex("#5a6270"), "SETTINGS", 18, null);
         ui.Shop_Button = Button(canvas, "Shop_Button", 20, 140, 120, 44, Color.FromHex("#3c8de0"), "SHOP", 22, null);
         ui.BossButton = Anchor(Button(canvas, "BossButton", 380, 84, 140, 60, Color.FromHex("#8e2bd1"), "BOSS FIGHT", 22, null), TopRight);
@@ -54,33 +56,73 @@ internal static class RunnerSceneUi
         Text(ui.startButton, "Title", -90, -405, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
         Text(ui.startButton, "Subtitle", -90, -322, 500, 40, "outrun the horde", 28, Color.White);
 
-        var menuItems = canvas.CreateChild("AnimMenu_Items");
-        menuItems.Add<UiRect>().Stretch();
-        ui.upgradeButton = Anchor(ShopCard(menuItems, "upgradeButton", 30, Color.FromHex("#f0a020"), "FIRST X", "UpgradeNumberText", "X2.0", "UpgradePriceText", "MultipleBuy"), BottomLeft);
-        ui.Weapon_Button = Anchor(ShopCard(menuItems, "Weapon_Button", 280, Color.FromHex("#3c8de0"), "WEAPON", "weaponLevel", "Lv0", "weaponPrice", "weaponBuy"), BottomRight);
+        ui.AnimMenu_Items = canvas.CreateChild("AnimMenu_Items");
+        ui.AnimMenu_Items.Add<UiRect>().Stretch();
+        ui.upgradeButton = Anchor(ShopCard(ui.AnimMenu_Items, "upgradeButton", 30, Color.FromHex("#f0a020"), "FIRST X", "UpgradeNumberText", "X2.0", "UpgradePriceText", "MultipleBuy"), BottomLeft);
+        ui.UpgradeNumberText = ui.upgradeButton.FindChild("UpgradeNumberText")!.Get<UiText>()!;
+        ui.UpgradePriceText = ui.upgradeButton.FindChild("UpgradePriceText")!.Get<UiText>()!;
+        ui.MultipleBuy_Open = ui.upgradeButton.FindChild("MultipleBuy_Open")!;
+        ui.MultipleBuy_Close = ui.upgradeButton.FindChild("MultipleBuy_Close")!;
+        ui.Weapon_Button = Anchor(ShopCard(ui.AnimMenu_Items, "Weapon_Button", 280, Color.FromHex("#3c8de0"), "WEAPON", "weaponLevel", "Lv0", "weaponPrice", "weaponBuy"), BottomRight);
+        ui.weaponLevel = ui.Weapon_Button.FindChild("weaponLevel")!.Get<UiText>()!;
+        ui.weaponPrice = ui.Weapon_Button.FindChild("weaponPrice")!.Get<UiText>()!;
+        ui.weaponBuy_Open = ui.Weapon_Button.FindChild("weaponBuy_Open")!;
+        ui.weaponBuy_Close = ui.Weapon_Button.FindChild("weaponBuy_Close")!;
         // The current weapon's picture, in the card's corner.
-        Image(ui.Weapon_Button, "weaponIMG", 186, 50, 34, 34, Color.FromHex("#d0d4dc"));
+        ui.weaponIMG = Image(ui.Weapon_Button, "weaponIMG", 170, 48, 55, 33, Color.White);
+        ui.weaponIMG.Get<UiImage>()!.Picture = RunnerScenePictures.Weapons[0];
+        ui.UpgradeNumberText.Object.Add<Animator>().Graph = UpgradePulse();
+        ui.weaponLevel.Object.Add<Animator>().Graph = UpgradePulse();
 
         ui.weapon_List = Anchor(Image(canvas, "weapon_List", 40, 220, 460, 400, Panel), Center);
         Text(ui.weapon_List, "WeaponsTitle", 0, 10, 460, 50, "WEAPONS", 34, Color.White);
-        for (int i = 0; i < 8; i++)
+        ui.WeaponListClose = Button(ui.weapon_List, "WeaponListClose", 400, 10, 50, 50, Color.FromHex("#5a6270"), "X", 30, null);
+        ui.weaponButton = new SceneObject[UpgradeScript.Weapons];
+        for (int i = 0; i < ui.weaponButton.Length; i++)
         {
             int col = i % 4, row = i / 4;
-            var b = Button(ui.weapon_List, "WeaponButton" + i, 16 + col * 110, 70 + row * 160, 100, 145, Color.FromHex(i == 0 ? "#3c8de0" : "#555a66"), "", 1, null);
-            Image(b, "Icon", 20, 20, 60, 60, Color.FromHex("#d0d4dc"));
-            Text(b, LabelName, 0, 95, 100, 40, "Lv" + (5 * i).ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Color.White);
+            // The open look is the default: weapons already unlocked keep it when the shop marks the ones above.
+            var b = Button(ui.weapon_List, "WeaponButton" + i, 16 + col * 110, 70 + row * 160, 100, 145, Color.White, "", 1, null);
+            b.Get<UiImage>()!.Picture = RunnerScenePictures.WeaponOpen;
+            // Child 0 the weapon's picture, child 1 the level it comes at.
+            var icon = Image(b, "Icon", 10, 30, 80, 48, Color.White);
+            icon.Get<UiImage>()!.Picture = RunnerScenePictures.Weapons[i];
+            Text(b, LabelName, 0, 95, 100, 40, UpgradeScript.UnlockLabel(i), 24, Color.White);
+            ui.weaponButton[i] = b;
         }
         ui.weapon_List.SetActive(false);
 
-        var settings = Anchor(Image(canvas, "settings_panel", 70, 300, 400, 300, Panel), Center);
+        ui.settings_panel = Anchor(Image(canvas, "settings_panel", 70, 300, 400, 300, Panel), Center);
+        var settings = ui.settings_panel;
         Text(settings, "SettingsTitle", 0, 14, 400, 50, "SETTINGS", 34, Color.White);
         Text(settings, "SoundLabel", 30, 95, 160, 60, "SOUND", 28, Color.White, TextAlign.Left);
-        Button(settings, "soundOn", 220, 95, 150, 60, Color.FromHex("#2fbf4f"), "ON", 26, null);
-        Button(settings, "soundOff", 220, 95, 150, 60, Color.FromHex("#8a8f9a"), "OFF", 26, null).SetActive(false);
+        ui.soundOn = Button(settings, "soundOn", 220, 95, 150, 60, Color.FromHex("#2fbf4f"), "ON", 26, null);
+        ui.soundOff = Button(settings, "soundOff", 220, 95, 150, 60, Color.FromHex("#8a8f9a"), "OFF", 26, null);
+        ui.soundOff.SetActive(false);
         Text(settings, "VibrateLabel", 30, 185, 160, 60, "VIBRATE", 28, Color.White, TextAlign.Left);
-        Button(settings, "vibOn", 220, 185, 150, 60, Color.FromHex("#2fbf4f"), "ON", 26, null);
-        Button(settings, "vibOff", 220, 185, 150, 60, Color.FromHex("#8a8f9a"), "OFF", 26, null).SetActive(false);
+        ui.vibOn = Button(settings, "vibOn", 220, 185, 150, 60, Color.FromHex("#2fbf4f"), "ON", 26, null);
+        ui.vibOff = Button(settings, "vibOff", 220, 185, 150, 60, Color.FromHex("#8a8f9a"), "OFF", 26, null);
+        ui.vibOff.SetActive(false);
         settings.SetActive(false);
+    }
+
+    /// <summary>A label that flashes gold and back when the shop sets "upgrade" on it after a purchase.</summary>
+    static AnimatorGraph UpgradePulse()
+    {
+        var graph = new AnimatorGraph("UpgradePulse");
+        graph.AddState("Still", new AnimationClip("Still", 1f, (o, t) => Tint(o, 0f)));
+        graph.AddState("Pulse", new AnimationClip("Pulse", 0.5f, (o, t) => Tint(o, 1f - t / 0.5f)), loop: false);
+        graph.AddTransition(AnimatorGraph.AnyState, "Pulse", "upgrade");
+        graph.AddExitTransition("Pulse", "Still");
+        return graph;
+    }
+
+    static readonly Color PulseGold = Color.FromHex("#ffe14d");
+
+    static void Tint(SceneObject label, float gold)
+    {
+        var text = label.Get<UiText>();
+        if (text != null) text.Color = Color.Lerp(Color.White, PulseGold, gold);
     }
 
     /// <summary>A shop card at the bottom of the menu: title, current value, price with its affordable and closed looks.</summary>
@@ -189,30 +231,51 @@ internal static class RunnerSceneUi
         Text(ui.winPanel, "WinTitle", 0, 30, 440, 70, "LEVEL COMPLETE!", 44, Color.FromHex("#ffe14d"));
         Image(ui.winPanel, "CoinIcon", 130, 130, 48, 48, Gold);
         ui.nothanks_Coin = Text(ui.winPanel, "nothanks_Coin", 190, 120, 140, 68, "0", 52, Color.White, TextAlign.Left).Get<UiText>()!;
-        var bonus = Button(ui.winPanel, "BonusButton", 70, 230, 300, 100, Color.FromHex("#2fbf4f"), "", 1, null);
-        Text(bonus, "BonusLabel", 0, 8, 300, 40, "CLAIM X5", 30, Color.White);
-        ui.multiple_Coin = Text(bonus, "multiple_Coin", 0, 48, 300, 48, "0", 38, Color.White).Get<UiText>()!;
-        // Shown a second after the panel; it takes the plain amount and goes on to the next level.
-        ui.NoThanks_Button = Button(ui.winPanel, "NoThanks_Button", 120, 380, 200, 70, Color.FromHex("#5a6270"), "NEXT LEVEL", 28, null);
+        // The five-fold amount shows; the button that would claim it waits for the rewarded video.
+        Text(ui.winPanel, "BonusLabel", 0, 230, 440, 40, "X5 WITH A VIDEO", 28, Color.FromHex("#9fe8b0"));
+        ui.multiple_Coin = Text(ui.winPanel, "multiple_Coin", 0, 270, 440, 56, "0", 44, Color.FromHex("#9fe8b0")).Get<UiText>()!;
+        ui.BonusButton = Button(ui.winPanel, "BonusButton", 70, 230, 300, 100, Color.FromHex("#2fbf4f"), "CLAIM X5", 30, null);
+        ui.BonusButton.SetActive(false);
+        // Shown a second after the panel; it banks the plain amount and goes on to the next level.
+        ui.NoThanks_Button = Button(ui.winPanel, "NoThanks_Button", 100, 380, 240, 80, Color.FromHex("#f0a020"), "COLLECT", 34, null);
         ui.NoThanks_Button.SetActive(false);
         ui.ScoreText = Text(ui.winPanel, "ScoreText", 0, 465, 440, 36, "ZOMBIE HUNTER", 26, Gold);
         ui.ScoreText.Add<Score>();
         ui.winPanel.SetActive(false);
+
+        ui.kickFailPanel = Anchor(Image(canvas, "kickFailPanel", 60, 300, 420, 360, Panel), Center);
+        Text(ui.kickFailPanel, "KickFailTitle", 0, 36, 420, 70, "WEAK KICK!", 56, Color.FromHex("#ff5a4a"));
+        Text(ui.kickFailPanel, "KickFailHint", 0, 120, 420, 40, "tap faster to fill the bar", 26, Color.White);
+        ui.KickRestartButton = Button(ui.kickFailPanel, "KickRestartButton", 90, 230, 240, 84, Color.FromHex("#f0a020"), "RESTART", 36, null);
+        ui.kickFailPanel.SetActive(false);
     }
 
-    static void RangeBarGroup(SceneObject canvas)
+    /// <summary>
+    /// The range bar: a frame whose child 0 is the fill (the range bar's own image, starting at 0.45 so that an
+    /// untouched bar fails and quick taps lift it into the winning zones), with marks where the zones begin.
+    /// </summary>
+    static void RangeBarGroup(SceneObject canvas, RunnerUi ui)
     {
-        var bar = Anchor(Image(canvas, "RangeBar", 90, 300, 360, 56, Color.FromHex("#ff8a2a")), Center);
-        var fill = bar.Get<UiImage>()!;
-        fill.Filled = true;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0.6f;
-        var frame = Image(bar, "RangeBarIMG", 0, 0, 360, 56, Color.FromHex("#ffffff30"));
-        // The mark where a kick starts to succeed.
-        Image(frame, "SuccessMark", 70, -6, 4, 68, Color.FromHex("#ff3030"));
-        bar.SetActive(false);
+        ui.RangeBar = canvas.CreateChild("RangeBar");
+        ui.RangeBar.Add<UiRect>().Stretch();
+        // The frame's picture carries the zone marks, so they go with it at the kick.
+        ui.RangeBarIMG = Anchor(Image(ui.RangeBar, "RangeBarIMG", 90, 300, RangeFrameWidth, RangeFrameHeight, Color.White), Center);
+        ui.RangeBarIMG.Get<UiImage>()!.Picture = RunnerScenePictures.RangeFrame(RangeFrameWidth, RangeFrameHeight, RangeFillInset, RangeFillTop);
+        var fillObj = Image(ui.RangeBarIMG, "RangeBarIn", RangeFillInset, RangeFillTop, RangeFrameWidth - 2 * RangeFillInset, RangeFrameHeight - 2 * RangeFillTop, Color.FromHex("#ff8a2a"));
+        ui.RangeBarIn = fillObj.Get<UiImage>()!;
+        ui.RangeBarIn.Filled = true;
+        ui.RangeBarIn.FillMethod = FillMethod.Horizontal;
+        ui.RangeBarIn.FillAmount = StartingFill;
+        ui.RangeBar.SetActive(false);
 
-        var button = Anchor(Button(canvas, "RangeBarButton", 0, 420, 540, 540, Color.FromHex("#ffffff10"), "TAP FAST!", 48, null), Bottom);
-        button.SetActive(false);
+        ui.RangeBarButton = Anchor(Button(canvas, "RangeBarButton", 0, 420, 540, 540, Color.FromHex("#ffffff10"), "TAP FAST!", 48, null), Bottom);
+        // The title leaves with the button at the kick.
+        Text(ui.RangeBarButton, "RangeBarTitle", 0, -180, 540, 44, "KICK POWER", 34, Color.White);
+        ui.RangeBarButton.SetActive(false);
     }
+
+    const int RangeFrameWidth = 360, RangeFrameHeight = 76, RangeFillInset = 4, RangeFillTop = 14;
+
+    /// <summary>The range bar's fill when it comes up.</summary>
+    public const float StartingFill = 0.45f;
 }

@@ -11,5 +11,6 @@ internal sealed record RunnerStartStage(
     SceneObject[] Barriers,
     SceneObject Stage,
     SceneObject Hero,
+    SceneObject HeroWeapons,
     SceneObject GoldMagnet,
     SceneObject HealthMagnet);

@@ -18,6 +18,28 @@ internal sealed class RunnerUi
     public SceneObject upgradeButton = null!;
     public SceneObject Weapon_Button = null!;
     public SceneObject weapon_List = null!;
+    public SceneObject WeaponListClose = null!;
+    public SceneObject[] weaponButton = null!;
+    public SceneObject AnimMenu_Items = null!;
+
+    // shop cards
+    public UiText UpgradeNumberText = null!;
+    public UiText UpgradePriceText = null!;
+    public UiText AllConText = null!;
+    public UiText weaponLevel = null!;
+    public UiText weaponPrice = null!;
+    public SceneObject weaponIMG = null!;
+    public SceneObject weaponBuy_Open = null!;
+    public SceneObject weaponBuy_Close = null!;
+    public SceneObject MultipleBuy_Open = null!;
+    public SceneObject MultipleBuy_Close = null!;
+
+    // settings
+    public SceneObject settings_panel = null!;
+    public SceneObject soundOn = null!;
+    public SceneObject soundOff = null!;
+    public SceneObject vibOn = null!;
+    public SceneObject vibOff = null!;
 
     // during the run
     public SceneObject coinText = null!;
@@ -39,6 +61,16 @@ internal sealed class RunnerUi
     public UiText nothanks_Coin = null!;
     public UiText multiple_Coin = null!;
     public SceneObject NoThanks_Button = null!;
+    public SceneObject BonusButton = null!;
+    public SceneObject kickFailPanel = null!;
+    public SceneObject KickRestartButton = null!;
+
+    // range bar: the holder the stop trigger shows, the frame, the fill (the frame's child 0) and the tap area
+    public SceneObject RangeBar = null!;
+    public SceneObject RangeBarIMG = null!;
+    public UiImage RangeBarIn = null!;
+    public SceneObject RangeBarButton = null!;
+
     public SceneObject ScoreText = null!;
     public SceneObject LoadingScreen = null!;
 }

@@ -1,0 +1,40 @@
+#!/usr/bin/env bash
+# Remakes the pictures in docs/screenshots: builds the game once, then opens each scene in a window on a
+# virtual display with a fresh store, runs a fixed number of frames of a fixed length (so a picture comes out
+# the same every time) and keeps the last frame. Each mode adds its pictures to the list at the bottom.
+# Needs xvfb-run and Mesa's software GL (.ci/smoke installs them on Debian).
+set -euo pipefail
+here="$(cd "$(dirname "$0")" && pwd)"
+repo="$(cd "$here/../.." && pwd)"
+command -v xvfb-run >/dev/null || { echo "make.sh: xvfb-run is missing (Debian: apt-get install xvfb)" >&2; exit 1; }
+
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+echo "make.sh: building"
+dotnet build "$repo/src/ZombieArcade.Desktop/ZombieArcade.Desktop.csproj" -c Release -o "$work/bin" -nologo -v quiet \
+    >"$work/build.log" 2>&1 || { cat "$work/build.log" >&2; exit 1; }
+export LIBGL_ALWAYS_SOFTWARE=1
+
+# shot FILE FRAMES FLAGS...: FRAMES frames of 1/60 s each, then the picture; FLAGS pick the scene and its input.
+shot() {
+    local file=$1 frames=$2
+    shift 2
+    rm -f "$work"/store.*
+    if ! xvfb-run -a -s "-screen 0 1280x1024x24" "$work/bin/ZombieArcade" --store "$work/store.json" \
+        --frames "$frames" --dt 0.016666668 --screenshot "$here/$file" "$@" >"$work/run.log" 2>&1; then
+        cat "$work/run.log" >&2
+        echo "make.sh: $file failed" >&2
+        exit 1
+    fi
+    echo "make.sh: $file"
+}
+
+cd "$here"
+#    file               frames  scene and input
+shot title.png          60      --group title
+shot demo.png           60      --group title --scene 1
+shot runner-start.png   60      --group runner
+shot runner-run.png     200     --group runner --input runner-run.txt
+shot runner-boss.png    90      --group runner --scene 1
+shot kick-practice.png  70      --group runner --scene 2 --input kick-practice.txt
+# car-garage.png and car-upgrade.png are still made by hand; the car smash mode adds its lines here.
