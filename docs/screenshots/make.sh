@@ -37,4 +37,13 @@ shot runner-start.png   60      --group runner
 shot runner-run.png     200     --group runner --input runner-run.txt
 shot runner-boss.png    90      --group runner --scene 1
 shot kick-practice.png  70      --group runner --scene 2 --input kick-practice.txt
+shot boss-cards.png     120     --group runner --scene 1 --set BossGame_Level=int:6 --set BossGame_Level2=int:1 \
+    --set new_BossGame_Level1=int:5 --set new_BossGame_Level2=int:1 --set allCoin=int:2745
+shot boss-fight.png     110     --group runner --scene 1 --set BossGame_Level=int:12 --set BossGame_Level2=int:2 --input boss-fight.txt
+shot boss-win.png       150     --group runner --scene 1 --set ZombieLevel=int:1 --set Boss_LastHealth=int:20 \
+    --set Boss_LevelHealth=int:249 --input boss-kill.txt
+shot boss-reward.png    412     --group runner --scene 1 --set ZombieLevel=int:1 --set Boss_LastHealth=int:20 \
+    --set Boss_LevelHealth=int:249 --input boss-kill.txt
+shot pause.png          200     --group runner --input pause.txt
+shot title-settings.png 60      --group title --input title-settings.txt
 # car-garage.png and car-upgrade.png are still made by hand; the car smash mode adds its lines here.

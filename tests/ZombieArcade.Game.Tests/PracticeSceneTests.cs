@@ -8,50 +8,24 @@ namespace ZombieArcade.Game.Tests;
 [Collection("scenes")]
 public sealed class PracticeSceneTests
 {
-    const float Dt = 1f / 64f;
+    const float Dt = SceneHarness.Dt;
 
-    readonly GameHost _host;
+    readonly SceneHarness _run = new();
 
-    public PracticeSceneTests()
-    {
-        GameStatics.ResetAll();
-        _host = new GameHost(GameScenes.CreateRegistry(), SavedStore.InMemory(), new GameLog { ToStandardError = false });
-    }
-
-    Scene Scene => _host.ActiveScene!;
-
-    SceneObject Obj(string name) => Scene.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object \"{name}\"");
+    SceneObject Obj(string name) => _run.Obj(name);
 
     void Boot()
     {
-        _host.Boot(GameGroups.Runner, RunnerScenes.Practice);
+        _run.Boot(GameGroups.Runner, RunnerScenes.Practice);
         Step();
     }
 
-    void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) _host.Step(Dt);
-    }
+    void Step(int frames = 1) => _run.Step(frames);
 
-    void Press(string button)
-    {
-        Assert.True(_host.Platform.Ui.TryGetScreenRect(Obj(button), out var rect), $"\"{button}\" has no place on screen");
-        _host.Input.PointerDown(0, rect.Center);
-        Step();
-        _host.Input.PointerUp(0, rect.Center);
-        Step();
-    }
+    void Press(string button) => _run.Press(button);
 
     /// <summary>A finger pressed at <paramref name="from"/>, moved to <paramref name="to"/> and lifted there.</summary>
-    void Drag(Vector2 from, Vector2 to)
-    {
-        _host.Input.PointerDown(1, from);
-        Step();
-        _host.Input.PointerMove(1, to);
-        Step();
-        _host.Input.PointerUp(1, to);
-        Step();
-    }
+    void Drag(Vector2 from, Vector2 to) => _run.Drag(from, to, frames: 1, finger: 1);
 
     [Fact]
     public void Wiring_leaves_no_field_empty()
@@ -69,7 +43,6 @@ public sealed class PracticeSceneTests
         Assert.NotNull(range.ball);
         Assert.True(Obj("ThrowButton").Get<Button>()!.HasHandler(nameof(PracticeRange), nameof(PracticeRange.Throw)));
         Assert.True(Obj("ResetButton").Get<Button>()!.HasHandler(nameof(PracticeRange), nameof(PracticeRange.ResetBall)));
-        Assert.Empty(Errors());
     }
 
     [Fact]
@@ -171,13 +144,5 @@ public sealed class PracticeSceneTests
         Assert.Equal(1, drag.launches);
         Assert.Equal(PracticeScene.BallHome.Z, ball.Position.Z, 1);
         Assert.Equal(PracticeScene.BallHome.X, ball.Position.X, 1);
-    }
-
-    List<string> Errors()
-    {
-        var errors = new List<string>();
-        foreach (var line in _host.Log.Recent)
-            if (line.StartsWith("error: ", StringComparison.Ordinal)) errors.Add(line);
-        return errors;
     }
 }

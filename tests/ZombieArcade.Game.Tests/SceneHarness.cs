@@ -26,12 +26,13 @@ internal sealed class SceneHarness
     }
 
     /// <summary>A harness over the given scenes (for tests of the harness or of a scene not registered yet).</summary>
-    public SceneHarness(SceneRegistry registry)
+    public SceneHarness(SceneRegistry registry, HostSettings? settings = null)
     {
         GameStatics.ResetAll();
-        var settings = new HostSettings();
-        // Nothing answers here; the tests never need the internet.
-        settings.Set(HostSettings.ReachabilityUrl, "http://127.0.0.1:9/");
+        settings ??= new HostSettings();
+        // Nothing answers here; the tests never need the internet (unless a test points the check elsewhere).
+        if (settings.Get(HostSettings.ReachabilityUrl) == new HostSettings().Get(HostSettings.ReachabilityUrl))
+            settings.Set(HostSettings.ReachabilityUrl, "http://127.0.0.1:9/");
         var log = new GameLog { ToStandardError = false };
         log.Written += (level, message) =>
         {
@@ -51,6 +52,20 @@ internal sealed class SceneHarness
 
     /// <summary>Boots a scene and fails on any unexpected error its building logged.</summary>
     public static SceneHarness Start(SceneGroup group, int scene) => new SceneHarness().Boot(group, scene);
+
+    /// <summary>The group of the scenes a test builds for itself with <see cref="Of"/>.</summary>
+    public static readonly SceneGroup TestGroup = new("test");
+
+    /// <summary>
+    /// Boots a scene the test builds itself, as scene 0 of <see cref="TestGroup"/> (a reload builds it again);
+    /// for behaviours tried out in a small scene of their own.
+    /// </summary>
+    public static SceneHarness Of(SceneBuilder build, HostSettings? settings = null)
+    {
+        var registry = new SceneRegistry();
+        registry.Register(TestGroup, 0, "test", build);
+        return new SceneHarness(registry, settings).Boot(TestGroup, 0);
+    }
 
     public SceneHarness Boot(SceneGroup group, int scene)
     {

@@ -5,26 +5,23 @@ using ZombieArcade.Host;
 namespace ZombieArcade.Game.Tests;
 
 /// <summary>The rewarded ad and the banner behaviours on the simulated network, in a small scene of their own.</summary>
+[Collection("scenes")]
 public sealed class RewardedAdTests
 {
-    const float Dt = 1 / 60f;
-
     sealed class AdScene
     {
         public AdScene(params (string Key, string Value)[] settings)
         {
-            var registry = new SceneRegistry();
-            registry.Register(GameGroups.Runner, 0, "ads", Build);
             var config = new HostSettings();
             config.Set(AdNetwork.AdLengthSetting, "1");
             foreach (var (k, v) in settings) config.Set(k, v);
-            Host = new GameHost(registry, SavedStore.InMemory(), new GameLog { ToStandardError = false }, config);
-            Host.Boot(GameGroups.Runner, 0);
+            Run = SceneHarness.Of(Build, config);
         }
 
-        public GameHost Host { get; }
-        public Reward2 Reward => Host.ActiveScene!.FindObjectOfType<Reward2>()!;
-        public SceneObject AdButton => Host.ActiveScene!.FindIncludingInactive("x5_Button")!;
+        public SceneHarness Run { get; }
+        public GameHost Host => Run.Host;
+        public Reward2 Reward => Run.Scene.FindObjectOfType<Reward2>()!;
+        public SceneObject AdButton => Run.Obj("x5_Button");
         public AdNetwork Ads => Host.Platform.Ads;
 
         static void Build(Scene scene)
@@ -37,26 +34,15 @@ public sealed class RewardedAdTests
             scene.Create("Banner").Add<Ads_Banner>();
         }
 
-        public void Step(int frames = 1)
-        {
-            for (int i = 0; i < frames; i++) Host.Step(Dt);
-        }
+        public void Step(int frames = 1) => Run.Step(frames);
 
-        public void StepUntil(Func<bool> condition, string what)
-        {
-            for (int i = 0; i < 1200; i++)
-            {
-                if (condition()) return;
-                Step();
-            }
-            Assert.Fail("never happened: " + what);
-        }
+        public void StepUntil(Func<bool> condition, string what) => Run.StepUntil(condition, what, maxSeconds: 20);
 
         public bool Logged(string line) => Host.Log.Contains(line);
 
         public void CloseAd()
         {
-            var close = Host.ActiveScene!.FindIncludingInactive(AdNetwork.CloseButtonName)!;
+            var close = Run.Obj(AdNetwork.CloseButtonName);
             StepUntil(() => close.ActiveInHierarchy, "the close button shows");
             close.Get<Button>()!.Click();
             Step();
@@ -105,6 +91,7 @@ public sealed class RewardedAdTests
     public void A_failed_load_is_an_error_line_and_the_button_only_hides()
     {
         var s = new AdScene((AdNetwork.FillRateSetting, "0"));
+        s.Run.ExpectError("Rewarded ad failed to load an ad with error : No fill.");
         s.StepUntil(() => s.Logged("Rewarded ad failed to load an ad with error : No fill."), "the load fails");
         Assert.Contains(s.Host.Log.Recent, l => l == "error: Rewarded ad failed to load an ad with error : No fill.");
         s.AdButton.Get<Button>()!.Click();
@@ -122,6 +109,5 @@ public sealed class RewardedAdTests
         s.StepUntil(() => s.Ads.Banner?.Strip != null, "the banner shows again");
         Assert.Equal(2, s.Ads.BannersRequested);
         Assert.Equal(s.Host.ActiveScene, s.Ads.Banner!.Strip!.Scene);
-        Assert.DoesNotContain(s.Host.Log.Recent, l => l.StartsWith("error:"));
     }
 }

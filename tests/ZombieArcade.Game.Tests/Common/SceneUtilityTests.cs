@@ -5,23 +5,13 @@ using ZombieArcade.Host;
 namespace ZombieArcade.Game.Tests;
 
 /// <summary>The small utilities: a label facing the camera, a level spawned once, buttons that ignore their see-through corners.</summary>
+[Collection("scenes")]
 public sealed class SceneUtilityTests
 {
-    const float Dt = 1 / 60f;
-
-    static GameHost Boot(SceneBuilder build)
-    {
-        var registry = new SceneRegistry();
-        registry.Register(GameGroups.Runner, 0, "utilities", build);
-        var host = new GameHost(registry, SavedStore.InMemory(), new GameLog { ToStandardError = false });
-        host.Boot(GameGroups.Runner, 0);
-        return host;
-    }
-
     [Fact]
     public void A_rotating_label_points_its_forward_axis_at_the_camera_as_the_camera_moves()
     {
-        var host = Boot(scene =>
+        var run = SceneHarness.Of(scene =>
         {
             var camera = scene.Create("Main Camera");
             camera.Tag = CameraSystem.MainCameraTag;
@@ -30,12 +20,12 @@ public sealed class SceneUtilityTests
             label.Position = new Vector3(0, 1, 10);
             label.Add<CanvasRot>();
         });
-        var cam = host.ActiveScene!.Find("Main Camera")!;
-        var label = host.ActiveScene.Find("Label")!;
+        var cam = run.Obj("Main Camera");
+        var label = run.Obj("Label");
         foreach (var at in new[] { new Vector3(0, 1, 0), new Vector3(8, 3, 12), new Vector3(-5, 0, 20) })
         {
             cam.Position = at;
-            host.Step(Dt);
+            run.Step();
             var toCamera = Vector3.Normalize(at - label.Position);
             Assert.True(Vector3.Dot(label.Forward, toCamera) > 0.999f, $"label does not face the camera at {at}");
             Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitY, label.Rotation), Vector3.UnitY) > 0, "label is upside down");
@@ -46,10 +36,10 @@ public sealed class SceneUtilityTests
     public void The_level_is_spawned_once_per_load_where_its_template_stands()
     {
         var template = new SceneObject("Level") { Position = new Vector3(3, 0, 7) };
-        var host = Boot(scene => scene.Create("Spawner").Add<LevelSpawn>().level = template);
-        for (int i = 0; i < 30; i++) host.Step(Dt);
+        var run = SceneHarness.Of(scene => scene.Create("Spawner").Add<LevelSpawn>().level = template);
+        run.Step(30);
         var copies = new List<SceneObject>();
-        foreach (var o in host.ActiveScene!.AllObjects) if (o.Name.StartsWith("Level", StringComparison.Ordinal)) copies.Add(o);
+        foreach (var o in run.Scene.AllObjects) if (o.Name.StartsWith("Level", StringComparison.Ordinal)) copies.Add(o);
         Assert.Single(copies);
         Assert.Null(copies[0].Parent);
         Assert.Equal(new Vector3(3, 0, 7), copies[0].Position);
@@ -61,22 +51,20 @@ public sealed class SceneUtilityTests
     public void A_tap_counts_on_a_rounded_button_only_where_the_picture_is_not_see_through(float u, float v, bool pressed)
     {
         int clicks = 0;
-        var host = Boot(scene =>
+        var run = SceneHarness.Of(scene =>
         {
             var canvas = UiFactory.Canvas(scene, "Canvas");
             var button = UiFactory.Button(canvas.Object, "Round", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200), Color.White, Picture.RoundedRect(64, 64, 28));
             button.AddListener(() => clicks++);
             button.Object.Add<Change_ButtonArea>();
         });
-        host.Step(Dt);
-        var obj = host.ActiveScene!.Find("Round")!;
+        run.Step();
+        var obj = run.Obj("Round");
         Assert.Equal(Change_ButtonArea.Threshold, obj.Get<UiImage>()!.AlphaHitTestThreshold);
-        Assert.True(host.Platform.Ui.TryGetScreenRect(obj, out var rect));
-        var at = new Vector2(rect.X + rect.Width * u, rect.Y + rect.Height * v);
-        host.Input.PointerDown(0, at);
-        host.Step(Dt);
-        host.Input.PointerUp(0, at);
-        host.Step(Dt);
+        Assert.True(run.Host.Platform.Ui.TryGetScreenRect(obj, out var rect));
+
+        run.Tap(new Vector2(rect.X + rect.Width * u, rect.Y + rect.Height * v));
+
         Assert.Equal(pressed ? 1 : 0, clicks);
     }
 }
