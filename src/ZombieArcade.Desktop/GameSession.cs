@@ -134,6 +134,13 @@ public sealed class GameSession : IDisposable
     /// <summary>How long a window frame that took <paramref name="measured"/> seconds lasts for the game: --dt when given.</summary>
     public float WindowFrameTime(float measured) => _options.FixedDt ? _options.Dt : measured;
 
+    /// <summary>The window lost focus: the game pauses where its mode can, and a recording notes it.</summary>
+    public void FocusLost()
+    {
+        Host.Pause();
+        _recorder?.Note(new InputEvent(0, 0, InputEventKind.Pause));
+    }
+
     /// <summary>Quit requested (by the game, the script or a signal), or the --frames count reached.</summary>
     public bool ShouldStop => _stopRequested || Host.QuitRequested || (_options.Frames is int n && FrameCount >= n);
 

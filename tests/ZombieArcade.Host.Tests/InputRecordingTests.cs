@@ -27,6 +27,7 @@ public class InputRecordingTests
     [InlineData("3 mouse up 0")]
     [InlineData("0.30000001192092896 frame 0.016666668")]
     [InlineData("4 screen 1080 1920")]
+    [InlineData("5 pause")]
     [InlineData("9 quit")]
     public void A_written_line_reads_back_as_the_same_event(string line)
     {
@@ -75,8 +76,9 @@ public class InputRecordingTests
             0.35 mouse down 1
             0.4 key up Space
             0.4 tap 5 6
+            0.45 pause
             """);
-        float[] frames = [0.05f, 0f, 0.1f, 0.0173f, 0.2f, 0.05f, 0.1f];
+        float[] frames = [0.05f, 0f, 0.1f, 0.0173f, 0.2f, 0.05f, 0.1f, 0.1f];
 
         var (first, firstTrace) = Record(timed, frames);
         var (second, secondTrace) = Record(InputScript.Parse(first), frames);
@@ -86,10 +88,16 @@ public class InputRecordingTests
         Assert.EndsWith(" quit\n", first);
     }
 
+    /// <summary>Something that runs while the game is paused, so the game can pause.</summary>
+    sealed class PauseMenu : Behaviour
+    {
+        protected override void OnPausedFrame() { }
+    }
+
     /// <summary>Plays a script through a recorder, as a session does; returns the recording and what each frame saw.</summary>
     static (string Recording, List<string> Trace) Record(InputScript script, float[] frames)
     {
-        var host = TestHosts.Boot(_ => { });
+        var host = TestHosts.Boot(s => s.Create("Pause Menu").Add<PauseMenu>());
         var text = new StringWriter { NewLine = "\n" };
         var recorder = new InputRecorder(host, text);
         var player = new InputScriptPlayer(script, host);
@@ -103,7 +111,7 @@ public class InputRecordingTests
             recorder.EndFrame();
             var input = host.Input;
             string touches = input.TouchCount > 0 ? $"{input.GetTouch(0).Phase}@{input.GetTouch(0).Position}" : "-";
-            trace.Add(string.Create(CultureInfo.InvariantCulture, $"{host.Time.RealNow} {touches} {input.GetKey(Key.Space)} {input.ScreenSize} {input.GamepadConnected} {input.GetGamepadAxis(GamepadAxis.LeftX)} {input.GetMouseButton(1)}"));
+            trace.Add(string.Create(CultureInfo.InvariantCulture, $"{host.Time.RealNow} {touches} {input.GetKey(Key.Space)} {input.ScreenSize} {input.GamepadConnected} {input.GetGamepadAxis(GamepadAxis.LeftX)} {input.GetMouseButton(1)} {host.Paused}"));
         }
         // Fed after the last frame: never reached the game, so not recorded.
         host.Input.SetKey(Key.Q, true);

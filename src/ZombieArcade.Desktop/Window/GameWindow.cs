@@ -82,7 +82,7 @@ sealed class GameWindow : IDisposable
                 ApplyPlayerSettings(host);
                 // A window that loses focus pauses the mode (where the mode can pause).
                 bool nowFocused = Raylib.IsWindowFocused();
-                if (focused && !nowFocused) host.Pause();
+                if (focused && !nowFocused) session.FocusLost();
                 focused = nowFocused;
                 _input.Feed(host.Input);
                 float delta = session.WindowFrameTime(Raylib.GetFrameTime());

@@ -28,6 +28,8 @@ public enum InputEventKind
     MouseUp,
     PadConnect,
     PadDisconnect,
+    /// <summary>The game is asked to pause, as when its window loses focus.</summary>
+    Pause,
 }
 
 /// <summary>One line of an input script: what happens, and when (real seconds since the start).</summary>

@@ -52,6 +52,9 @@ public sealed class InputRecorder : IDisposable
     /// <summary>The frame's input is complete; what comes now belongs to the next frame.</summary>
     public void EndFrame() => _inFrame = false;
 
+    /// <summary>Records something the front end did besides feeding input, such as pausing the game.</summary>
+    public void Note(InputEvent e) => Received(e);
+
     void Received(InputEvent e)
     {
         if (_inFrame) Write(e);

@@ -21,6 +21,7 @@ namespace ZombieArcade.Host;
 /// 4   mouse down 1 / mouse up 1         (0 left, 1 right, 2 middle)
 /// 4   pad connect / pad disconnect
 /// 4   screen 1080 1920                  (the screen's size in pixels)
+/// 5   pause                             (as when the window loses focus)
 /// 9   quit
 /// </code>
 /// Events with the same time keep their order in the file.
@@ -216,6 +217,9 @@ public sealed class InputScript
             case "quit":
                 Count(2, 2);
                 return new InputEvent(time, line, InputEventKind.Quit);
+            case "pause":
+                Count(2, 2);
+                return new InputEvent(time, line, InputEventKind.Pause);
             case "mouse":
             {
                 Count(4, 4);
@@ -276,6 +280,7 @@ public sealed class InputScript
             InputEventKind.Frame => at + "frame " + Number(e.Value),
             InputEventKind.Screen => at + "screen " + Point(e.Position),
             InputEventKind.Quit => at + "quit",
+            InputEventKind.Pause => at + "pause",
             _ => throw new ArgumentOutOfRangeException(nameof(e), e.Kind, "no script line for this event"),
         };
     }

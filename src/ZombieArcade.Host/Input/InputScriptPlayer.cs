@@ -132,6 +132,10 @@ public sealed class InputScriptPlayer
             case InputEventKind.Screen:
                 input.ScreenSize = e.Position;
                 break;
+            case InputEventKind.Pause:
+                input.Listener?.Invoke(e);
+                _host.Pause();
+                break;
             case InputEventKind.Quit:
                 input.Listener?.Invoke(e);
                 QuitRequested = true;
