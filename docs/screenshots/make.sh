@@ -47,3 +47,4 @@ shot boss-reward.png    412     --group runner --scene 1 --set ZombieLevel=int:1
 shot pause.png          200     --group runner --input pause.txt
 shot title-settings.png 60      --group title --input title-settings.txt
 # car-garage.png and car-upgrade.png are still made by hand; the car smash mode adds its lines here.
+shot ad-banner.png      120     --group car --scene 0

@@ -25,6 +25,21 @@ internal static class WiringCheck
         return empty;
     }
 
+    /// <summary>The empty wires of the behaviours in a tree, such as a template the scene spawns from.</summary>
+    public static List<string> EmptyWires(SceneObject root)
+    {
+        var empty = new List<string>();
+        Walk(root, empty);
+        return empty;
+    }
+
+    static void Walk(SceneObject obj, List<string> empty)
+    {
+        foreach (var part in obj.Parts)
+            if (part is Behaviour b) Check(b, empty);
+        foreach (var child in obj.Children) Walk(child, empty);
+    }
+
     /// <summary>Fails naming every empty wire of the active scene.</summary>
     public static void AssertWired(Scene scene)
     {

@@ -137,4 +137,27 @@ public class InputRecordingTests
 
         Assert.Equal(0, bytes);
     }
+
+    sealed class ResumeOnEscape : Behaviour
+    {
+        protected override void OnPausedFrame()
+        {
+            if (Input.GetKeyDown(Key.Escape)) Host.Resume();
+        }
+    }
+
+    [Fact]
+    public void A_timed_script_keeps_its_clock_while_the_game_is_paused_so_it_can_resume_it()
+    {
+        var host = TestHosts.Boot(s => s.Create("Pause Menu").Add<ResumeOnEscape>());
+        var player = new InputScriptPlayer(InputScript.Parse("0.2 pause\n0.5 key down Escape\n0.6 key up Escape\n"), host);
+        var paused = new List<bool>();
+        for (int i = 0; i < 8; i++)
+        {
+            player.Step(0.1f);
+            paused.Add(host.Paused);
+        }
+
+        Assert.Equal([false, true, true, true, false, false, false, false], paused);
+    }
 }

@@ -5,7 +5,8 @@ namespace ZombieArcade.Game.Ads;
 /// <summary>Shows a banner at the bottom of the screen once the ad network is ready; the banner goes with the scene.</summary>
 public class Ads_Banner : Behaviour
 {
-    public BannerView? bannerView;
+    /// <summary>The banner asked for once the network is ready.</summary>
+    [Optional] public BannerView? bannerView;
 
     protected override void OnStart()
     {

@@ -8,8 +8,8 @@ namespace ZombieArcade.Game.Ads;
 /// </summary>
 public class Ads_Reward : Behaviour
 {
-    public RewardedAd? rewardedAd;
-    public SceneObject? noThanks_Button;
+    [Optional] public RewardedAd? rewardedAd;
+    [Optional] public SceneObject? noThanks_Button;
     public int odulAlindi;
     public int secim;
 

@@ -15,14 +15,14 @@ public class Reward2 : Behaviour
     /// <summary>Unused; kept for the scenes that set it.</summary>
     public float finalcoin;
 
-    public UiText? coinfinal;
+    [Optional] public UiText? coinfinal;
 
     /// <summary>1 once the ad has been shown in this scene; never reset within the scene.</summary>
     public int odulAlindi;
 
     public int secim;
 
-    public Button? but;
+    [Optional] public Button? but;
 
     /// <summary>The ad button, hidden once the player has chosen.</summary>
     public SceneObject? adbut;

@@ -21,10 +21,10 @@ internal static class ScreenKit
     /// <summary>The name of a button's text child, whichever helper made the button.</summary>
     public const string LabelName = UiFactory.LabelName;
 
-    /// <summary>A screen canvas named "Canvas" whose rectangle covers the screen; every scene's UI hangs under one.</summary>
-    public static SceneObject Canvas(Scene scene, int sortOrder = 0)
+    /// <summary>A screen canvas whose rectangle covers the screen; every scene's UI hangs under one (higher orders draw on top).</summary>
+    public static SceneObject Canvas(Scene scene, string name = "Canvas", int sortOrder = 0)
     {
-        var canvas = UiFactory.Canvas(scene, "Canvas", sortOrder).Object;
+        var canvas = UiFactory.Canvas(scene, name, sortOrder).Object;
         canvas.Add<UiRect>().Stretch();
         return canvas;
     }

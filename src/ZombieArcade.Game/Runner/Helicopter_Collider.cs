@@ -10,10 +10,16 @@ public class Helicopter_Collider : Behaviour
     public SceneObject? target;
     public SceneObject? helicopter;
 
+    // Made once: a callback made in the trigger call would allocate on every crossing (bullets cross it too).
+    Action? _arrived;
+
+    protected override void OnStart() => _arrived = Arrived;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Object.Name != RunnerNames.Cube) return;
-        var copter = helicopter!;
-        Host.Platform.Tweens.MoveTo(copter, target!.Position, FlightTime, () => Remove(copter));
+        Host.Platform.Tweens.MoveTo(helicopter!, target!.Position, FlightTime, _arrived);
     }
+
+    void Arrived() => Remove(helicopter);
 }

@@ -13,15 +13,21 @@ public class Hit_Bus : Behaviour
     public SceneObject? target;
     public SoundSource? hitSource;
 
+    // Made once: a callback made in the trigger call would allocate on every crossing (bullets cross it too).
+    Action? _arrived;
+
+    protected override void OnStart() => _arrived = Arrived;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Object.Name != RunnerNames.Cube) return;
         Invoke(nameof(Invoke_Sound), HitDelay);
         Zombie_Boss!.Get<Animator>()!.SetTrigger("Turn");
-        var bus = Bus!;
-        Host.Platform.Tweens.MoveTo(bus, target!.Position, DriveTime, () => Remove(bus));
+        Host.Platform.Tweens.MoveTo(Bus!, target!.Position, DriveTime, _arrived);
         Invoke(nameof(SetParent), HitDelay);
     }
+
+    void Arrived() => Remove(Bus);
 
     public void Invoke_Sound() => hitSource!.Play();
 

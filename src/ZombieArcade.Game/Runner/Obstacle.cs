@@ -12,6 +12,8 @@ public class Obstacle : Behaviour
     public const float PickupHeight = 0.8f;
     public const float PickupHeightAtOnce = 0.5f;
 
+    /// <summary>Found before the first frame.</summary>
+    [Optional]
     public cubecontroller? cubecontroller;
     public SceneObject? bloodEffect;
     public SceneObject? health_obj;

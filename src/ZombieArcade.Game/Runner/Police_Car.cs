@@ -16,13 +16,19 @@ public class Police_Car : Behaviour
 
     public AudioClip? hitSoundClip;
 
+    // Made once: a callback made in the trigger call would allocate on every crossing (bullets cross it too).
+    Action? _arrived;
+
+    protected override void OnStart() => _arrived = Arrived;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Object.Name != RunnerNames.Cube) return;
         Invoke(nameof(Invoke_Sound), SirenDelay);
-        var cars = Police_Cars!;
-        Host.Platform.Tweens.MoveTo(cars, Target!.Position, DriveTime, () => Remove(cars));
+        Host.Platform.Tweens.MoveTo(Police_Cars!, Target!.Position, DriveTime, _arrived);
     }
+
+    void Arrived() => Remove(Police_Cars);
 
     public void Invoke_Sound()
     {

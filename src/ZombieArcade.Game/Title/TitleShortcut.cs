@@ -77,8 +77,8 @@ public sealed class TitleShortcut : Behaviour
 
     static Panel BuildPanel(Scene scene, TitleShortcut shortcut)
     {
-        var canvas = UiFactory.Canvas(scene, "PauseCanvas", 950);
-        var root = canvas.Object.CreateChild(PanelName);
+        var canvas = ScreenKit.Canvas(scene, "PauseCanvas", 950);
+        var root = canvas.CreateChild(PanelName);
         root.Add<UiRect>().Stretch();
         root.Add<UiImage>().Color = new Color(0.02f, 0.03f, 0.06f, 0.78f);
 

@@ -36,7 +36,8 @@ public sealed class InputRecorder : IDisposable
     /// <summary>A frame of <paramref name="realDelta"/> real seconds starts: its line, then what was fed since the last frame.</summary>
     public void BeginFrame(float realDelta)
     {
-        _frameEnd = _host.Time.RealNow + Math.Max(0f, realDelta);
+        // Its own clock, as the player's: real time goes on while the game is paused.
+        _frameEnd += Math.Max(0f, realDelta);
         // The frame line is written by hand: it comes every frame, and formatting it into strings would allocate.
         WriteNumber(_frameEnd);
         _output.Write(" frame ");

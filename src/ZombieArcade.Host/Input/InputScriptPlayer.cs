@@ -13,6 +13,7 @@ public sealed class InputScriptPlayer
     readonly List<Button> _buttons = new();
     int _next;
     int _frame;
+    double _clock;
 
     public InputScriptPlayer(InputScript script, GameHost host)
     {
@@ -42,8 +43,10 @@ public sealed class InputScriptPlayer
     /// <summary>Feeds every event due before the next frame, which lasts <paramref name="realDelta"/>.</summary>
     public void FeedFrame(float realDelta)
     {
+        // The script keeps its own clock of real time: a paused game's clock stands still, the player's does not.
+        _clock += Math.Max(0f, realDelta);
         if (_script.FrameByFrame) FeedThroughFrame(_frame);
-        else Feed(_host.Time.RealNow + Math.Max(0f, realDelta));
+        else Feed(_clock);
         _frame++;
     }
 
@@ -58,7 +61,7 @@ public sealed class InputScriptPlayer
     }
 
     /// <summary>Feeds every event whose time is at or before <paramref name="realTime"/>.</summary>
-    public void Feed(double realTime)
+    void Feed(double realTime)
     {
         var events = _script.Events;
         while (_next < events.Count && events[_next].Time <= realTime + 1e-9)

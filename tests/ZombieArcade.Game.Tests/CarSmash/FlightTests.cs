@@ -132,7 +132,13 @@ public class FlightTests
         Assert.Equal(5562, run.Coins());
         Assert.Equal("5562", run.Text("TotalValue"));
         Assert.False(run.Active("ad3"));
+        // The button also plays the rewarded video, once; closing it leaves the panel as it was.
+        Assert.NotNull(run.Host.Platform.Ads.Showing);
+        run.StepUntil(() => run.Active(AdNetwork.CloseButtonName), "the video can be closed", 10);
+        run.Press(AdNetwork.CloseButtonName);
+        Assert.Null(run.Host.Platform.Ads.Showing);
         run.Press("add");
         Assert.Equal(5562, run.Coins());
+        Assert.Null(run.Host.Platform.Ads.Showing);
     }
 }

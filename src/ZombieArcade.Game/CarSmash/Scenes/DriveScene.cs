@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZombieArcade.Game.Ads;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.SceneKit;
 
@@ -96,6 +97,11 @@ public static class DriveScene
             c.camv = cameras.Driving;
             c.fincam = cameras.Finish;
         }
+
+        // The +3000 button also plays a rewarded video (once); its own handler pays the bonus and the "AD" badge goes.
+        var reward = scene.Create("RewardedAd").Add<Reward2>();
+        reward.adbut = ui.BonusAd;
+        ui.Bonus.AddListener(reward.UserChoseToWatchAd);
 
         actors.ZombiePool.objectToPool = actors.ZombieTemplates;
         actors.ZombiePool.amountToPool = DriveLayout.ZombiePool;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using ZombieArcade.Game.CarSmash;
+using ZombieArcade.Game.Ads;
+using ZombieArcade.Game.Common;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.SceneKit;
 using static ZombieArcade.Game.ScreenKit;
@@ -44,6 +46,8 @@ public static class GarageScene
         var ui = Screen(scene);
 
         // wiring
+        // A banner at the bottom, under the hint; it goes with the garage.
+        scene.Create("AdsBanner").Add<Ads_Banner>();
         var select = scene.Create("CarSelect").Add<CarSelect>();
         select.coin = ui.Coins;
         select.but1 = ui.AddCoins;
@@ -111,6 +115,8 @@ public static class GarageScene
         price.Position = new Vector3(x, model.Size.Y + 0.6f, 0);
         var label = price.Add<Text3D>();
         label.Size = 0.45f;
+        // The price keeps facing the camera as it slides along the row.
+        price.Add<CanvasRot>();
         if (n == 1)
         {
             // Car 1 is always owned; it has no purchase and nothing changes its label.
@@ -132,7 +138,7 @@ public static class GarageScene
         Anchor(Text(canvas, "Title", 120, 96, 300, 60, "GARAGE", 48, Color.White), Top);
         var coins = CarScreen.Coins(canvas);
         var add = Anchor(Button(canvas, "AddCoinsButton", 400, 86, 120, 48, CarScreen.Green, "+100K", 24, null), TopRight);
-        Anchor(Text(canvas, "Hint", 20, 870, 500, 40, "drag to look along the cars, tap one to choose it", 22, Color.FromHex("#cfd6e4")), Bottom);
+        Anchor(Text(canvas, "Hint", 20, 780, 500, 40, "drag to look along the cars, tap one to choose it", 22, Color.FromHex("#cfd6e4")), Bottom);
 
         var menu = CarScreen.Modal(canvas, "PauseMenu", 220, 560, "PAUSED");
         var panel = CarScreen.PanelOf(menu);

@@ -64,7 +64,8 @@ internal static class RunnerSceneTrack
 
     /// <summary>
     /// The zombie: tagged "Zombie", child 0 its health bar (a world canvas tagged "HealthBar" whose first child is
-    /// the fill), children 1 to 37 its looks, all hidden; the spawner shows one per copy.
+    /// the fill), children 1 to 37 its looks, all hidden (the spawner shows one per copy, which dresses the
+    /// figure), and after them the one figure, built with the figure builder, that the looks dress.
     /// </summary>
     static SceneObject Zombie()
     {
@@ -94,36 +95,28 @@ internal static class RunnerSceneTrack
         for (int i = 0; i < skins.Length; i++) skins[i] = Mat("zombie skin " + i, Skins[i]);
         var shirts = new Material[Shirts.Length];
         for (int i = 0; i < shirts.Length; i++) shirts[i] = Mat("zombie shirt " + i, Shirts[i]);
-        var pants = Mat("zombie pants", "#2b2b30");
-        var hats = new[] { Mat("zombie cap", "#c62828"), Mat("zombie helmet", "#ffb300"), Mat("zombie cone", "#ff7043") };
-        var eye = Mat("zombie eye", "#fff3a0", 0.8f);
-        var walk = FigureKit.OneClipGraph("Zombie", ProceduralClips.ZombieWalk);
 
         for (int i = 0; i < GroundTile.ZombieLooks; i++)
         {
             var look = zombie.CreateChild("Look" + (i + 1));
+            var dress = look.Add<ZombieLook>();
             // Five skins and seven shirts give 35 different pairs; headgear and build set the rest apart.
-            float height = 1.7f + (i % 3) * 0.2f;
-            float bulk = 0.95f + (i % 4) * 0.12f;
-            FigureBuilder.Build(look, skins[i % skins.Length], shirts[i % shirts.Length], pants, height, bulk);
-            Headgear(look, i % 4, height, hats, eye);
-            look.Add<Animator>().Graph = walk;
+            dress.skin = skins[i % skins.Length];
+            dress.shirt = shirts[i % shirts.Length];
+            dress.build = new Vector3(0.95f + (i % 4) * 0.12f, 0.95f + (i % 3) * 0.11f, 0.95f + (i % 4) * 0.12f);
+            dress.headgear = i % 4;
             look.SetActive(false);
         }
-        return zombie;
-    }
 
-    static void Headgear(SceneObject look, int kind, float height, Material[] hats, Material eye)
-    {
-        float s = height / 1.8f;
-        var head = look.FindChild("Head")!;
-        switch (kind)
-        {
-            case 1: Box(head, "Cap", new Vector3(0, 0.33f * s, 0.04f * s), new Vector3(0.34f, 0.1f, 0.4f) * s, hats[0]); break;
-            case 2: Sphere(head, "Helmet", new Vector3(0, 0.28f * s, 0), 0.38f * s, hats[1]); break;
-            case 3: Mesh(head, "Cone", MeshKind.Cylinder, new Vector3(0, 0.4f * s, 0), new Vector3(0.12f, 0.3f, 0.12f) * s, hats[2]); break;
-        }
-        Box(head, "Eyes", new Vector3(0, 0.2f * s, 0.15f * s), new Vector3(0.18f, 0.04f, 0.02f) * s, eye);
+        var figure = zombie.CreateChild(ZombieLook.FigureName);
+        FigureBuilder.Build(figure, skins[0], shirts[0], Mat("zombie pants", "#2b2b30"));
+        var head = figure.FindChild("Head")!;
+        Box(head, "Cap", new Vector3(0, 0.33f, 0.04f), new Vector3(0.34f, 0.1f, 0.4f), Mat("zombie cap", "#c62828"));
+        Sphere(head, "Helmet", new Vector3(0, 0.28f, 0), 0.38f, Mat("zombie helmet", "#ffb300"));
+        Mesh(head, "Cone", MeshKind.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(0.12f, 0.3f, 0.12f), Mat("zombie cone", "#ff7043"));
+        Box(head, "Eyes", new Vector3(0, 0.2f, 0.15f), new Vector3(0.18f, 0.04f, 0.02f), Mat("zombie eye", "#fff3a0", 0.8f));
+        figure.Add<Animator>().Graph = FigureKit.OneClipGraph("Zombie", ProceduralClips.ZombieWalk);
+        return zombie;
     }
 
     // ------------------------------------------------------------ pickups and effects

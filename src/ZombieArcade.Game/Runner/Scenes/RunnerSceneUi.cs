@@ -259,7 +259,7 @@ internal static class RunnerSceneUi
         ui.RangeBar = canvas.CreateChild("RangeBar");
         ui.RangeBar.Add<UiRect>().Stretch();
         // The frame's picture carries the zone marks, so they go with it at the kick.
-        ui.RangeBarIMG = Anchor(Image(ui.RangeBar, "RangeBarIMG", 90, 300, RangeFrameWidth, RangeFrameHeight, Color.White), Center);
+        ui.RangeBarIMG = Anchor(Image(ui.RangeBar, "RangeBarIMG", 90, 400, RangeFrameWidth, RangeFrameHeight, Color.White), Center);
         ui.RangeBarIMG.Get<UiImage>()!.Picture = RunnerScenePictures.RangeFrame(RangeFrameWidth, RangeFrameHeight, RangeFillInset, RangeFillTop);
         var fillObj = Image(ui.RangeBarIMG, "RangeBarIn", RangeFillInset, RangeFillTop, RangeFrameWidth - 2 * RangeFillInset, RangeFrameHeight - 2 * RangeFillTop, Color.FromHex("#ff8a2a"));
         ui.RangeBarIn = fillObj.Get<UiImage>()!;
@@ -270,7 +270,7 @@ internal static class RunnerSceneUi
 
         ui.RangeBarButton = Anchor(Button(canvas, "RangeBarButton", 0, 420, 540, 540, Color.FromHex("#ffffff10"), "TAP FAST!", 48, null), Bottom);
         // The title leaves with the button at the kick.
-        Text(ui.RangeBarButton, "RangeBarTitle", 0, -180, 540, 44, "KICK POWER", 34, Color.White);
+        Text(ui.RangeBarButton, "RangeBarTitle", 0, -70, 540, 44, "KICK POWER", 34, Color.White);
         ui.RangeBarButton.SetActive(false);
     }
 
