@@ -36,6 +36,12 @@ shot demo.png           60      --group title --scene 1
 shot runner-start.png   60      --group runner
 shot runner-run.png     200     --group runner --input runner-run.txt
 shot runner-boss.png    90      --group runner --scene 1
+shot runner-track.png   250     --group runner --set weaponLevel=int:10 --input runner-track.txt
+shot runner-bus.png     478     --group runner --set weaponLevel=int:10 --input runner-track.txt
+shot runner-police.png  935     --group runner --set weaponLevel=int:10 --input runner-track.txt
+shot runner-helicopter.png 1520 --group runner --set weaponLevel=int:10 --input runner-track.txt
+shot runner-truck.png   480     --group runner --set weaponLevel=int:10 --set sahneSecim=int:7 --input runner-track.txt
+shot runner-fail.png    320     --group runner --input runner-fail.txt
 shot kick-practice.png  70      --group runner --scene 2 --input kick-practice.txt
 shot boss-cards.png     120     --group runner --scene 1 --set BossGame_Level=int:6 --set BossGame_Level2=int:1 \
     --set new_BossGame_Level1=int:5 --set new_BossGame_Level2=int:1 --set allCoin=int:2745
@@ -46,5 +52,14 @@ shot boss-reward.png    412     --group runner --scene 1 --set ZombieLevel=int:1
     --set Boss_LevelHealth=int:249 --input boss-kill.txt
 shot pause.png          200     --group runner --input pause.txt
 shot title-settings.png 60      --group title --input title-settings.txt
+shot shooter-yard.png   60      --group shooter
+shot shooter-fight.png  196     --group shooter --input shooter-fight.txt
+shot shooter-cover.png  200     --group shooter --input shooter-cover.txt
+shot shooter-fade.png   262     --group shooter --input shooter-fade.txt
 # car-garage.png and car-upgrade.png are still made by hand; the car smash mode adds its lines here.
+drive=(--group car --scene 2 --set car=int:1 --set car1=int:1 --set arm1=int:3 --input car-drive.txt)
+shot car-drive-road.png   700   "${drive[@]}"
+shot car-drive-boost.png  2112  "${drive[@]}"
+shot car-drive-jump.png   2450  "${drive[@]}"
+shot car-drive-result.png 2795  "${drive[@]}"
 shot ad-banner.png      120     --group car --scene 0

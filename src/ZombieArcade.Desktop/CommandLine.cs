@@ -10,7 +10,7 @@ public static class CommandLine
     /// <summary>The help text, with the groups the game registers.</summary>
     public static string Usage => UsageFor(GameScenes.CreateRegistry().Groups);
 
-    public static string UsageFor(IReadOnlyList<SceneGroup> groups) => UsageText.Replace("{groups}", GroupList(groups, "or"));
+    public static string UsageFor(IReadOnlyList<SceneGroup> groups) => UsageText.Replace("{groups}", GroupList(groups));
 
     const string UsageText =
         """
@@ -112,15 +112,15 @@ public static class CommandLine
     static SceneGroup ParseGroup(SceneRegistry registry, string v) =>
         registry.TryGetGroup(v, out var group)
             ? group
-            : throw new UsageException($"--group must be {GroupList(registry.Groups, "or")}, not \"{v}\"");
+            : throw new UsageException($"--group must be {GroupList(registry.Groups)}, not \"{v}\"");
 
     /// <summary>"a, b or c".</summary>
-    static string GroupList(IReadOnlyList<SceneGroup> groups, string last)
+    static string GroupList(IReadOnlyList<SceneGroup> groups)
     {
         var text = new System.Text.StringBuilder();
         for (int i = 0; i < groups.Count; i++)
         {
-            if (i > 0) text.Append(i == groups.Count - 1 ? " " + last + " " : ", ");
+            if (i > 0) text.Append(i == groups.Count - 1 ? " or " : ", ");
             text.Append(groups[i].Id);
         }
         return text.ToString();

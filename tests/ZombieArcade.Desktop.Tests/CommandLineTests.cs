@@ -31,6 +31,16 @@ public class CommandLineTests
         }
     }
 
+    [Theory]
+    [InlineData(false, 1f / 60f)]
+    [InlineData(true, 0.02f)]
+    public void Only_a_given_dt_fixes_the_window_step(bool given, float dt)
+    {
+        var options = CommandLine.Parse(given ? ["--dt", "0.02"] : []);
+        Assert.Equal(given, options.FixedDt);
+        Assert.Equal(dt, options.Dt);
+    }
+
     internal static string TempDir()
     {
         var dir = Path.Combine(Path.GetTempPath(), "za-cli-" + Guid.NewGuid().ToString("N"));

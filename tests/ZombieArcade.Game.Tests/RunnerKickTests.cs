@@ -152,6 +152,13 @@ public sealed class RunnerKickTests
         run.StepSeconds(3f);
         Assert.False(run.Active("Confetti1"));
         Assert.False(run.Active("winPanel"));
+
+        var scene = run.Scene;
+        run.Press("KickRestartButton");
+        Assert.False(run.Active("kickFailPanel"));
+        run.StepSeconds(1.1f);
+        Assert.NotSame(scene, run.Scene);
+        Assert.Equal(0, run.Store.GetInt(RunnerKeys.Level));
     }
 
     [Fact]

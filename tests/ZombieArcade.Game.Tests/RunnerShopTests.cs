@@ -81,12 +81,11 @@ public sealed class RunnerShopTests
         Assert.False(run.Active("AnimMenu_Items"));
         Assert.Equal(0, run.Store.GetInt(RunnerKeys.Weapon));
 
-        // The card hides behind the weapon list; the list's own close button brings it back.
-        for (int i = 0; i < 4; i++)
-        {
-            run.Press("WeaponListClose");
-            run.Press("Weapon_Button");
-        }
+        // The card hides behind the weapon list; the list's close button brings it back, and the list buys too.
+        run.Press("WeaponListClose");
+        Assert.True(run.Active("AnimMenu_Items"));
+        run.Press("Weapon_Button");
+        for (int i = 0; i < 3; i++) run.Press("WeaponListBuy");
 
         Assert.Equal(0, run.Store.GetInt(RunnerKeys.AllCoin));
         Assert.Equal(5, run.Store.GetInt(RunnerKeys.WeaponLevel));

@@ -4,10 +4,11 @@ using ZombieArcade.Host;
 namespace ZombieArcade.Game.Tests;
 
 /// <summary>
-/// Runs the game's real scenes headless for a test: boot a scene of a group, step frames or seconds, step until
-/// a condition holds, find objects, press buttons and tap or drag as a finger would, hold keys and axes, read
-/// the store. The game's statics are reset when it is made. Any error line in the game's log fails the test at
-/// the next step (or boot) unless the test declared it with <see cref="ExpectError"/>.
+/// Runs the game's real scenes headless for a test: boot a scene of a group (or one the test builds, with
+/// <see cref="Of"/>), step frames or seconds, step until a condition holds, find objects, press buttons, tap,
+/// drag and hold sticks as a finger would, hold keys and axes, read the store. The game's statics are reset
+/// when it is made. Any error line in the game's log fails the test at the next step (or boot) unless the test
+/// declared it first with <see cref="ExpectError"/>.
 /// </summary>
 internal sealed class SceneHarness
 {
@@ -156,6 +157,30 @@ internal sealed class SceneHarness
         }
         if (!lift) return;
         Input.PointerUp(finger, to);
+        Step();
+    }
+
+    /// <summary>
+    /// A finger takes hold of the named on-screen stick at its centre and pushes it all the way towards
+    /// <paramref name="direction"/> (x right, y up), two frames; it holds there until <see cref="ReleaseStick"/>.
+    /// </summary>
+    public void HoldStick(string stick, Vector2 direction, int finger = 0)
+    {
+        var obj = Obj(stick);
+        Step();
+        Assert.True(obj.ActiveInHierarchy, $"\"{stick}\" is not shown");
+        Assert.True(Host.Platform.Ui.TryGetScreenRect(obj, out var rect), $"\"{stick}\" has no place on screen");
+        // Far past the rim: the stick reads a full push whatever its radius.
+        var push = new Vector2(direction.X, -direction.Y) * 4 * MathF.Max(rect.Width, rect.Height);
+        Input.PointerDown(finger, rect.Center);
+        Step();
+        Input.PointerMove(finger, rect.Center + push);
+        Step();
+    }
+
+    public void ReleaseStick(int finger = 0)
+    {
+        Input.PointerUp(finger);
         Step();
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZombieArcade.Host;
 
 namespace ZombieArcade.Game.Tests;
@@ -63,5 +64,20 @@ public sealed class SceneHarnessTests
         var empty = WiringCheck.EmptyWires(run.Scene);
 
         Assert.Equal(["Wired.Door on \"hub\"", "Wired.Helpers on \"hub\" [1]"], empty);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    public void A_held_stick_reads_a_full_push_until_it_is_let_go(float x, float y)
+    {
+        var run = Harness(s => UiFactory.Joystick(ScreenKit.Canvas(s), "Stick", new Vector2(0.5f, 1f), new Vector2(0, -200), 180));
+        var stick = run.Get<Joystick>("Stick");
+
+        run.HoldStick("Stick", new Vector2(x, y));
+        Assert.Equal((x, y), (stick.Horizontal, stick.Vertical));
+
+        run.ReleaseStick();
+        Assert.Equal((0f, 0f), (stick.Horizontal, stick.Vertical));
     }
 }

@@ -71,6 +71,26 @@ public sealed class ShooterYardTests
     }
 
     [Fact]
+    public void TheRightStickMovesTheAimMarkerAndThePlayerTurnsToIt()
+    {
+        var run = Yard();
+        run.Input.SetPointerPosition(new Vector2(270, 300));
+        run.Step(5);
+        var marker = run.Obj(ShooterNames.AimMarker);
+        float x = marker.Position.X;
+
+        run.Input.SetGamepadAxis(GamepadAxis.RightX, 1f);
+        run.StepSeconds(0.5f);
+        run.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+        run.StepSeconds(1f);
+
+        Assert.True(marker.Position.X > x + 2f, $"the marker stayed at {marker.Position}");
+        var player = run.Obj(ShooterNames.Player);
+        var look = Vector3.Normalize((marker.Position - player.Position) with { Y = 0 });
+        Assert.True(Vector3.Dot(player.Forward, look) > 0.99f);
+    }
+
+    [Fact]
     public void EnteringACoverZoneWalksAlongItsHeadingUntilCover()
     {
         var run = Yard();
@@ -164,7 +184,7 @@ public sealed class ShooterYardTests
         Assert.False(follow.Enabled);
 
         // Stand where the enemy notices, facing it with the aim marker on it.
-        var at = enemy.Position + new Vector3(0, 0, -6f);
+        var at = enemy.Position + new Vector3(-6f, 0, 0);
         Teleport(run, at with { Y = 0 });
         Assert.True(follow.Enabled);
         run.Get<PlayerMovement>(ShooterNames.Player).aimMarker = enemy;

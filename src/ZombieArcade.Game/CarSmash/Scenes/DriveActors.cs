@@ -98,19 +98,26 @@ public sealed record DriveActors(
         for (int i = 0; i < looks.Length; i++)
         {
             var zombie = new SceneObject("Zombie" + (i + 1)) { Tag = CarTags.Zombie };
-            var skin = Mat("zombie skin " + i, looks[i].Skin);
-            float tall = 1 + i % 2 * 0.15f;
-            Mesh(zombie, "Body", MeshKind.Capsule, new Vector3(0, 0.95f * tall, 0), new Vector3(0.6f, 0.48f * tall, 0.45f), Mat("zombie shirt " + i, looks[i].Shirt));
-            Sphere(zombie, "Head", new Vector3(0, 1.75f * tall, 0.05f), 0.42f, skin);
-            Box(zombie, "Arms", new Vector3(0, 1.35f * tall, 0.35f), new Vector3(0.75f, 0.14f, 0.7f), skin);
+            float tall = 1.8f + i % 2 * 0.2f;
+            var figure = FigureBuilder.Build(zombie, Mat("zombie skin " + i, looks[i].Skin), Mat("zombie shirt " + i, looks[i].Shirt), Mat("zombie pants", "#3b3b46"), tall);
+            // Stiff, arms out towards the car; a pose held, not played, so the road's crowd costs no animation.
+            figure.Apply(new FigurePose
+            {
+                Body = new Vector3(8, 0, i % 2 == 0 ? 5 : -5),
+                Head = new Vector3(12, 0, 10),
+                ArmL = new Vector3(-85, 0, -4),
+                ArmR = new Vector3(-75, 0, 4),
+                LegL = new Vector3(-12, 0, 0),
+                LegR = new Vector3(10, 0, 0),
+            });
             var col = zombie.Add<CapsuleCollider>();
             col.Radius = 0.4f;
-            col.Height = 1.9f * tall;
-            col.Center = new Vector3(0, 0.95f * tall, 0);
-            // Light, so a hit barely slows the heavy car through the solver; the car's own rules set the toll.
+            col.Height = tall;
+            col.Center = new Vector3(0, tall / 2, 0);
+            // Light, so a hit barely slows the heavy car through the solver (the car's own rules set the toll);
+            // and standing on the road, so two zombies placed on one spot shove apart instead of flying off.
             var body = zombie.Add<Body>();
             body.Mass = 1;
-            body.UseGravity = false;
             body.Freeze = FreezeFlags.Rotation;
             zombie.Add<ZombieNewCar>();
             all[i] = zombie;

@@ -20,8 +20,9 @@ public sealed record DriveCameras(Camera Main, VirtualCamera Driving, SceneObjec
         main.Background = Color.FromHex("#8fd3ff");
 
         var driving = scene.Create("camv").Add<VirtualCamera>();
-        driving.FollowOffset = new Vector3(0, 6, -11);
-        driving.LookAtOffset = new Vector3(0, 1, 8);
+        // Looking down past the car, so the car sits above the stick at the bottom of the screen.
+        driving.FollowOffset = new Vector3(0, 6.5f, -10);
+        driving.LookAtOffset = new Vector3(0, -0.8f, 7);
         driving.FieldOfView = 60;
         driving.Priority = 10;
 

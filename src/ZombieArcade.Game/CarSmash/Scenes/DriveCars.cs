@@ -66,7 +66,7 @@ public sealed record DriveCar(
 
         var canvas = obj.CreateChild("Canvas");
         canvas.Add<Canvas>().SortOrder = 1;
-        var joystick = UiFactory.Joystick(canvas, "Joystick", new Vector2(0.5f, 1), new Vector2(0, -150), 240);
+        var joystick = UiFactory.Joystick(canvas, "Joystick", new Vector2(0.5f, 1), new Vector2(0, -110), 200);
 
         obj.SetActive(false);
         return new DriveCar(obj, controller, model.WheelFL, model.WheelFR, model.WheelRL, model.WheelRR, model.Armour[0], model.Armour[1], model.Armour[2], fire, canvas, joystick, body, engine);

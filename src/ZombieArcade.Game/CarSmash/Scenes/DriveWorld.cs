@@ -114,12 +114,7 @@ public sealed record DriveWorld(
         var arch = Mat("boost arch", "#1b8cff", 0.5f);
         Box(boost, "ArchL", new Vector3(-CarController.CorridorX - 0.6f, 3, 0), new Vector3(0.5f, 6, 0.5f), arch);
         Box(boost, "ArchR", new Vector3(CarController.CorridorX + 0.6f, 3, 0), new Vector3(0.5f, 6, 0.5f), arch);
-        var top = Box(boost, "ArchTop", new Vector3(0, 6.2f, 0), new Vector3(2 * CarController.CorridorX + 1.7f, 0.8f, 0.5f), arch);
-        var label = top.CreateChild("Label");
-        label.LocalPosition = new Vector3(0, 0, -0.6f);
-        var text = label.Add<Text3D>();
-        text.Text = "BOOST";
-        text.Size = 0.7f;
+        Box(boost, "ArchTop", new Vector3(0, 6.2f, 0), new Vector3(2 * CarController.CorridorX + 1.7f, 0.8f, 0.5f), arch);
     }
 
     static (RampLift Ramp, SceneObject Jump) BuildRamp(Scene scene)

@@ -148,6 +148,7 @@ public static class RunnerScene
         ui.Weapon_Button.Get<Button>()!.AddListener(upgrade.WeaponUpgrade);
         ui.Shop_Button.Get<Button>()!.AddListener(upgrade.OpenWeaponList);
         ui.WeaponListClose.Get<Button>()!.AddListener(upgrade.CloseWeaponList);
+        ui.WeaponListBuy.Get<Button>()!.AddListener(upgrade.WeaponUpgrade);
         ui.SettingsButton.Get<Button>()!.AddListener(upgrade.OpenSettings);
         // Each switch shows its current state; pressing it turns that state off.
         ui.soundOn.Get<Button>()!.AddListener(upgrade.SoundOff);
@@ -174,6 +175,9 @@ public static class RunnerScene
         bar.kickSource = finish.KickSource;
         bar.kickClip = RunnerSceneSounds.Kick;
         ui.RangeBarButton.Get<Button>()!.AddListener(bar.IncreaseRangeBarFill);
+        // The panel goes as the death panel does, so the wait for the reload takes no second press.
+        var kickFailPanel = ui.kickFailPanel;
+        ui.KickRestartButton.Get<Button>()!.AddListener(() => kickFailPanel.SetActive(false));
         ui.KickRestartButton.Get<Button>()!.AddListener(cube.Restart);
 
         // The collect button banks the run's coins once and goes on to the next level.

@@ -19,6 +19,7 @@ internal sealed class RunnerUi
     public SceneObject Weapon_Button = null!;
     public SceneObject weapon_List = null!;
     public SceneObject WeaponListClose = null!;
+    public SceneObject WeaponListBuy = null!;
     public SceneObject[] weaponButton = null!;
     public SceneObject AnimMenu_Items = null!;
 

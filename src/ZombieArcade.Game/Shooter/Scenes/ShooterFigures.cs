@@ -74,9 +74,10 @@ internal static class ShooterFigures
 
     static PlayerShooting Gun(SceneObject player)
     {
-        // Level with the chest and ahead of the body, so its ray leaves the player's own collider behind.
+        // Level with the chest, on the body's centre line (so a shot passes right over the aim marker) and ahead of
+        // the body, so its ray leaves the player's own collider behind.
         var gun = player.CreateChild(ShooterNames.Gun);
-        gun.LocalPosition = new Vector3(0.28f, 1.3f, 0.75f);
+        gun.LocalPosition = new Vector3(0f, 1.3f, 0.75f);
         var metal = Mat("gun metal", "#30343c");
         Box(gun, "Barrel", new Vector3(0, 0, -0.2f), new Vector3(0.09f, 0.11f, 0.5f), metal);
         Box(gun, "Grip", new Vector3(0, -0.1f, -0.35f), new Vector3(0.07f, 0.16f, 0.08f), Mat("gun grip", "#6b4a2a"));
@@ -123,7 +124,7 @@ internal static class ShooterFigures
         body.Freeze = FreezeFlags.Rotation;
         body.IsKinematic = true;
         var capsule = root.Add<CapsuleCollider>();
-        capsule.Radius = 0.4f * MathF.Max(1f, variant.Torso.X * 0.8f);
+        capsule.Radius = 0.45f * MathF.Max(1f, variant.Torso.X * 0.8f);
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0, 0.9f, 0);
         root.Add<SoundSource>().Clip = HitClip;

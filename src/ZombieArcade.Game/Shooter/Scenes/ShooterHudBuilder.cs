@@ -13,7 +13,7 @@ internal static class ShooterHudBuilder
     {
         var canvas = Canvas(scene);
 
-        var flash = FullScreen(canvas, "HitFlash", new Color(0.85f, 0.05f, 0.05f, 0.25f));
+        var flash = FullScreen(canvas, "HitFlash", new Color(0.85f, 0.05f, 0.05f, 0.12f));
         flash.Get<UiImage>()!.RaycastTarget = false;
         flash.SetActive(false);
 

@@ -6,13 +6,13 @@ namespace ZombieArcade.Game.Shooter;
 public static class ShooterLayout
 {
     public const float YardHalf = 20f;
-    public const float WallHeight = 3.2f;
+    public const float WallHeight = 4f;
 
     public static readonly Vector3 PlayerStart = new(0, 0, -14f);
 
     /// <summary>Where the camera hangs from the player, and where it looks at on the player.</summary>
     public static readonly Vector3 CameraOffset = new(0, 8.5f, -8.5f);
-    public static readonly Vector3 CameraLookOffset = new(0, 1f, 0);
+    public static readonly Vector3 CameraLookOffset = new(0, 1f, 2.5f);
 
     /// <summary>How far an enemy notices the player (the radius of its trigger volume).</summary>
     public const float NoticeRadius = 7f;
@@ -37,7 +37,7 @@ public static class ShooterLayout
     /// <summary>Spawn groups, each showing one of its variants.</summary>
     public static readonly Vector3[] SpawnGroups =
     {
-        new(-3f, 0, -3f),
+        new(3f, 0, -1f),
         new(9f, 0, 2f),
         new(-10f, 0, 9f),
         new(2f, 0, 9f),

@@ -70,6 +70,8 @@ public static class ShooterScene
         fader.Camera = camera;
         fader.Player = player.Root;
         fader.LayerMask = 1 << ShooterNames.FadeLayerIndex;
+        // Plain blending reads as a tinted pane; the premultiplied kind darkens a wall without highlights to shine.
+        fader.FadingMode = FadeMode.Fade;
 
         player.Controller.cam = camera;
         player.Controller.arrowHolder = player.ArrowHolder;
