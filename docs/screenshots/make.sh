@@ -36,6 +36,12 @@ shot demo.png           60      --group title --scene 1
 shot runner-start.png   60      --group runner
 shot runner-run.png     200     --group runner --input runner-run.txt
 shot runner-boss.png    90      --group runner --scene 1
+shot runner-track.png   250     --group runner --set weaponLevel=int:10 --input runner-track.txt
+shot runner-bus.png     478     --group runner --set weaponLevel=int:10 --input runner-track.txt
+shot runner-police.png  935     --group runner --set weaponLevel=int:10 --input runner-track.txt
+shot runner-helicopter.png 1520 --group runner --set weaponLevel=int:10 --input runner-track.txt
+shot runner-truck.png   480     --group runner --set weaponLevel=int:10 --set sahneSecim=int:7 --input runner-track.txt
+shot runner-fail.png    320     --group runner --input runner-fail.txt
 shot kick-practice.png  70      --group runner --scene 2 --input kick-practice.txt
 shot boss-cards.png     120     --group runner --scene 1 --set BossGame_Level=int:6 --set BossGame_Level2=int:1 \
     --set new_BossGame_Level1=int:5 --set new_BossGame_Level2=int:1 --set allCoin=int:2745

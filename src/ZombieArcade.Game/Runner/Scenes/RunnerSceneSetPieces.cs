@@ -26,11 +26,11 @@ internal static class RunnerSceneSetPieces
         FigureKit.Humanoid(boss, Mat("big zombie skin", "#7fae5a"), Mat("big zombie shirt", "#4a2a5a"), Mat("big zombie pants", "#222222"), Mat("big zombie hair", "#111111"), 3.2f, 1.5f);
         boss.Add<Animator>().Graph = BossGraph();
         var bus = root.CreateChild("Bus");
-        bus.Position = new Vector3(TrackX - 22f, 0, busZ);
+        bus.Position = new Vector3(TrackX - 13f, 0, busZ);
         bus.EulerAngles = new Vector3(0, 90, 0);
         BusBody(bus);
         var busTarget = root.CreateChild("BusTarget");
-        busTarget.Position = new Vector3(TrackX + 40f, 0, busZ);
+        busTarget.Position = new Vector3(TrackX + 32f, 0, busZ);
         var hit = bus.CreateChild("HitSound").Add<SoundSource>();
         hit.Clip = ClipSynth.Hit;
         var busZombie = Gate(root, "BusZombieTrigger", busZ).Add<Bus_Zombie>();
@@ -50,11 +50,11 @@ internal static class RunnerSceneSetPieces
         const float heliZ = 232f;
         var heliTrigger = Gate(root, "HelicopterTrigger", heliZ - 16f).Add<Helicopter_Collider>();
         var heli = root.CreateChild("Helicopter");
-        heli.Position = new Vector3(TrackX + 10f, 5f, heliZ);
+        heli.Position = new Vector3(TrackX + 7f, 4f, heliZ);
         heli.EulerAngles = new Vector3(0, -20, 0);
         HelicopterBody(heli);
         var heliTarget = root.CreateChild("HelicopterTarget");
-        heliTarget.Position = new Vector3(TrackX + 60f, 35f, heliZ + 120f);
+        heliTarget.Position = new Vector3(TrackX + 25f, 40f, heliZ + 160f);
 
         // ---- the speed box
         var box = root.CreateChild("SpeedUpBox");
