@@ -71,6 +71,26 @@ public sealed class ShooterYardTests
     }
 
     [Fact]
+    public void TheRightStickMovesTheAimMarkerAndThePlayerTurnsToIt()
+    {
+        var run = Yard();
+        run.Input.SetPointerPosition(new Vector2(270, 300));
+        run.Step(5);
+        var marker = run.Obj(ShooterNames.AimMarker);
+        float x = marker.Position.X;
+
+        run.Input.SetGamepadAxis(GamepadAxis.RightX, 1f);
+        run.StepSeconds(0.5f);
+        run.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+        run.StepSeconds(1f);
+
+        Assert.True(marker.Position.X > x + 2f, $"the marker stayed at {marker.Position}");
+        var player = run.Obj(ShooterNames.Player);
+        var look = Vector3.Normalize((marker.Position - player.Position) with { Y = 0 });
+        Assert.True(Vector3.Dot(player.Forward, look) > 0.99f);
+    }
+
+    [Fact]
     public void EnteringACoverZoneWalksAlongItsHeadingUntilCover()
     {
         var run = Yard();
