@@ -71,3 +71,4 @@ shot car-drive-boost.png  2112  "${drive[@]}"
 shot car-drive-jump.png   2450  "${drive[@]}"
 shot car-drive-result.png 2795  "${drive[@]}"
 shot ad-banner.png      120     --group car --scene 0
+shot ad-video.png       2500    --group runner --input ad-video.txt

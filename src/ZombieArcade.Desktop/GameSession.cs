@@ -134,9 +134,16 @@ public sealed class GameSession : IDisposable
     /// <summary>How long a window frame that took <paramref name="measured"/> seconds lasts for the game: --dt when given.</summary>
     public float WindowFrameTime(float measured) => _options.FixedDt ? _options.Dt : measured;
 
+    /// <summary>
+    /// Playing a recording: it holds every input of its frames, so a window shows it without adding its own
+    /// devices and the play comes out as it was recorded.
+    /// </summary>
+    public bool PlaysRecording => _player?.FrameByFrame == true;
+
     /// <summary>The window lost focus: the game pauses where its mode can, and a recording notes it.</summary>
     public void FocusLost()
     {
+        if (PlaysRecording) return;
         Host.Pause();
         _recorder?.Note(new InputEvent(0, 0, InputEventKind.Pause));
     }

@@ -84,7 +84,7 @@ sealed class GameWindow : IDisposable
                 bool nowFocused = Raylib.IsWindowFocused();
                 if (focused && !nowFocused) session.FocusLost();
                 focused = nowFocused;
-                _input.Feed(host.Input);
+                if (!session.PlaysRecording) _input.Feed(host.Input);
                 float delta = session.WindowFrameTime(Raylib.GetFrameTime());
                 session.Step(delta);
                 _audio?.Update();

@@ -30,7 +30,7 @@ public class DragAndShoot : Behaviour
     public int lineSegment = 20;
     public SceneObject? shootPoint;
 
-    /// <summary>Launches so far (for the scene's own display).</summary>
+    /// <summary>Launches so far.</summary>
     public int launches;
 
     bool _pressOnUi;

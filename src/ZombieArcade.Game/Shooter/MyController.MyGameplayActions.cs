@@ -67,7 +67,7 @@ public sealed partial class MyController
             @SecondWeapon.Canceled += instance.OnSecondWeapon;
         }
 
-        void UnregisterCallbacks(IMyGameplayActions instance)
+        public void UnregisterCallbacks(IMyGameplayActions instance)
         {
             @WeaponSelect.Started -= instance.OnWeaponSelect;
             @WeaponSelect.Performed -= instance.OnWeaponSelect;
@@ -106,16 +106,9 @@ public sealed partial class MyController
 
         public void SetCallbacks(IMyGameplayActions? instance)
         {
-            var list = m_Wrapper.m_MyGameplayActionsCallbackInterfaces;
-            // Every registration comes off, even when one of them fails, before the failure goes on.
-            try
-            {
-                foreach (var item in list) UnregisterCallbacks(item);
-            }
-            finally
-            {
-                list.Clear();
-            }
+            // The walk's enumerator is closed even when an unregistration fails; the failure then goes on.
+            foreach (var item in m_Wrapper.m_MyGameplayActionsCallbackInterfaces) UnregisterCallbacks(item);
+            m_Wrapper.m_MyGameplayActionsCallbackInterfaces.Clear();
             AddCallbacks(instance);
         }
     }

@@ -26,6 +26,9 @@ public sealed class InputScriptPlayer
     /// <summary>True once the script's quit line has been played.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True for a frame-by-frame script (a recording), which brings all the input of its frames.</summary>
+    public bool FrameByFrame => _script.FrameByFrame;
+
     /// <summary>Frames fed so far.</summary>
     public int FramesFed => _frame;
 

@@ -50,6 +50,17 @@ public class DriveTests
     }
 
     [Fact]
+    public void Leaving_the_frozen_start_panel_for_the_title_menu_unfreezes_time()
+    {
+        var run = DriveSteps.BootDrive();
+        Assert.Equal(0, run.Host.Time.Scale);
+        run.PressKey(Key.Escape);
+        run.Press("TitleMenuButton");
+        Assert.Equal(GameGroups.Title, run.Scene.Group);
+        Assert.Equal(1, run.Host.Time.Scale);
+    }
+
+    [Fact]
     public void A_missing_car_becomes_car_1_with_its_one_hot_key()
     {
         var run = CarSmashSteps.Boot(CarScenes.Drive, store => store.SetInt(CarKeys.Car, 11));

@@ -266,4 +266,25 @@ public sealed class ShooterPartsTests
 
         Assert.Equal(6.5f, run.Get<LineRenderer>(ShooterNames.Gun).GetPosition(1).Z, 3);
     }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(-0.6f, -0.8f)]
+    public void TheVaneRollsItsUpAxisAlongTheStickAndBackUprightWhenLetGo(float h, float v)
+    {
+        var run = Run(scene => scene.Create("Vane").Add<PlayerJoystickController>());
+        var vane = run.Obj("Vane");
+
+        run.HoldAxis("Horizontal", h);
+        run.HoldAxis("Vertical", v);
+        run.StepSeconds(6);
+        Assert.True(Vector3.Dot(vane.Up, Vector3.Normalize(new Vector3(h, v, 0))) > 0.95f, $"up is {vane.Up}");
+        Assert.True(Vector3.Dot(vane.Forward, Vector3.UnitZ) > 0.999f);
+
+        run.ReleaseAxis("Horizontal");
+        run.ReleaseAxis("Vertical");
+        run.StepSeconds(8);
+        Assert.True(Vector3.Dot(vane.Up, Vector3.UnitY) > 0.95f, $"up is {vane.Up}");
+    }
 }

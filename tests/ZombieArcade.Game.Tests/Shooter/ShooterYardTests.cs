@@ -71,6 +71,26 @@ public sealed class ShooterYardTests
     }
 
     [Fact]
+    public void TheRightStickMovesTheAimMarkerAndThePlayerTurnsToIt()
+    {
+        var run = Yard();
+        run.Input.SetPointerPosition(new Vector2(270, 300));
+        run.Step(5);
+        var marker = run.Obj(ShooterNames.AimMarker);
+        float x = marker.Position.X;
+
+        run.Input.SetGamepadAxis(GamepadAxis.RightX, 1f);
+        run.StepSeconds(0.5f);
+        run.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+        run.StepSeconds(1f);
+
+        Assert.True(marker.Position.X > x + 2f, $"the marker stayed at {marker.Position}");
+        var player = run.Obj(ShooterNames.Player);
+        var look = Vector3.Normalize((marker.Position - player.Position) with { Y = 0 });
+        Assert.True(Vector3.Dot(player.Forward, look) > 0.99f);
+    }
+
+    [Fact]
     public void EnteringACoverZoneWalksAlongItsHeadingUntilCover()
     {
         var run = Yard();
@@ -210,6 +230,7 @@ public sealed class ShooterYardTests
         run.Step();
 
         Assert.True(run.Active("GameOverPanel"));
+        Assert.Equal("GAME OVER", run.Text("GameOverTitle"));
         Assert.False(player.Enabled);
         Assert.Equal("Health 0", run.Text("HealthText"));
 
@@ -217,6 +238,27 @@ public sealed class ShooterYardTests
         run.Step();
         Assert.Equal(100, Player(run).playerStatus!.health);
         Assert.False(run.Active("GameOverPanel"));
+    }
+
+    [Fact]
+    public void TheLastEnemyFallingClearsTheYard()
+    {
+        var run = Yard();
+        Assert.Equal("Enemies 6", run.Text("EnemiesText"));
+        var shown = new List<EnemyHealth>();
+        run.Scene.FindObjectsOfType(shown);
+        Assert.Equal(6, shown.Count);
+
+        for (int i = 0; i < shown.Count; i++)
+        {
+            for (int hit = 0; hit < 5; hit++) shown[i].TakeDamage(20, shown[i].Object.Position);
+            run.Step();
+            Assert.Equal(i == shown.Count - 1, run.Active("GameOverPanel"));
+        }
+
+        Assert.Equal("Enemies 0", run.Text("EnemiesText"));
+        Assert.Equal("YARD CLEARED", run.Text("GameOverTitle"));
+        Assert.False(Player(run).Enabled);
     }
 
     [Fact]
