@@ -41,6 +41,7 @@ public static class CommandLine
                                  --headless --input FILE replays the run (a recorded run stays offline)
           --fullscreen           open the window full screen
           --bench-render         time drawing 2,000 primitives against a bare Raylib loop, then exit
+          --bench-startup        time the start-up to the first frame against a bare Raylib window, then exit
           --bench-frames N       time N window frames of the running scene (after a warm-up, no frame
                                  rate cap), print their median and 99th percentile, then exit
           --help                 show this text
@@ -92,6 +93,8 @@ public static class CommandLine
                 case "--scene": o.Scene = ParseInt(flag, Value(), 0); break;
                 case "--frames": o.Frames = ParseInt(flag, Value(), 0); break;
                 case "--bench-frames": o.BenchFrames = ParseInt(flag, Value(), 1); break;
+                case "--bench-startup": NoValue(); o.BenchStartup = true; break;
+                case StartupBenchmark.GameFlag: NoValue(); o.FirstFrameOnly = true; break;
                 case "--dt": o.Dt = ParseDt(Value()); o.FixedDt = true; break;
                 case "--store": o.StorePath = NonEmpty(flag, Value()); break;
                 case "--set": o.Sets.Add(ParseSet(Value())); break;

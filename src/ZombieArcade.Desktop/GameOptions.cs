@@ -40,6 +40,12 @@ public sealed class GameOptions
     /// <summary>Time this many window frames of the running scene, print the median and 99th percentile, then exit.</summary>
     public int? BenchFrames;
 
+    /// <summary>Time the start-up to the first frame against a bare Raylib window, then exit.</summary>
+    public bool BenchStartup;
+
+    /// <summary>For the start-up timing: show one frame, print the marker line, exit.</summary>
+    public bool FirstFrameOnly;
+
     /// <summary>Build settings given with --setting, applied over the defaults.</summary>
     public List<(string Key, string Value)> Settings = new();
 

@@ -6,6 +6,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Checked before anything else loads, so the bare window pays only for the runtime and Raylib.
+        if (args.Length == 1 && args[0] == StartupBenchmark.BareFlag) return StartupBenchmark.BareWindow();
         try
         {
             var options = CommandLine.Parse(args);

@@ -139,4 +139,17 @@ public class PickupTests
             Assert.Equal(pass + 1, effect.PlayCount);
         }
     }
+
+    [Fact]
+    public void The_score_label_keeps_its_text_under_HighScore()
+    {
+        var run = new SceneHarness().StartRun();
+        run.Store.SetString(RunnerKeys.HighScore, "old");
+        // The label stands on the win panel.
+        run.Obj("winPanel").SetActive(true);
+
+        run.Step();
+
+        Assert.Equal(run.Text("ScoreText"), run.Store.GetString(RunnerKeys.HighScore));
+    }
 }
