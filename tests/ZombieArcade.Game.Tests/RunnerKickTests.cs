@@ -245,7 +245,7 @@ public sealed class RunnerKickTests
         run.StepUntil(() => run.Active("winPanel"), "the win panel");
         Assert.Equal("16", run.Text("nothanks_Coin"));
         Assert.Equal("84", run.Text("multiple_Coin"));
-        Assert.False(run.Active("BonusButton"));
+        Assert.True(run.Active("BonusButton"));
         Assert.False(run.Active("NoThanks_Button"));
         run.StepSeconds(0.95f);
         Assert.False(run.Active("NoThanks_Button"));

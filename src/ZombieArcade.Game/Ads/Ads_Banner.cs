@@ -8,6 +8,8 @@ public class Ads_Banner : Behaviour
     /// <summary>The banner asked for once the network is ready.</summary>
     [Optional] public BannerView? bannerView;
 
+    bool _hidden;
+
     protected override void OnStart()
     {
         var ads = Host.Platform.Ads;
@@ -15,9 +17,20 @@ public class Ads_Banner : Behaviour
         ads.Initialize(() => ads.PostToMainLoop(RequestBanner));
     }
 
+    /// <summary>
+    /// Takes the banner away for the rest of the scene (the runner's menu and run share a scene, and the run
+    /// needs the bottom of the screen); a banner still loading is dropped too.
+    /// </summary>
+    public void HideBanner()
+    {
+        _hidden = true;
+        bannerView?.Destroy();
+        bannerView = null;
+    }
+
     public void RequestBanner()
     {
-        if (Object.IsRemoved) return;
+        if (Object.IsRemoved || _hidden) return;
         var ads = Host.Platform.Ads;
         bannerView = ads.CreateBanner(Host.Settings.Get(AdNetwork.BannerUnitSetting), AdSize.Banner, AdPosition.Bottom);
         bannerView.LoadAd(new AdRequest());

@@ -3,8 +3,9 @@ using ZombieArcade.Host;
 namespace ZombieArcade.Game.Shooter;
 
 /// <summary>
-/// The cover shooter's screen: the player's health, a red flash while it is hit, a prompt inside cover zones and,
-/// when health runs out, the game-over panel (the player stops, its gun falls silent).
+/// The cover shooter's screen: the player's health, the enemies still standing, a red flash while the player is
+/// hit, a prompt inside cover zones and, when health runs out or the last enemy falls, the end panel (the player
+/// stops, its gun falls silent).
 /// </summary>
 public sealed class ShooterHud : Behaviour
 {
@@ -15,18 +16,33 @@ public sealed class ShooterHud : Behaviour
     public SceneObject? hitFlash;
     public SceneObject? coverPrompt;
     public SceneObject? gameOverPanel;
+    public UiText? gameOverTitle;
+    public UiText? enemiesText;
+
+    /// <summary>Every enemy variant of the yard; those their spawn group shows are the ones to beat.</summary>
+    public List<EnemyHealth> enemies = new();
 
     // Built once: a label per health value, so a hit writes no new string.
-    static readonly string[] Labels = BuildLabels(200);
+    static readonly string[] Labels = BuildLabels("Health ", 200);
+    static readonly string[] EnemyLabels = BuildLabels("Enemies ", 64);
 
+    readonly List<EnemyHealth> _standing = new();
     int _shown = int.MinValue;
+    int _shownEnemies = -1;
     bool _over;
 
-    static string[] BuildLabels(int max)
+    static string[] BuildLabels(string prefix, int max)
     {
         var labels = new string[max + 1];
-        for (int i = 0; i <= max; i++) labels[i] = "Health " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 0; i <= max; i++) labels[i] = prefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return labels;
+    }
+
+    // The spawn groups have shown their variants by now (they pick one at creation).
+    protected override void OnStart()
+    {
+        for (int i = 0; i < enemies.Count; i++)
+            if (enemies[i].Object.ActiveInHierarchy) _standing.Add(enemies[i]);
     }
 
     protected override void OnFrame()
@@ -42,12 +58,22 @@ public sealed class ShooterHud : Behaviour
         if (hitFlash!.ActiveSelf != player.hitted) hitFlash.SetActive(player.hitted);
         bool prompt = player.canCover && !player.covering && !_over;
         if (coverPrompt!.ActiveSelf != prompt) coverPrompt.SetActive(prompt);
-        if (health <= 0 && !_over) GameOver();
+        int standing = 0;
+        for (int i = 0; i < _standing.Count; i++) if (!_standing[i].isDead) standing++;
+        if (standing != _shownEnemies)
+        {
+            _shownEnemies = standing;
+            enemiesText!.Text = EnemyLabels[Math.Min(standing, EnemyLabels.Length - 1)];
+        }
+        if (_over) return;
+        if (health <= 0) End("GAME OVER");
+        else if (standing == 0 && _standing.Count > 0) End("YARD CLEARED");
     }
 
-    void GameOver()
+    void End(string title)
     {
         _over = true;
+        gameOverTitle!.Text = title;
         player!.Enabled = false;
         gun!.DisableEffects();
         gun.Enabled = false;

@@ -34,6 +34,9 @@ public sealed class AdNetwork
     // What one impression pays, in millionths of a dollar.
     const long ImpressionMicros = 1500;
 
+    static readonly Lazy<Picture> CardPicture = new(() => Picture.RoundedRect(256, 256, 40, "ad card"));
+    static readonly Lazy<Picture> ClosePicture = new(() => Picture.Circle(64, "ad close"));
+
     readonly GameHost _host;
     readonly List<Job> _jobs = new();
     readonly List<Job> _dueScratch = new();
@@ -316,10 +319,10 @@ public sealed class AdNetwork
         var root = canvas.Object;
         var back = root.CreateChild("AdBackground");
         back.Add<UiRect>().Stretch();
-        back.Add<UiImage>().Color = new Color(0.06f, 0.07f, 0.1f, 0.97f);
+        back.Add<UiImage>().Color = new Color(0.06f, 0.07f, 0.1f, 1f);
         back.Add<Button>().AddListener(Clicked);
 
-        var card = UiFactory.Image(root, "AdCard", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(420, 420), new Color(0.95f, 0.55f, 0.15f), Picture.RoundedRect(84, 84, 16));
+        var card = UiFactory.Image(root, "AdCard", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(420, 420), new Color(0.95f, 0.55f, 0.15f), CardPicture.Value);
         card.RaycastTarget = false;
         var headline = UiFactory.Text(card.Object, "AdHeadline", "ZOMBIE\nARCADE\nDELUXE", 56, new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(400, 240), Color.White);
         headline.Align = TextAlign.Center;
@@ -327,7 +330,7 @@ public sealed class AdNetwork
         UiFactory.Text(root, "AdSponsored", "Sponsored", 24, new Vector2(0.5f, 0.06f), Vector2.Zero, new Vector2(300, 40), new Color(1, 1, 1, 0.6f));
         _countdown = UiFactory.Text(root, CountdownName, "", 32, new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(400, 50), Color.White);
 
-        var close = UiFactory.Button(root, CloseButtonName, "X", new Vector2(0.92f, 0.05f), Vector2.Zero, new Vector2(64, 64), new Color(1, 1, 1, 0.25f), Picture.Circle(64));
+        var close = UiFactory.Button(root, CloseButtonName, "X", new Vector2(0.92f, 0.05f), Vector2.Zero, new Vector2(64, 64), new Color(1, 1, 1, 0.25f), ClosePicture.Value);
         close.AddListener(Close);
         _closeButton = close.Object;
         _closeButton.SetActive(false);

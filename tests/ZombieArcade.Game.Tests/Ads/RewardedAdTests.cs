@@ -111,3 +111,38 @@ public sealed class RewardedAdTests
         Assert.Equal(s.Host.ActiveScene, s.Ads.Banner!.Strip!.Scene);
     }
 }
+
+/// <summary>Where a player meets the ads in the runner: a banner under the menu, and the win panel's video button.</summary>
+[Collection("scenes")]
+public sealed class RunnerAdTests
+{
+    [Fact]
+    public void The_menu_banner_goes_when_the_run_starts()
+    {
+        var run = new SceneHarness().BootRunner();
+        run.StepUntil(() => run.Host.Platform.Ads.Banner?.Strip != null, "the banner shows under the menu", 5);
+        run.StartRun();
+        Assert.Null(run.Host.Platform.Ads.Banner);
+        Assert.False(run.Has(AdNetwork.BannerName));
+    }
+
+    [Fact]
+    public void The_five_fold_button_plays_the_video_once_and_credits_nothing()
+    {
+        var run = new SceneHarness();
+        run.Store.SetInt(Runner.RunnerKeys.AllCoin, 50);
+        run.ReachStop();
+        Runner.Coin.collectedCoin = 12;
+        run.KickWith(0.45f);
+        run.StepUntil(() => run.Active("BonusButton"), "the win panel with its video button");
+
+        run.Press("BonusButton");
+        Assert.False(run.Active("BonusButton"));
+        Assert.NotNull(run.Host.Platform.Ads.Showing);
+        run.StepUntil(() => run.Active(AdNetwork.CloseButtonName), "the video can be closed", 10);
+        run.Press(AdNetwork.CloseButtonName);
+        Assert.Null(run.Host.Platform.Ads.Showing);
+        Assert.True(run.Log.Contains("Rewarded ad full screen content closed."));
+        Assert.Equal(50, run.Store.GetInt(Runner.RunnerKeys.AllCoin));
+    }
+}

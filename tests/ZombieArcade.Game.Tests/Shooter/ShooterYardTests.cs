@@ -230,6 +230,7 @@ public sealed class ShooterYardTests
         run.Step();
 
         Assert.True(run.Active("GameOverPanel"));
+        Assert.Equal("GAME OVER", run.Text("GameOverTitle"));
         Assert.False(player.Enabled);
         Assert.Equal("Health 0", run.Text("HealthText"));
 
@@ -237,6 +238,27 @@ public sealed class ShooterYardTests
         run.Step();
         Assert.Equal(100, Player(run).playerStatus!.health);
         Assert.False(run.Active("GameOverPanel"));
+    }
+
+    [Fact]
+    public void TheLastEnemyFallingClearsTheYard()
+    {
+        var run = Yard();
+        Assert.Equal("Enemies 6", run.Text("EnemiesText"));
+        var shown = new List<EnemyHealth>();
+        run.Scene.FindObjectsOfType(shown);
+        Assert.Equal(6, shown.Count);
+
+        for (int i = 0; i < shown.Count; i++)
+        {
+            for (int hit = 0; hit < 5; hit++) shown[i].TakeDamage(20, shown[i].Object.Position);
+            run.Step();
+            Assert.Equal(i == shown.Count - 1, run.Active("GameOverPanel"));
+        }
+
+        Assert.Equal("Enemies 0", run.Text("EnemiesText"));
+        Assert.Equal("YARD CLEARED", run.Text("GameOverTitle"));
+        Assert.False(Player(run).Enabled);
     }
 
     [Fact]

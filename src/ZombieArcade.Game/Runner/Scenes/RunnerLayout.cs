@@ -36,5 +36,5 @@ public static class RunnerLayout
     public static readonly Vector3 FirstTile = new(TrackX, 0, 0);
 
     /// <summary>The three lanes' centres relative to the track's x: about x = -2.17, 0.49 and 3.16.</summary>
-    public static readonly float[] LaneOffsets = { -2.66f, 0f, 2.67f };
+    public static ReadOnlySpan<float> LaneOffsets => [-2.66f, 0f, 2.67f];
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZombieArcade.Game.Runner;
+using ZombieArcade.Game.Ads;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.Runner.RunnerLayout;
 using static ZombieArcade.Game.SceneKit;
@@ -118,6 +119,12 @@ public static class RunnerScene
         stage.bossButton = ui.BossButton;
 
         ui.startButton.Get<Button>()!.AddListener(stage.Start_Button);
+        // The win panel's video button; a banner stands under the menu and goes when the run starts.
+        var reward = scene.Create("RewardedAd").Add<Reward2>();
+        reward.adbut = ui.BonusButton;
+        ui.BonusButton.Get<Button>()!.AddListener(reward.UserChoseToWatchAd);
+        var banner = scene.Create("AdsBanner").Add<Ads_Banner>();
+        ui.startButton.Get<Button>()!.AddListener(banner.HideBanner);
         ui.BossButton.Get<Button>()!.AddListener(cube.BossFight);
         ui.RestartButton.Get<Button>()!.AddListener(cube.Restart);
 

@@ -233,11 +233,10 @@ internal static class RunnerSceneUi
         Text(ui.winPanel, "WinTitle", 0, 30, 440, 70, "LEVEL COMPLETE!", 44, Color.FromHex("#ffe14d"));
         Image(ui.winPanel, "CoinIcon", 130, 130, 48, 48, Gold);
         ui.nothanks_Coin = Text(ui.winPanel, "nothanks_Coin", 190, 120, 140, 68, "0", 52, Color.White, TextAlign.Left).Get<UiText>()!;
-        // The five-fold amount shows; the button that would claim it waits for the rewarded video.
-        Text(ui.winPanel, "BonusLabel", 0, 230, 440, 40, "X5 WITH A VIDEO", 28, Color.FromHex("#9fe8b0"));
-        ui.multiple_Coin = Text(ui.winPanel, "multiple_Coin", 0, 270, 440, 56, "0", 44, Color.FromHex("#9fe8b0")).Get<UiText>()!;
-        ui.BonusButton = Button(ui.winPanel, "BonusButton", 70, 230, 300, 100, Color.FromHex("#2fbf4f"), "CLAIM X5", 30, null);
-        ui.BonusButton.SetActive(false);
+        // The five-fold amount shows, and its button plays the rewarded video (the game credits nothing for it).
+        Text(ui.winPanel, "BonusLabel", 0, 196, 440, 36, "X5 WITH A VIDEO", 28, Color.FromHex("#9fe8b0"));
+        ui.multiple_Coin = Text(ui.winPanel, "multiple_Coin", 0, 232, 440, 56, "0", 44, Color.FromHex("#9fe8b0")).Get<UiText>()!;
+        ui.BonusButton = Button(ui.winPanel, "BonusButton", 95, 294, 250, 70, Color.FromHex("#2fbf4f"), "WATCH VIDEO", 28, null);
         // Shown a second after the panel; it banks the plain amount and goes on to the next level.
         ui.NoThanks_Button = Button(ui.winPanel, "NoThanks_Button", 100, 380, 240, 80, Color.FromHex("#f0a020"), "COLLECT", 34, null);
         ui.NoThanks_Button.SetActive(false);

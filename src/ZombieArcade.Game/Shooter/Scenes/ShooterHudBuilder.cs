@@ -3,11 +3,11 @@ using static ZombieArcade.Game.ScreenKit;
 
 namespace ZombieArcade.Game.Shooter;
 
-/// <summary>The cover shooter's screen: health bar, hit flash, cover prompt, controls hint and the game-over panel.</summary>
+/// <summary>The cover shooter's screen: health bar, enemy count, hit flash, cover prompt, controls hint and the end panel.</summary>
 internal static class ShooterHudBuilder
 {
-    public readonly record struct HudParts(SceneObject Canvas, UiText HealthText, UiImage HealthFill, SceneObject HitFlash,
-        SceneObject CoverPrompt, SceneObject GameOverPanel, Button RestartButton, Button MenuButton);
+    public readonly record struct HudParts(SceneObject Canvas, UiText HealthText, UiImage HealthFill, UiText EnemiesText, SceneObject HitFlash,
+        SceneObject CoverPrompt, SceneObject GameOverPanel, UiText GameOverTitle, Button RestartButton, Button MenuButton);
 
     public static HudParts Build(Scene scene)
     {
@@ -23,18 +23,19 @@ internal static class ShooterHudBuilder
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         var health = Text(canvas, "HealthText", 24, 22, 252, 30, "Health 100", 22, Color.White).Get<UiText>()!;
+        var enemies = Anchor(Text(canvas, "EnemiesText", 300, 22, 220, 30, "Enemies 0", 22, Color.White, TextAlign.Right), TopRight).Get<UiText>()!;
 
         var prompt = Anchor(Text(canvas, "CoverPrompt", 20, 800, 500, 40, "Enter / C: take cover", 26, Color.FromHex("#ffe14d")), Bottom);
         prompt.SetActive(false);
-        Anchor(Text(canvas, "Hint", 10, 900, 520, 50, "WASD move - mouse aims - hold click or Ctrl to fire - Esc pause", 18,
+        Anchor(Text(canvas, "Hint", 10, 900, 520, 50, "WASD move - mouse aims - hold click or Ctrl to fire - Esc pause", 16,
             new Color(1, 1, 1, 0.8f)), Bottom);
 
         var panel = FullScreen(canvas, "GameOverPanel", new Color(0.05f, 0.05f, 0.08f, 0.78f));
-        Anchor(Text(panel, "GameOverTitle", 20, 320, 500, 80, "GAME OVER", 64, Color.FromHex("#ff5a4f")), Center);
+        var title = Anchor(Text(panel, "GameOverTitle", 20, 320, 500, 80, "GAME OVER", 60, Color.FromHex("#ff5a4f")), Center).Get<UiText>()!;
         var restart = Anchor(Button(panel, "RestartButton", 150, 450, 240, 80, Color.FromHex("#2f9e44"), "RESTART", 34, null), Center);
         var menu = Anchor(Button(panel, "MenuButton", 150, 560, 240, 80, Color.FromHex("#2f7de1"), "MENU", 34, null), Center);
         panel.SetActive(false);
 
-        return new HudParts(canvas, health, fill, flash, prompt, panel, restart.Get<Button>()!, menu.Get<Button>()!);
+        return new HudParts(canvas, health, fill, enemies, flash, prompt, panel, title, restart.Get<Button>()!, menu.Get<Button>()!);
     }
 }

@@ -32,7 +32,7 @@ public static class ShooterScene
         fill.Color = Color.FromHex("#c8d8ff");
 
         // world
-        var yard = ShooterYard.Build(scene);
+        ShooterYard.Build(scene);
 
         // actors
         var player = ShooterFigures.Player(scene);
@@ -42,7 +42,6 @@ public static class ShooterScene
         Cylinder(marker, "Dot", new Vector3(0, 0.04f, 0), 0.18f, 0.02f, Mat("aim dot", "#ffffff", 0.8f));
         var mover = marker.Add<ItemMover>();
 
-        var groups = new List<RandomEnemy>();
         var enemies = new List<ShooterFigures.EnemyParts>();
         var variants = new PrefabData[ShooterFigures.Variants.Length];
         for (int v = 0; v < variants.Length; v++) variants[v] = ShooterFigures.Data(ShooterFigures.Variants[v]);
@@ -52,7 +51,7 @@ public static class ShooterScene
             group.Position = ShooterLayout.SpawnGroups[g];
             group.EulerAngles = new Vector3(0, 180, 0);
             for (int v = 0; v < variants.Length; v++) enemies.Add(ShooterFigures.Enemy(group, ShooterFigures.Variants[v], variants[v]));
-            groups.Add(group.Add<RandomEnemy>());
+            group.Add<RandomEnemy>();
         }
 
         // screen
@@ -89,6 +88,7 @@ public static class ShooterScene
             e.Strike.attack = e.Follow;
             e.Strike.health = e.Health;
             e.Strike.look = e.Look;
+            screen.enemies.Add(e.Health);
         }
 
         controls.player = player.Controller;
@@ -100,6 +100,8 @@ public static class ShooterScene
         screen.hitFlash = hud.HitFlash;
         screen.coverPrompt = hud.CoverPrompt;
         screen.gameOverPanel = hud.GameOverPanel;
+        screen.gameOverTitle = hud.GameOverTitle;
+        screen.enemiesText = hud.EnemiesText;
         hud.RestartButton.AddListener(screen.Restart);
         hud.MenuButton.AddListener(shortcut.BackToMenu);
     }
