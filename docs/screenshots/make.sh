@@ -67,8 +67,8 @@ done
 shot car-drive-pause.png  90    --group car --scene 2 --input car-drive-pause.txt
 drive=(--group car --scene 2 --set car=int:1 --set car1=int:1 --set arm1=int:3 --input car-drive.txt)
 shot car-drive-road.png   700   "${drive[@]}"
-shot car-drive-boost.png  2112  "${drive[@]}"
-shot car-drive-jump.png   2450  "${drive[@]}"
-shot car-drive-result.png 2795  "${drive[@]}"
+shot car-drive-boost.png  2090  "${drive[@]}"
+shot car-drive-jump.png   2420  "${drive[@]}"
+shot car-drive-result.png 2500  "${drive[@]}"
 shot ad-banner.png      120     --group car --scene 0
 shot ad-video.png       2500    --group runner --input ad-video.txt

@@ -244,4 +244,36 @@ public class LevelScreenTests
         Assert.False(root.FindChild("Armour3")!.Get<MeshRenderer>()!.Enabled);
         Assert.Equal(0f, run.Coins());
     }
+
+    [Fact]
+    public void The_whole_loop_leads_from_the_garage_through_two_drives_back_to_the_garage()
+    {
+        var run = CarSmashSteps.Boot(CarScenes.Garage, store => store.SetFloat(CarKeys.Collected, 80000));
+        run.TapCar(5);
+        run.Step();
+        run.Press("armup");
+        run.Press("GoButton");
+        run.Step();
+
+        run.Press("StartPanel");
+        run.Obj("ResultPanel").SetActive(true);
+        run.Press("NextButton");
+        run.Step();
+        Assert.Equal(1, ShownSky(run));
+        Assert.True(run.Active("car5"));
+
+        run.Press("StartPanel");
+        run.Obj("RestartPanel").SetActive(true);
+        run.Press("RestartUpgradeButton");
+        run.Step();
+        Assert.Equal(CarScenes.Upgrade, run.SceneIndex());
+        Assert.True(run.Active("armup2"));
+        Assert.False(run.Active("armup"));
+
+        run.Press("QuitButton");
+        run.Step();
+        Assert.Equal(CarScenes.Garage, run.SceneIndex());
+        Assert.Equal("OWNED", run.Get<Text3D>("Price5").Text);
+        Assert.Equal(0f, run.Coins());
+    }
 }
