@@ -14,7 +14,7 @@ namespace ZombieArcade.Bench;
 public class DriveBench
 {
     /// <summary>Frames of one drive: it reaches the result panel before this and idles there to the end.</summary>
-    public const int Frames = 2800;
+    public const int Frames = 2500;
 
     GameHost _host = null!;
 

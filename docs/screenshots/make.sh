@@ -56,11 +56,19 @@ shot shooter-yard.png   60      --group shooter
 shot shooter-fight.png  196     --group shooter --input shooter-fight.txt
 shot shooter-cover.png  200     --group shooter --input shooter-cover.txt
 shot shooter-fade.png   262     --group shooter --input shooter-fade.txt
-# car-garage.png and car-upgrade.png are still made by hand; the car smash mode adds its lines here.
+shot car-garage.png       120   --group car --set owned1=int:1 --set collected=float:61500 --input car-garage.txt
+shot car-upgrade.png      60    --group car --scene 1 --set car=int:8 --set car8=int:1 --set arm8=int:2 --set collected=float:12000
+# The five environments of the drive, each with another car and armour level.
+for k in 0 1 2 3 4; do
+    n=$((k + 1))
+    shot "car-drive-env$k.png" 75 --group car --scene 2 --set next=int:$k --set car=int:$n --set car$n=int:1 \
+        --set arm$n=int:$((k % 4)) --input car-drive-start.txt
+done
+shot car-drive-pause.png  90    --group car --scene 2 --input car-drive-pause.txt
 drive=(--group car --scene 2 --set car=int:1 --set car1=int:1 --set arm1=int:3 --input car-drive.txt)
 shot car-drive-road.png   700   "${drive[@]}"
-shot car-drive-boost.png  2112  "${drive[@]}"
-shot car-drive-jump.png   2450  "${drive[@]}"
-shot car-drive-result.png 2795  "${drive[@]}"
+shot car-drive-boost.png  2090  "${drive[@]}"
+shot car-drive-jump.png   2420  "${drive[@]}"
+shot car-drive-result.png 2500  "${drive[@]}"
 shot ad-banner.png      120     --group car --scene 0
 shot ad-video.png       2500    --group runner --input ad-video.txt

@@ -7,12 +7,17 @@ namespace ZombieArcade.Desktop;
 /// <summary>Paints one frame of the host into the window: the scene, then the screen canvases over it.</summary>
 sealed class FramePainter : IDisposable
 {
-    readonly GameFont _font = new();
+    readonly GameFont _font;
     readonly UiDrawer _ui;
     readonly SceneDrawer _scene;
 
-    public FramePainter()
+    public FramePainter() : this(GameFont.Prepare())
     {
+    }
+
+    public FramePainter(GameFont.Glyphs? glyphs)
+    {
+        _font = new GameFont(glyphs);
         _ui = new UiDrawer(_font);
         _scene = new SceneDrawer(_font, _ui);
     }

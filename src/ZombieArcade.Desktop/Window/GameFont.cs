@@ -29,23 +29,75 @@ sealed unsafe class GameFont : IDisposable
     readonly bool _owned;
     byte[] _utf8 = new byte[256];
 
-    public GameFont()
+    const int Padding = 4;
+
+    /// <summary>
+    /// A font's glyphs drawn into an atlas image. Only the processor's work, the bulk of loading a font, so it
+    /// may run on any thread while the window is still opening; the texture is made from it afterwards.
+    /// </summary>
+    public sealed class Glyphs
     {
-        Font = Raylib.GetFontDefault();
+        internal GlyphInfo* Info;
+        internal Rectangle* Recs;
+        internal Image Atlas;
+        internal int Count;
+    }
+
+    /// <summary>Draws the first font found of <see cref="Candidates"/>; null when the machine has none.</summary>
+    public static Glyphs? Prepare()
+    {
+        var codepoints = new int[95 + Extra.Length];
+        for (int i = 0; i < 95; i++) codepoints[i] = 32 + i;
+        for (int i = 0; i < Extra.Length; i++) codepoints[95 + i] = Extra[i];
         foreach (var path in Candidates)
         {
             if (!File.Exists(path)) continue;
-            var codepoints = new int[95 + Extra.Length];
-            for (int i = 0; i < 95; i++) codepoints[i] = 32 + i;
-            for (int i = 0; i < Extra.Length; i++) codepoints[95 + i] = Extra[i];
-            var font = Raylib.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
-            if (font.GlyphCount <= 0 || font.Texture.Id == 0) continue;
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            Font = font;
-            _owned = true;
-            break;
+            byte[] data;
+            try
+            {
+                data = File.ReadAllBytes(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+            GlyphInfo* info;
+            fixed (byte* d = data)
+            fixed (int* c = codepoints)
+                info = Raylib.LoadFontData(d, data.Length, BakeSize, c, codepoints.Length, FontType.Default);
+            if (info == null) continue;
+            Rectangle* recs;
+            var atlas = Raylib.GenImageFontAtlas(info, &recs, codepoints.Length, BakeSize, Padding, 0);
+            // The smaller levels are worked out here too: a software renderer takes long to make them itself.
+            Raylib.ImageMipmaps(&atlas);
+            return new Glyphs { Info = info, Recs = recs, Atlas = atlas, Count = codepoints.Length };
         }
+        return null;
+    }
+
+    public GameFont() : this(Prepare())
+    {
+    }
+
+    /// <summary>Makes the font's texture from glyphs drawn beforehand (on the window's thread, once it is open).</summary>
+    public GameFont(Glyphs? glyphs)
+    {
+        Font = Raylib.GetFontDefault();
+        if (glyphs == null) return;
+        var font = new Font
+        {
+            BaseSize = BakeSize,
+            GlyphCount = glyphs.Count,
+            GlyphPadding = Padding,
+            Glyphs = glyphs.Info,
+            Recs = glyphs.Recs,
+            Texture = Raylib.LoadTextureFromImage(glyphs.Atlas),
+        };
+        Raylib.UnloadImage(glyphs.Atlas);
+        if (font.Texture.Id == 0) return;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Font = font;
+        _owned = true;
     }
 
     public Font Font { get; }

@@ -16,7 +16,8 @@ sealed class GameWindow : IDisposable
     bool _fullscreen;
     readonly int _samples;
 
-    GameWindow(bool fullscreen, int samples)
+    /// <summary>The game's window over one that <see cref="TryOpenRaylib"/> opened.</summary>
+    public GameWindow(bool fullscreen, int samples, GameFont.Glyphs? glyphs)
     {
         _samples = samples;
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -24,11 +25,14 @@ sealed class GameWindow : IDisposable
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         _fullscreen = fullscreen;
         _audio = RaylibAudioOutput.TryOpen(new MixBus());
-        _painter = new FramePainter();
+        _painter = new FramePainter(glyphs);
     }
 
-    /// <summary>Opens the window; null when there is no display to open it on.</summary>
-    public static GameWindow? TryOpen(bool fullscreen, HostSettings settings)
+    /// <summary>
+    /// Opens Raylib's window with the anti-aliasing the settings ask for and returns its samples per pixel;
+    /// null when there is no display to open it on.
+    /// </summary>
+    public static int? TryOpenRaylib(HostSettings settings)
     {
         const string title = "ZombieArcade";
         var msaa = Antialiasing.Read(settings);
@@ -42,7 +46,7 @@ sealed class GameWindow : IDisposable
             if (!OpenRaylibWindow(title, flags | ConfigFlags.Msaa4xHint)) return null;
             multisampled = true;
         }
-        return new GameWindow(fullscreen, multisampled ? 4 : 0);
+        return multisampled ? 4 : 0;
     }
 
     /// <summary>Raylib's window, portrait at the default size; false (and nothing left open) without a display.</summary>

@@ -25,14 +25,32 @@ public static class WindowedRunner
         if (options.BenchStartup) return StartupBenchmark.Run(PassOn(options));
         if (options.FirstFrameOnly) options.Frames = 1;
         using var signals = new StopSignals();
-        using var session = GameSession.Create(options);
+        // The first scene is built, and the font's glyphs drawn, on workers while the window opens here. Both
+        // are handed over once done and from then on used on this thread only.
+        var building = Task.Run(() => GameSession.Create(options));
+        var drawingGlyphs = Task.Run(GameFont.Prepare);
+        var commandLine = new HostSettings();
+        foreach (var (key, value) in options.Settings) commandLine.Set(key, value);
+        int? samples = GameWindow.TryOpenRaylib(commandLine);
+        GameSession built;
+        try
+        {
+            built = building.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            if (samples != null) Raylib_cs.Raylib.CloseWindow();
+            throw;
+        }
+        using var session = built;
+        session.Host.AdoptCurrentThread();
         signals.Attach(session);
-        using var window = GameWindow.TryOpen(PlayerSettings.IsOn(session.Host.Settings, PlayerSettings.Fullscreen, false), session.Host.Settings);
-        if (window == null)
+        if (samples is not int samplesPerPixel)
         {
             Console.Error.WriteLine("ZombieArcade: cannot open a window (is there a display?); --headless runs without one");
             return 1;
         }
+        using var window = new GameWindow(PlayerSettings.IsOn(session.Host.Settings, PlayerSettings.Fullscreen, false), samplesPerPixel, drawingGlyphs.GetAwaiter().GetResult());
         window.Loop(session, options.ScreenshotPath, options.BenchFrames);
         if (options.FirstFrameOnly)
         {

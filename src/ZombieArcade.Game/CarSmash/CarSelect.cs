@@ -17,7 +17,7 @@ public class CarSelect : Behaviour
     public const float AddedCoins = 100000f;
 
     /// <summary>Tag of the collider of car n is <c>Tags[n - 1]</c>; the tags are strings shared with the drive.</summary>
-    public static readonly string[] Tags = { "Player", "Bullet", "arm2", "legs", "head", "torso", "gut", "arm1" };
+    public static readonly string[] Tags = { CarTags.Player, CarTags.Bullet, CarTags.Arm2, CarTags.Legs, CarTags.Head, CarTags.Torso, CarTags.Gut, CarTags.Arm1 };
 
     /// <summary>Price of car n is <c>Prices[n - 1]</c>; car 1 is always owned. Car 3 costs less than car 2.</summary>
     public static readonly int[] Prices = { 0, 55000, 50000, 70000, 75000, 100000, 200000, 700000 };

@@ -19,9 +19,9 @@ public class UpgradeCar2 : Behaviour
 
     protected override void OnStart()
     {
-        armour1 = FindWithTag(CarModels.ArmourTag1)?.Get<MeshRenderer>();
-        armour2 = FindWithTag(CarModels.ArmourTag2)?.Get<MeshRenderer>();
-        armour3 = FindWithTag(CarModels.ArmourTag3)?.Get<MeshRenderer>();
+        armour1 = FindWithTag(CarTags.Arm1)?.Get<MeshRenderer>();
+        armour2 = FindWithTag(CarTags.Arm2)?.Get<MeshRenderer>();
+        armour3 = FindWithTag(CarTags.Arm3)?.Get<MeshRenderer>();
         if (armour1 == null || armour2 == null || armour3 == null) return;
         armup1!.AddListener(Up1);
         armup2!.AddListener(Up2);

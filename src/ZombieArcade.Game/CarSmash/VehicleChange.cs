@@ -40,9 +40,9 @@ public class VehicleChange : Behaviour
             car = cars[n - 1];
             canvas = car!.GetInChildren<Canvas>(includeInactive: true);
             // With only this car shown, the first active pieces of each tag are its own.
-            arm1 = FindWithTag(CarModels.ArmourTag1)?.Get<MeshRenderer>();
-            arm2 = FindWithTag(CarModels.ArmourTag2)?.Get<MeshRenderer>();
-            arm3 = FindWithTag(CarModels.ArmourTag3)?.Get<MeshRenderer>();
+            arm1 = FindWithTag(CarTags.Arm1)?.Get<MeshRenderer>();
+            arm2 = FindWithTag(CarTags.Arm2)?.Get<MeshRenderer>();
+            arm3 = FindWithTag(CarTags.Arm3)?.Get<MeshRenderer>();
             if (arm1 == null || arm2 == null || arm3 == null) return;
             int level = Store.GetInt(CarKeys.Armour(n));
             if (level >= 0 && level <= 3)

@@ -5,7 +5,8 @@ namespace ZombieArcade.Game.Shooter;
 
 /// <summary>
 /// A marker that sits where the pointer meets the ground (the layers of <see cref="layerMask"/>). On a gamepad the
-/// right stick moves the pointed spot instead; moving the mouse takes over again.
+/// right stick moves the pointed spot instead; moving the mouse takes over again. Until either moves, the marker
+/// keeps the place the scene gave it.
 /// </summary>
 public sealed class ItemMover : Behaviour
 {
@@ -24,7 +25,8 @@ public sealed class ItemMover : Behaviour
     protected override void OnFrame()
     {
         var input = Input;
-        if (!_cursorSet || input.PointerDelta != Vector2.Zero)
+        // Until the pointer moves (or the stick does) the marker stays where the scene put it.
+        if (input.PointerDelta != Vector2.Zero)
         {
             _cursor = input.PointerPosition;
             _cursorSet = true;
@@ -34,11 +36,17 @@ public sealed class ItemMover : Behaviour
             var v = stick.ReadValue<Vector2>();
             if (v != Vector2.Zero)
             {
+                if (!_cursorSet)
+                {
+                    var at = cam!.WorldToScreenPoint(Object.Position, input.ScreenSize);
+                    _cursor = at.Z > 0 ? new Vector2(at.X, at.Y) : input.ScreenSize * 0.5f;
+                    _cursorSet = true;
+                }
                 _cursor += new Vector2(v.X, -v.Y) * StickSpeed * Time.UnscaledDelta;
                 _cursor = Vector2.Clamp(_cursor, Vector2.Zero, input.ScreenSize);
             }
         }
-        if (Host.Physics.Raycast(cam!, _cursor, out var hit, float.PositiveInfinity, layerMask))
+        if (_cursorSet && Host.Physics.Raycast(cam!, _cursor, out var hit, float.PositiveInfinity, layerMask))
             Object.Position = hit.Point;
     }
 }

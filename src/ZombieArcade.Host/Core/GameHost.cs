@@ -95,10 +95,16 @@ public sealed class GameHost
 
     public event Action<Scene>? SceneLoaded;
 
-    readonly int _mainThread = Environment.CurrentManagedThreadId;
+    int _mainThread = Environment.CurrentManagedThreadId;
 
-    /// <summary>True on the thread that made the host, the one that runs every frame and may touch scene objects.</summary>
+    /// <summary>True on the host's main thread, the one that runs every frame and may touch scene objects.</summary>
     public bool OnMainThread => Environment.CurrentManagedThreadId == _mainThread;
+
+    /// <summary>
+    /// Makes the calling thread the main one. For a host built (and its first scene booted) on a worker and then
+    /// handed to the thread that runs its frames; the builder must not touch it afterwards.
+    /// </summary>
+    public void AdoptCurrentThread() => _mainThread = Environment.CurrentManagedThreadId;
 
     /// <summary>Scene objects belong to the main loop: a touch from another thread (an ad callback, say) is an error.</summary>
     internal void CheckMainThread(SceneObject obj)

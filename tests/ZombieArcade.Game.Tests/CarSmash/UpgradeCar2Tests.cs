@@ -30,7 +30,7 @@ public class UpgradeCar2Tests
                 cars[n - 1].SetActive(false);
             }
             if (withTags)
-                foreach (var tag in new[] { CarModels.ArmourTag1, CarModels.ArmourTag2, CarModels.ArmourTag3 })
+                foreach (var tag in new[] { CarTags.Arm1, CarTags.Arm2, CarTags.Arm3 })
                 {
                     var marker = scene.Create("Marker " + tag);
                     marker.Tag = tag;

@@ -165,13 +165,16 @@ public sealed class ShooterYardTests
         var player = Player(run);
         player.LoseHealth(1);
         run.StepSeconds(0.3f);
+        Assert.True(run.Active("HitFlash"));
         player.LoseHealth(1);
         run.StepSeconds(0.17f);
         Assert.True(player.hitted);
 
+        // 0.53 s after the first hit: its sequence has cleared the flag, though the second hit's has not ended.
         run.StepSeconds(0.06f);
         Assert.False(player.hitted);
-        Assert.True(run.Active("HitFlash") == false || player.hitted);
+        run.Step();
+        Assert.False(run.Active("HitFlash"));
     }
 
     [Fact]

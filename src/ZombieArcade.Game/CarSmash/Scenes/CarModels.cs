@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZombieArcade.Game.CarSmash;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.SceneKit;
 
@@ -14,10 +15,6 @@ public sealed record CarModel(SceneObject Root, SceneObject WheelFL, SceneObject
 /// </summary>
 public static class CarModels
 {
-    public const string ArmourTag1 = "arm1";
-    public const string ArmourTag2 = "arm2";
-    public const string ArmourTag3 = "arm3";
-
     sealed record Look(string Name, string Body, string Cabin, Vector3 Hull, Vector3 Roof, float RoofZ, float Wheel, float Lift, Extra Extra);
 
     enum Extra { None, Spoiler, Bed, Siren, Spare, Sign, Ladder, BullBar }
@@ -76,11 +73,11 @@ public static class CarModels
         var armour = new[]
         {
             // Level 1: a ram plate over the nose.
-            Armour(root, "Armour1", ArmourTag1, new Vector3(0, look.Lift + hull.Y * 0.45f, halfL + 0.14f), new Vector3(hull.X + 0.2f, hull.Y * 0.9f, 0.22f)),
+            Armour(root, "Armour1", CarTags.Arm1, new Vector3(0, look.Lift + hull.Y * 0.45f, halfL + 0.14f), new Vector3(hull.X + 0.2f, hull.Y * 0.9f, 0.22f)),
             // Level 2: skirts down both flanks.
-            Armour(root, "Armour2", ArmourTag2, new Vector3(0, look.Lift + hull.Y * 0.4f, 0), new Vector3(hull.X + 0.24f, hull.Y * 0.6f, hull.Z * 0.55f)),
+            Armour(root, "Armour2", CarTags.Arm2, new Vector3(0, look.Lift + hull.Y * 0.4f, 0), new Vector3(hull.X + 0.24f, hull.Y * 0.6f, hull.Z * 0.55f)),
             // Level 3: a plated roof.
-            Armour(root, "Armour3", ArmourTag3, new Vector3(0, top + roof.Y + 0.08f, look.RoofZ), new Vector3(roof.X + 0.16f, 0.16f, roof.Z + 0.2f)),
+            Armour(root, "Armour3", CarTags.Arm3, new Vector3(0, top + roof.Y + 0.08f, look.RoofZ), new Vector3(roof.X + 0.16f, 0.16f, roof.Z + 0.2f)),
         };
 
         var size = new Vector3(MathF.Max(hull.X + 0.3f, axleX * 2 + 0.4f), top + roof.Y + 0.2f, hull.Z + 0.3f);

@@ -114,11 +114,6 @@ public sealed record DriveActors(
             col.Radius = 0.4f;
             col.Height = tall;
             col.Center = new Vector3(0, tall / 2, 0);
-            // Light, so a hit barely slows the heavy car through the solver (the car's own rules set the toll);
-            // and standing on the road, so two zombies placed on one spot shove apart instead of flying off.
-            var body = zombie.Add<Body>();
-            body.Mass = 1;
-            body.Freeze = FreezeFlags.Rotation;
             zombie.Add<ZombieNewCar>();
             all[i] = zombie;
         }

@@ -22,7 +22,7 @@ public sealed record DriveCameras(Camera Main, VirtualCamera Driving, SceneObjec
         var driving = scene.Create("camv").Add<VirtualCamera>();
         // Looking down past the car, so the car sits above the stick at the bottom of the screen.
         driving.FollowOffset = new Vector3(0, 6.5f, -10);
-        driving.LookAtOffset = new Vector3(0, -0.8f, 7);
+        driving.LookAtOffset = new Vector3(0, -1.4f, 5.5f);
         driving.FieldOfView = 60;
         driving.Priority = 10;
 

@@ -17,7 +17,7 @@ public sealed record DrivePanels(
     /// </summary>
     public static DrivePanels Build(SceneObject panels, SceneObject resultPanel, float resultY, SceneObject restartPanel, float restartY)
     {
-        var menu = CarScreen.Modal(panels, "PauseMenu", 200, 600, "PAUSED");
+        var menu = CarScreen.Modal(panels, "PauseMenu", 210, 540, "PAUSED");
         var box = CarScreen.PanelOf(menu);
         var resume = Button(box, "ResumeButton", 30, 90, 340, 70, CarScreen.Green, "RESUME", 30, null);
         var switches = CarScreen.Switches(box, 30, 180);

@@ -21,6 +21,8 @@ public static class DriveScene
 
         // world
         var world = DriveWorld.Build(scene);
+        // The road's own trees and lamps belong to the first environment; the others bring their own.
+        var environments = DriveEnvironments.Build(scene, DriveLayout.RoadHalfWidth, DriveLayout.RoadEndZ, world.Roadside);
 
         // actors
         var cars = DriveCar.BuildAll(scene);
@@ -28,7 +30,10 @@ public static class DriveScene
 
         // screen
         var ui = DriveUi.Build(scene);
-        var chosen = scene.Create("ChosenCar").Add<ChosenCarStandIn>();
+        var panels = DrivePanels.Build(ui.ResultPanel.Parent!, ui.ResultPanel, 530, ui.RestartPanel, 310);
+        var vehicle = scene.Create("VehicleChange").Add<VehicleChange>();
+        var pausePanel = panels.PauseMenu.Add<PausePanel>();
+        var reset = panels.Reset.Add<Reset>();
         var startPanel = ui.StartPanel.Add<StartGame1>();
         var next = ui.Next.Object.Add<NextLevel>();
         var restart = ui.Restart.Object.Add<Restart>();
@@ -36,15 +41,9 @@ public static class DriveScene
         var keys = ui.Hud.Add<DriveKeys>();
 
         // wiring
-        chosen.cars = new SceneObject[cars.Length];
-        chosen.armour = new MeshRenderer[cars.Length * 3];
         for (int i = 0; i < cars.Length; i++)
         {
             var car = cars[i];
-            chosen.cars[i] = car.Object;
-            chosen.armour[i * 3] = car.Arm1;
-            chosen.armour[i * 3 + 1] = car.Arm2;
-            chosen.armour[i * 3 + 2] = car.Arm3;
 
             var c = car.Controller;
             c.rigid = car.Body;
@@ -153,6 +152,25 @@ public static class DriveScene
         keys.tap = ui.Tap;
         keys.start = ui.Start;
         startPanel.pause = ui.Pause.Object;
+
+        vehicle.car1 = cars[0].Object; vehicle.car2 = cars[1].Object; vehicle.car3 = cars[2].Object; vehicle.car4 = cars[3].Object;
+        vehicle.car5 = cars[4].Object; vehicle.car6 = cars[5].Object; vehicle.car7 = cars[6].Object; vehicle.car8 = cars[7].Object;
+        vehicle.sky = environments;
+        vehicle.back = ui.Pause;
+        vehicle.pausemenu = panels.PauseMenu;
+        vehicle.upgrade = panels.Upgrade;
+        vehicle.sound = panels.Switches.Sound;
+        vehicle.p = panels.Switches.SoundOff;
+        vehicle.vibrate = panels.Switches.Vibrate;
+        vehicle.v = panels.Switches.VibrationOn;
+        pausePanel.p = panels.Switches.SoundOff;
+        pausePanel.v = panels.Switches.VibrationOn;
+        reset.but = panels.Reset.Get<Button>();
+        panels.Resume.AddListener(vehicle.Task1);
+        panels.ResultUpgrade.AddListener(vehicle.Task2);
+        panels.RestartUpgrade.AddListener(vehicle.Task2);
+        panels.AskReset.AddListener(() => panels.ResetConfirm.SetActive(true));
+        panels.KeepProgress.AddListener(() => panels.ResetConfirm.SetActive(false));
         startPanel.but = ui.Start;
         next.but = ui.Next;
         restart.but = ui.Restart;

@@ -8,6 +8,7 @@ namespace ZombieArcade.Game.CarSmash.Scenes;
 /// <summary>What the road holds beyond the traffic: the boost zone, the ramp, the boss and the finish.</summary>
 public sealed record DriveWorld(
     SceneObject Road,
+    SceneObject Roadside,
     SceneObject BoostZone,
     RampLift Ramp,
     SceneObject Jump,
@@ -23,7 +24,7 @@ public sealed record DriveWorld(
     public static DriveWorld Build(Scene scene)
     {
         var road = BuildRoad(scene);
-        Scenery(scene);
+        var scenery = Scenery(scene);
         var boost = Volume(scene, "SpeedBoost", CarTags.Boost, new Vector3(0, 0, BoostZ), new Vector3(2 * CarController.CorridorX, CarController.CeilingY, BoostDepth));
         BoostMarks(boost);
 
@@ -35,7 +36,7 @@ public sealed record DriveWorld(
         float finishDepth = FinishToZ - FinishFromZ;
         var finish = Volume(scene, "Finish", CarTags.Finish, new Vector3(0, 0, (FinishFromZ + FinishToZ) / 2), new Vector3(2 * CarController.CorridorX, CarController.CeilingY, finishDepth));
         FinishGate(finish, -finishDepth / 2 + 12);
-        return new DriveWorld(road, boost, ramp, jump, boss, head, torso, gut, legs, blood, land, finish);
+        return new DriveWorld(road, scenery, boost, ramp, jump, boss, head, torso, gut, legs, blood, land, finish);
     }
 
     /// <summary>A trigger box standing on the road, <paramref name="size"/> wide, high and deep, its base centred at <paramref name="at"/>.</summary>
@@ -72,7 +73,7 @@ public sealed record DriveWorld(
     }
 
     /// <summary>Trees and lamp posts along both sides, so the speed shows, and a few far blocks on the horizon.</summary>
-    static void Scenery(Scene scene)
+    static SceneObject Scenery(Scene scene)
     {
         var holder = scene.Create("Scenery");
         var trunk = Mat("trunk", "#6b4a2b");
@@ -100,6 +101,7 @@ public sealed record DriveWorld(
             block.LocalPosition = new Vector3(side * (70 + b % 3 * 15), 0, b * 130f);
             Box(block, "Tower", new Vector3(0, 15 + b % 4 * 5, 0), new Vector3(24, 30 + b % 4 * 10, 24), Mat("block " + b % 4, blocks[b % 4]));
         }
+        return holder;
     }
 
     /// <summary>Glowing chevrons from the boost zone to the ramp.</summary>
