@@ -43,6 +43,7 @@ public static class WindowedRunner
             throw;
         }
         using var session = built;
+        session.Host.TakeOverOnThisThread();
         signals.Attach(session);
         if (samples is not int samplesPerPixel)
         {
