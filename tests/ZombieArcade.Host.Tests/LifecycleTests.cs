@@ -36,6 +36,29 @@ public class LifecycleTests
     const float OneStep = 0.02f;
 
     [Fact]
+    public void A_host_built_on_a_worker_and_handed_over_runs_its_frames_on_the_new_thread_without_errors()
+    {
+        // The window builds its first scene on a worker while it opens, then runs every frame itself.
+        GameHost host = null!;
+        OnOtherThread(() => host = TestHosts.Boot(s => s.Create("Panel")));
+        host.AdoptCurrentThread();
+        var panel = host.ActiveScene!.Find("Panel")!;
+        panel.SetActive(false);
+        host.Run(2);
+        Assert.DoesNotContain(host.Log.Recent, l => l.StartsWith("error:"));
+
+        OnOtherThread(() => panel.SetActive(true));
+        Assert.Contains(host.Log.Recent, l => l.Contains("touched off the main loop"));
+    }
+
+    static void OnOtherThread(Action work)
+    {
+        var thread = new Thread(() => work());
+        thread.Start();
+        thread.Join();
+    }
+
+    [Fact]
     public void Scene_load_runs_create_enable_then_start_before_first_frame()
     {
         var log = new Journal();

@@ -111,22 +111,4 @@ public class SceneLoadTests
         Assert.NotNull(host.ActiveScene!.Find("only"));
         Assert.Contains(host.Log.Recent, l => l.Contains("no scene 7"));
     }
-
-    [Fact]
-    public void A_host_built_on_a_worker_and_taken_over_runs_its_frames_on_the_taking_thread_without_errors()
-    {
-        SceneObject box = null!;
-        GameHost host = null!;
-        var worker = new Thread(() => host = TestHosts.Boot(s => box = s.Create("box")));
-        worker.Start();
-        worker.Join();
-        Assert.False(host.OnMainThread);
-
-        host.TakeOverOnThisThread();
-        box.SetActive(false);
-        host.Run(2);
-
-        Assert.True(host.OnMainThread);
-        Assert.DoesNotContain(host.Log.Recent, l => l.StartsWith("error:"));
-    }
 }

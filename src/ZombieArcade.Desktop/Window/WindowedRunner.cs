@@ -43,7 +43,7 @@ public static class WindowedRunner
             throw;
         }
         using var session = built;
-        session.Host.TakeOverOnThisThread();
+        session.Host.AdoptCurrentThread();
         signals.Attach(session);
         if (samples is not int samplesPerPixel)
         {
