@@ -213,4 +213,31 @@ public class LifecycleTests
         host.Step(1 / 60f);
         Assert.Equal(new[] { "pressed after start" }, log.Lines);
     }
+
+    [Fact]
+    public void A_host_built_on_a_worker_runs_its_frames_on_the_thread_that_takes_it_over()
+    {
+        GameHost? host = null;
+        var worker = new Thread(() => host = TestHosts.Boot(s =>
+        {
+            var o = s.Create("Blinker");
+            o.CreateChild("Lamp");
+            o.Add<Recorder>().OnFrameAction = b => b.Object.FindChild("Lamp")!.SetActive(!b.Object.FindChild("Lamp")!.ActiveSelf);
+        }));
+        worker.Start();
+        worker.Join();
+        var errors = new List<string>();
+        host!.Log.Written += (level, line) =>
+        {
+            if (level == LogLevel.Error) errors.Add(line);
+        };
+
+        host.Step(TestHosts.Dt);
+        Assert.Contains(errors, l => l.Contains("touched off the main loop"));
+
+        errors.Clear();
+        host.TakeOverMainThread();
+        host.Run(3);
+        Assert.Empty(errors);
+    }
 }

@@ -43,6 +43,8 @@ public static class WindowedRunner
             throw;
         }
         using var session = built;
+        // From here the frames run on this thread.
+        session.Host.TakeOverMainThread();
         signals.Attach(session);
         if (samples is not int samplesPerPixel)
         {

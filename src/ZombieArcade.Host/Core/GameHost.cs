@@ -95,10 +95,16 @@ public sealed class GameHost
 
     public event Action<Scene>? SceneLoaded;
 
-    readonly int _mainThread = Environment.CurrentManagedThreadId;
+    int _mainThread = Environment.CurrentManagedThreadId;
 
-    /// <summary>True on the thread that made the host, the one that runs every frame and may touch scene objects.</summary>
+    /// <summary>True on the host's main thread (the one that made it, or took it over): it runs every frame and may touch scene objects.</summary>
     public bool OnMainThread => Environment.CurrentManagedThreadId == _mainThread;
+
+    /// <summary>
+    /// Makes the calling thread the host's main thread, for a host built on a worker and then run elsewhere (the
+    /// window builds the first scene while it opens). The builder must be done with the host by then.
+    /// </summary>
+    public void TakeOverMainThread() => _mainThread = Environment.CurrentManagedThreadId;
 
     /// <summary>Scene objects belong to the main loop: a touch from another thread (an ad callback, say) is an error.</summary>
     internal void CheckMainThread(SceneObject obj)
