@@ -36,6 +36,29 @@ public class LifecycleTests
     const float OneStep = 0.02f;
 
     [Fact]
+    public void A_host_built_on_a_worker_and_handed_over_runs_its_frames_on_the_new_thread_without_errors()
+    {
+        // The window builds its first scene on a worker while it opens, then runs every frame itself.
+        GameHost host = null!;
+        OnOtherThread(() => host = TestHosts.Boot(s => s.Create("Panel")));
+        host.AdoptCurrentThread();
+        var panel = host.ActiveScene!.Find("Panel")!;
+        panel.SetActive(false);
+        host.Run(2);
+        Assert.DoesNotContain(host.Log.Recent, l => l.StartsWith("error:"));
+
+        OnOtherThread(() => panel.SetActive(true));
+        Assert.Contains(host.Log.Recent, l => l.Contains("touched off the main loop"));
+    }
+
+    static void OnOtherThread(Action work)
+    {
+        var thread = new Thread(() => work());
+        thread.Start();
+        thread.Join();
+    }
+
+    [Fact]
     public void Scene_load_runs_create_enable_then_start_before_first_frame()
     {
         var log = new Journal();
@@ -212,32 +235,5 @@ public class LifecycleTests
         }
         host.Step(1 / 60f);
         Assert.Equal(new[] { "pressed after start" }, log.Lines);
-    }
-
-    [Fact]
-    public void A_host_built_on_a_worker_runs_its_frames_on_the_thread_that_takes_it_over()
-    {
-        GameHost? host = null;
-        var worker = new Thread(() => host = TestHosts.Boot(s =>
-        {
-            var o = s.Create("Blinker");
-            o.CreateChild("Lamp");
-            o.Add<Recorder>().OnFrameAction = b => b.Object.FindChild("Lamp")!.SetActive(!b.Object.FindChild("Lamp")!.ActiveSelf);
-        }));
-        worker.Start();
-        worker.Join();
-        var errors = new List<string>();
-        host!.Log.Written += (level, line) =>
-        {
-            if (level == LogLevel.Error) errors.Add(line);
-        };
-
-        host.Step(TestHosts.Dt);
-        Assert.Contains(errors, l => l.Contains("touched off the main loop"));
-
-        errors.Clear();
-        host.TakeOverMainThread();
-        host.Run(3);
-        Assert.Empty(errors);
     }
 }

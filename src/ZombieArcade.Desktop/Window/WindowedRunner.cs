@@ -43,8 +43,7 @@ public static class WindowedRunner
             throw;
         }
         using var session = built;
-        // From here the frames run on this thread.
-        session.Host.TakeOverMainThread();
+        session.Host.AdoptCurrentThread();
         signals.Attach(session);
         if (samples is not int samplesPerPixel)
         {

@@ -10,8 +10,17 @@ public sealed class TitleMenu : Behaviour
     public float turnSpeed = 12f;
     public TitleSettings? settings;
 
-    // Time scale outlives a scene; a mode left frozen (a start panel, a result panel) must not be entered frozen.
-    protected override void OnCreate() => Time.Scale = 1;
+    protected override void OnCreate()
+    {
+        // Time scale outlives a scene; a mode left frozen (a start panel, a result panel) must not be entered frozen.
+        Time.Scale = 1;
+        // So do the sound and the haptics. Each mode's own switches apply them again as its scenes start (the runner
+        // through the volume, the car smash through the pause); one mode's switch must not silence another.
+        var platform = Host.Platform;
+        platform.Audio.Volume = 1;
+        platform.Audio.Paused = false;
+        platform.Haptics.Enabled = true;
+    }
 
     public void PlayRunner() => Host.LoadScene(GameGroups.Runner, 0);
 

@@ -97,14 +97,14 @@ public sealed class GameHost
 
     int _mainThread = Environment.CurrentManagedThreadId;
 
-    /// <summary>True on the host's main thread (the one that made it, or took it over): it runs every frame and may touch scene objects.</summary>
+    /// <summary>True on the host's main thread, the one that runs every frame and may touch scene objects.</summary>
     public bool OnMainThread => Environment.CurrentManagedThreadId == _mainThread;
 
     /// <summary>
-    /// Makes the calling thread the host's main thread, for a host built on a worker and then run elsewhere (the
-    /// window builds the first scene while it opens). The builder must be done with the host by then.
+    /// Makes the calling thread the main one. For a host built (and its first scene booted) on a worker and then
+    /// handed to the thread that runs its frames; the builder must not touch it afterwards.
     /// </summary>
-    public void TakeOverMainThread() => _mainThread = Environment.CurrentManagedThreadId;
+    public void AdoptCurrentThread() => _mainThread = Environment.CurrentManagedThreadId;
 
     /// <summary>Scene objects belong to the main loop: a touch from another thread (an ad callback, say) is an error.</summary>
     internal void CheckMainThread(SceneObject obj)

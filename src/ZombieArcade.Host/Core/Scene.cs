@@ -6,6 +6,12 @@ public sealed class Scene
     readonly List<SceneObject> _roots = new();
     readonly List<SceneObject> _all = new();
 
+    /// <summary>
+    /// Objects whose placement or parent changed since the physics last looked, each once (see
+    /// <see cref="SceneObject.InMovedList"/>): the physics visits what moved instead of everything it holds.
+    /// </summary>
+    internal readonly List<SceneObject> Moved = new();
+
     internal Scene(GameHost host, SceneGroup group, int buildIndex, string name)
     {
         Host = host;

@@ -21,8 +21,6 @@ public sealed class SceneObject
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
 
-    static long s_transformClock;
-
     public string Name;
     public string Tag = Untagged;
     public int Layer;
@@ -36,14 +34,17 @@ public sealed class SceneObject
     public Scene? Scene { get; internal set; }
 
     /// <summary>
-    /// Clock value of the last change to this object's own placement or parent. Physics compares the stamps
-    /// along an object's parent chain with the clock it last synced at, to find objects moved by code.
+    /// Set while the object waits in its scene's list of moved objects: a change to its own placement or parent
+    /// puts it there once, and the physics takes what moved by code from that list.
     /// </summary>
-    internal long TransformStamp { get; private set; }
+    internal bool InMovedList;
 
-    internal static long TransformClock => Interlocked.Read(ref s_transformClock);
-
-    void TransformChanged() => TransformStamp = Interlocked.Increment(ref s_transformClock);
+    void TransformChanged()
+    {
+        if (InMovedList || Scene == null) return;
+        InMovedList = true;
+        Scene.Moved.Add(this);
+    }
 
     public bool IsTemplate => Scene == null;
     public bool IsRemoved { get; internal set; }
@@ -402,8 +403,18 @@ public sealed class SceneObject
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (_parent == null)
+        {
+            _localPosition = position;
+            _localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            _localPosition = _parent.InverseTransformPoint(position);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+        }
+        // One change for both: whoever follows transform changes sees one.
+        TransformChanged();
     }
 
     // ---------------------------------------------------------------- host internals

@@ -31,4 +31,12 @@ internal struct ColliderInWorld
     /// test: the next test sweeps back along it.
     /// </summary>
     public System.Numerics.Vector3 SweepWay;
+
+    /// <summary>
+    /// The enlarged box of the collider's last trigger-tree query, the tree's version then and the triggers it
+    /// found: while the collider stays inside that box and no trigger came, went or moved, those are all the
+    /// triggers it can touch, so the tree is not asked again.
+    /// </summary>
+    public Jitter2.LinearMath.JBoundingBox NearBox;
+    public int NearVersion;
 }

@@ -21,6 +21,9 @@ internal struct ColliderKept
     public RigidBody? StaticHandle;
     public TriggerVolume? Volume;
 
+    /// <summary>The list the collider's nearby triggers are kept in (see <see cref="ColliderInWorld.NearBox"/>).</summary>
+    public List<Collider>? Near;
+
     /// <summary>The world and the world's generation the kept handles belong to.</summary>
     public PhysicsWorld? By;
     public int Generation;

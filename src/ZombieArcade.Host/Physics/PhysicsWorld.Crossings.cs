@@ -85,7 +85,7 @@ public sealed partial class PhysicsWorld
             else if (_triggerCount > 0 && c.InWorld.ShapeOn != null)
             {
                 var box = Swept(c.Kept.Shape!.WorldBoundingBox, way);
-                Candidates(_triggerTree, box, c, way);
+                NearTriggers(c, box, way);
             }
         }
         foreach (var entry in _pairs)
@@ -154,6 +154,45 @@ public sealed partial class PhysicsWorld
         var size = box.Max - box.Min;
         return MathF.Min(size.X, MathF.Min(size.Y, size.Z));
     }
+
+    /// <summary>How far the box of a trigger-tree query reaches past the collider, so a slow mover asks again only now and then.</summary>
+    const float NearMargin = 2.5f;
+
+    /// <summary>Tests a moved solid collider against the triggers near it, asking the trigger tree only when it left its last query's box.</summary>
+    void NearTriggers(Collider c, in JBoundingBox box, in JVector way)
+    {
+        ref var w = ref c.InWorld;
+        if (w.NearVersion != _triggerVersion || !Inside(box, w.NearBox))
+        {
+            var m = new JVector(NearMargin, NearMargin, NearMargin);
+            w.NearBox = new JBoundingBox(box.Min - m, box.Max + m);
+            w.NearVersion = _triggerVersion;
+            c.Kept.Near?.Clear();
+            _candidates.Clear();
+            var sink = new ProxySink(_candidates);
+            _triggerTree.Query(ref sink, w.NearBox);
+            for (int i = 0; i < _candidates.Count; i++)
+            {
+                var other = ColliderOf(_candidates[i]);
+                if (other != null) (c.Kept.Near ??= new List<Collider>(4)).Add(other);
+            }
+            _candidates.Clear();
+        }
+        var near = c.Kept.Near;
+        if (near == null) return;
+        for (int i = 0; i < near.Count; i++)
+        {
+            var other = near[i];
+            if (Overlaps(other.Kept.Volume!.WorldBoundingBox, box)) Consider(c, other, way);
+        }
+    }
+
+    static bool Inside(in JBoundingBox inner, in JBoundingBox outer) =>
+        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Min.Z >= outer.Min.Z
+        && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y && inner.Max.Z <= outer.Max.Z;
+
+    static bool Overlaps(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
     void Candidates(DynamicTree tree, in JBoundingBox box, Collider mover, in JVector way)
     {

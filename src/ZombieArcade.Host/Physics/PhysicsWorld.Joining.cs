@@ -145,6 +145,7 @@ public sealed partial class PhysicsWorld
         if (c.InWorld.InTriggerTree)
         {
             _triggerTree.RemoveProxy(c.Kept.Volume!);
+            _triggerVersion++;
             c.InWorld.InTriggerTree = false;
             _triggerCount--;
         }

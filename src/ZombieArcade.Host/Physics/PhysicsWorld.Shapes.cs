@@ -103,6 +103,7 @@ public sealed partial class PhysicsWorld
         var volume = c.Kept.Volume ??= new TriggerVolume(c);
         volume.Place(size, position, rotation);
         _triggerTree.AddProxy(volume, false);
+        _triggerVersion++;
         c.InWorld.InTriggerTree = true;
         _triggerCount++;
     }
@@ -134,6 +135,7 @@ public sealed partial class PhysicsWorld
                 var at = position + Vector3.Transform(c.BodyOffset - b.AppliedCenterOfMass, rotation);
                 c.Kept.Volume!.Place(c.WorldSize, at, Quaternion.Normalize(rotation * c.BodyRotation));
                 _triggerTree.Update(c.Kept.Volume);
+                _triggerVersion++;
             }
             MarkMoved(c);
         }
@@ -148,6 +150,7 @@ public sealed partial class PhysicsWorld
         {
             c.Kept.Volume!.Place(size, position, rotation);
             _triggerTree.Update(c.Kept.Volume);
+            _triggerVersion++;
         }
         else if (c.Kept.StaticHandle is { } h)
         {

@@ -17,7 +17,9 @@ public sealed partial class PhysicsWorld
             _world.Step(dt, false);
             AfterSolve(dt);
         }
-        _syncClock = SceneObject.TransformClock;
+        // Poses the solver wrote back are no moves by code.
+        var moved = _host.ActiveScene?.Moved;
+        if (moved != null) ForgetMoves(moved);
         FindCrossings();
         Dispatch();
     }
@@ -77,9 +79,7 @@ public sealed partial class PhysicsWorld
             if (b.InWorld.Moved || h.IsActive)
             {
                 Quaternion rotation = h.Orientation;
-                var obj = b.Object;
-                obj.Position = (Vector3)h.Position - Vector3.Transform(b.AppliedCenterOfMass, rotation);
-                obj.Rotation = rotation;
+                b.Object.SetPositionAndRotation((Vector3)h.Position - Vector3.Transform(b.AppliedCenterOfMass, rotation), rotation);
                 BodyMoved(b);
             }
             b.InWorld.Moved = false;

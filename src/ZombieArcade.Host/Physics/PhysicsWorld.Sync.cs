@@ -8,13 +8,8 @@ public sealed partial class PhysicsWorld
     void Sync()
     {
         if (_waiting.Count > 0) AttachWaiting();
-        long clock = SceneObject.TransformClock;
-        if (clock != _syncClock)
-        {
-            long since = _syncClock;
-            _syncClock = clock;
-            FollowCode(since);
-        }
+        var moved = _host.ActiveScene?.Moved;
+        if (moved != null && moved.Count > 0) FollowCode(moved);
         if (_dirtyBodies.Count > 0)
         {
             for (int i = 0; i < _dirtyBodies.Count; i++) Rebuild(_dirtyBodies[i]);
@@ -22,34 +17,20 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Bodies and static colliders whose objects code has moved since <paramref name="since"/> go there.</summary>
-    void FollowCode(long since)
+    /// <summary>
+    /// Bodies and static colliders under the objects code has moved go there; the visit costs what moved, not
+    /// what the world holds. An object whose ancestor moved too is visited through that ancestor.
+    /// </summary>
+    void FollowCode(List<SceneObject> moved)
     {
         _reattach.Clear();
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < moved.Count; i++)
         {
-            var b = _bodies[i];
-            if (MovedSince(b.Object, since, null))
-            {
-                PlaceBody(b);
-                BodyMoved(b);
-            }
-            var colliders = b.Colliders;
-            for (int k = 0; k < colliders.Count; k++)
-            {
-                var c = colliders[k];
-                if (c.Object == b.Object || !MovedSince(c.Object, since, b.Object)) continue;
-                if (OwnerOf(c) != b) _reattach.Add(c);
-                else MarkDirty(b);
-            }
+            var o = moved[i];
+            if (o.IsRemoved || !o.ActiveInHierarchy || AncestorMoved(o)) continue;
+            Follow(o, null);
         }
-        for (int i = 0; i < _statics.Count; i++)
-        {
-            var c = _statics[i];
-            if (!MovedSince(c.Object, since, null)) continue;
-            if (OwnerOf(c) != null) _reattach.Add(c);
-            else PlaceStatic(c, false);
-        }
+        ForgetMoves(moved);
         for (int i = 0; i < _reattach.Count; i++)
         {
             var c = _reattach[i];
@@ -59,11 +40,53 @@ public sealed partial class PhysicsWorld
         _reattach.Clear();
     }
 
-    static bool MovedSince(SceneObject obj, long since, SceneObject? stop)
+    static bool AncestorMoved(SceneObject o)
     {
-        for (var o = obj; o != null && o != stop; o = o.Parent)
-            if (o.TransformStamp > since) return true;
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (p.InMovedList) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Places what sits on a moved object and below it. <paramref name="carrier"/> is the body met on the way down
+    /// from the moved object: its colliders moved with it; colliders of a body above the moved object moved
+    /// against their body and are reshaped.
+    /// </summary>
+    void Follow(SceneObject o, Body? carrier)
+    {
+        var parts = o.PartList;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is Body b && b.InWorld.World == this)
+            {
+                PlaceBody(b);
+                BodyMoved(b);
+                carrier = b;
+            }
+        }
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is not Collider c || c.InWorld.World != this) continue;
+            var owner = c.InWorld.Owner;
+            if (owner == null)
+            {
+                if (OwnerOf(c) != null) _reattach.Add(c);
+                else PlaceStatic(c, false);
+            }
+            else if (owner == carrier) continue;
+            else if (OwnerOf(c) != owner) _reattach.Add(c);
+            else MarkDirty(owner);
+        }
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveInHierarchy) Follow(children[i], carrier);
+    }
+
+    /// <summary>Empties the moved list; also used after the world wrote poses back, which are no code moves.</summary>
+    static void ForgetMoves(List<SceneObject> moved)
+    {
+        for (int i = 0; i < moved.Count; i++) moved[i].InMovedList = false;
+        moved.Clear();
     }
 
     void AttachWaiting()

@@ -31,6 +31,5 @@ public sealed partial class PhysicsWorld
         _contactKeys.Clear();
         _triggerCount = 0;
         _colliderCount = 0;
-        _syncClock = SceneObject.TransformClock;
     }
 }

@@ -67,20 +67,21 @@ public sealed partial class PhysicsWorld
     readonly Action<Arbiter> _onBeginCollide;
 
     Vector3 _gravity = new(0f, -9.81f, 0f);
-    long _syncClock;
     int _nextId;
     int _step;
 
     /// <summary>Counts scene unloads; handles kept from before one are not taken up again.</summary>
     int _generation;
     int _triggerCount;
+
+    /// <summary>Changes whenever a trigger volume comes, goes or moves, so a kept trigger query knows it is stale.</summary>
+    int _triggerVersion = 1;
     int _colliderCount;
 
     internal PhysicsWorld(GameHost host)
     {
         _host = host;
         _onBeginCollide = OnBeginCollide;
-        _syncClock = SceneObject.TransformClock;
     }
 
     public Vector3 Gravity

@@ -127,6 +127,22 @@ public sealed class RunnerAdTests
     }
 
     [Fact]
+    public void The_menu_banner_hides_none_of_the_menu()
+    {
+        var run = new SceneHarness().BootRunner();
+        run.StepUntil(() => run.Host.Platform.Ads.Banner?.Strip != null, "the banner shows under the menu", 5);
+        run.Step();
+        var strip = run.Get<UiRect>("AdStrip").ScreenRect;
+        // The cards' prices and buy looks sit at their bottom, where a banner would cover them first.
+        foreach (var name in new[] { "startButton", "upgradeButton", "Weapon_Button", "UpgradePriceText", "weaponPrice" })
+        {
+            var rect = run.Get<UiRect>(name).ScreenRect;
+            Assert.False(rect.IsEmpty, name + " is laid out");
+            Assert.True(rect.Max.Y <= strip.Y, $"{name} {rect} reaches under the banner {strip}");
+        }
+    }
+
+    [Fact]
     public void The_five_fold_button_plays_the_video_once_and_credits_nothing()
     {
         var run = new SceneHarness();

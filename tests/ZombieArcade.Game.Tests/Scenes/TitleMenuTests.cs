@@ -24,6 +24,32 @@ public sealed class TitleMenuTests
         Assert.Equal(scene, run.Host.ActiveSceneIndex);
     }
 
+    [Theory]
+    [InlineData("runner", "sound", "vibrate", "Car Smash Button")]
+    [InlineData("car", "Sound", "Vibrate", "Runner Button")]
+    [InlineData("runner", "sound", "vibrate", "Cover Shooter Button")]
+    public void OneModesSoundAndVibrationSwitchesStayInThatMode(string mutedGroup, string soundKey, string vibrateKey, string nextButton)
+    {
+        var run = new SceneHarness();
+        run.Store.SetInt(soundKey, 1);
+        run.Store.SetInt(vibrateKey, 1);
+        run.Boot(Group(mutedGroup), 0);
+        run.Step(2);
+        var platform = run.Host.Platform;
+        Assert.True(platform.Audio.Volume == 0 || platform.Audio.Paused, "the mode's own switch silences it");
+        Assert.False(platform.Haptics.Enabled);
+
+        run.PressKey(Key.Escape);
+        run.Press("TitleMenuButton");
+        run.Step();
+        run.Press(nextButton);
+        run.Step(2);
+
+        Assert.Equal(1f, platform.Audio.Volume);
+        Assert.False(platform.Audio.Paused);
+        Assert.True(platform.Haptics.Enabled);
+    }
+
     [Fact]
     public void DemoButtonFillsTheBarCountsAndTheMenuButtonGoesBack()
     {

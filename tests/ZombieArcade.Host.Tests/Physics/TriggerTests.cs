@@ -13,6 +13,7 @@ public class TriggerTests
         DynamicMovedByCode,
         StaticTriggerMovedOverSleepingBody,
         ColliderOnlyMovedIntoBodyTrigger,
+        KinematicCarriedByGrandparent,
     }
 
     static readonly string[] OneCrossing =
@@ -74,6 +75,7 @@ public class TriggerTests
     [InlineData(Crossing.DynamicMovedByCode)]
     [InlineData(Crossing.StaticTriggerMovedOverSleepingBody)]
     [InlineData(Crossing.ColliderOnlyMovedIntoBodyTrigger)]
+    [InlineData(Crossing.KinematicCarriedByGrandparent)]
     public void A_crossing_reports_one_enter_and_one_leave_to_both_sides(Crossing crossing)
     {
         var log = new List<string>();
@@ -115,6 +117,14 @@ public class TriggerTests
                     zone.AddBody(kinematic: true);
                     mover.Add<Driver>().PerStep = step;
                     break;
+                case Crossing.KinematicCarriedByGrandparent:
+                    // Only the rig moves; the body two levels down must follow it.
+                    var rig = s.Create("rig");
+                    var arm = rig.CreateChild("arm");
+                    mover.SetParent(arm);
+                    mover.AddBody(kinematic: true);
+                    rig.Add<Driver>().PerStep = step;
+                    break;
             }
         });
 
@@ -124,6 +134,38 @@ public class TriggerTests
         host.Steps(120);
 
         Assert.Equal(OneCrossing, log);
+    }
+
+    /// <summary>
+    /// A slow mover keeps the triggers it found near it; one that comes near afterwards (switched on, or put
+    /// there by code) must still be entered.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trigger_that_comes_near_a_mover_after_it_looked_is_still_entered(bool switchedOn)
+    {
+        var log = new List<string>();
+        SceneObject zone = null!;
+        var host = PhysicsFixture.Run(s =>
+        {
+            // Another trigger far off, so the world has triggers to look for from the start.
+            s.Box("far", new Vector3(0, 0, -60), Vector3.One, trigger: true);
+            zone = s.Box("zone", new Vector3(0, 0, switchedOn ? 1.5f : 60f), Vector3.One, trigger: true);
+            zone.Probe(log);
+            if (switchedOn) zone.SetActive(false);
+            var mover = s.Ball("mover", Vector3.Zero);
+            mover.AddBody(kinematic: true).Velocity = new Vector3(0, 0, 1);
+            mover.Probe(log);
+        });
+        host.Steps(10);
+        Assert.Empty(log);
+
+        if (switchedOn) zone.SetActive(true);
+        else zone.Position = new Vector3(0, 0, 1.5f);
+        host.Steps(40);
+
+        Assert.Equal(new[] { "zone enter mover", "mover enter zone" }, log);
     }
 
     [Fact]

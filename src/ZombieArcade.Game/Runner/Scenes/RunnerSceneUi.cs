@@ -51,10 +51,11 @@ internal static class RunnerSceneUi
         ui.Shop_Button = Button(canvas, "Shop_Button", 20, 140, 120, 44, Color.FromHex("#3c8de0"), "SHOP", 22, null);
         ui.BossButton = Anchor(Button(canvas, "BossButton", 380, 84, 140, 60, Color.FromHex("#8e2bd1"), "BOSS FIGHT", 22, null), TopRight);
 
-        ui.startButton = Anchor(Button(canvas, "startButton", 110, 630, 320, 100, Color.FromHex("#2fbf4f"), "TAP TO PLAY", 40, null), Bottom);
+        // The start button and the shop cards stand clear of the 84-pixel banner under the menu.
+        ui.startButton = Anchor(Button(canvas, "startButton", 110, 600, 320, 100, Color.FromHex("#2fbf4f"), "TAP TO PLAY", 40, null), Bottom);
         // The title leaves with the start button.
-        Text(ui.startButton, "Title", -90, -405, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
-        Text(ui.startButton, "Subtitle", -90, -322, 500, 40, "outrun the horde", 28, Color.White);
+        Text(ui.startButton, "Title", -90, -375, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
+        Text(ui.startButton, "Subtitle", -90, -292, 500, 40, "outrun the horde", 28, Color.White);
 
         ui.AnimMenu_Items = canvas.CreateChild("AnimMenu_Items");
         ui.AnimMenu_Items.Add<UiRect>().Stretch();
@@ -130,7 +131,7 @@ internal static class RunnerSceneUi
     /// <summary>A shop card at the bottom of the menu: title, current value, price with its affordable and closed looks.</summary>
     static SceneObject ShopCard(SceneObject parent, string name, float x, Color color, string title, string valueName, string value, string priceName, string buyName)
     {
-        var card = Button(parent, name, x, 780, 230, 150, color, "", 1, null);
+        var card = Button(parent, name, x, 716, 230, 150, color, "", 1, null);
         Text(card, "CardTitle", 0, 8, 230, 34, title, 26, Color.White);
         Text(card, valueName, 0, 42, 230, 50, value, 42, Color.White);
         var open = Image(card, buyName + "_Open", 15, 100, 200, 40, Color.FromHex("#2fbf4f"));
