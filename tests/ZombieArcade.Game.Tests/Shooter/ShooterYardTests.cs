@@ -59,6 +59,23 @@ public sealed class ShooterYardTests
         Assert.InRange(walked.Length(), 4.5f, 5.2f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WalkingWithoutAimingKeepsTheMarkerAheadAndThePlayerFacingTheWalk(bool pad)
+    {
+        var run = Yard();
+        if (pad) run.Input.SetGamepadAxis(GamepadAxis.LeftY, -1f);
+        else run.HoldKey(Key.W);
+        run.StepSeconds(2f);
+
+        // Well past where the marker started: it has come along, and the player still faces north.
+        var player = run.Obj(ShooterNames.Player);
+        Assert.True(player.Position.Z > ShooterLayout.PlayerStart.Z + 8f, $"the player is at {player.Position}");
+        Assert.True(run.Obj(ShooterNames.AimMarker).Position.Z > player.Position.Z + 2f, $"the marker is at {run.Obj(ShooterNames.AimMarker).Position}");
+        Assert.True(Vector3.Dot(player.Forward, Vector3.UnitZ) > 0.95f, $"the player faces {player.Forward}");
+    }
+
     [Fact]
     public void OppositeKeysCancel()
     {
