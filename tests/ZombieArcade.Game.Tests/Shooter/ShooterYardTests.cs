@@ -227,6 +227,30 @@ public sealed class ShooterYardTests
         Assert.True(enemy.IsRemoved);
     }
 
+    [Theory]
+    [InlineData(9f, -6f, 9f, 2.5f, false)] // a fadable wall between them
+    [InlineData(-7f, 15f, -7f, 22.5f, false)] // the outer wall
+    [InlineData(5f, -12.5f, 5f, -7f, true)] // a low wall: the gun fires over it
+    public void ShotsStopAtWallsButPassOverLowOnes(float px, float pz, float ex, float ez, bool hurts)
+    {
+        var run = Yard();
+        var group = run.Get<RandomEnemy>("SpawnGroup 1");
+        var enemy = group.list[group.randomIndex];
+        enemy.Position = new Vector3(ex, 0, ez);
+        run.Get<PlayerMovement>(ShooterNames.Player).aimMarker = enemy;
+        Teleport(run, new Vector3(px, 0, pz));
+        run.StepSeconds(1f);
+
+        run.HoldKey(Key.LeftCtrl);
+        run.StepSeconds(0.5f);
+        run.ReleaseKey(Key.LeftCtrl);
+
+        var health = enemy.Get<EnemyHealth>()!;
+        Assert.Equal(hurts, health.currentHealth < health.startingHealth);
+        var gun = run.Get<PlayerShooting>(ShooterNames.Gun);
+        if (!hurts) Assert.True(gun.shootHit.Point.Z < ez - 1f, $"the shot ended at {gun.shootHit.Point}");
+    }
+
     [Fact]
     public void AHealthKitHealsThePlayerAndIsGone()
     {
