@@ -5,7 +5,7 @@ namespace ZombieArcade.Game.Shooter;
 /// <summary>
 /// The cover shooter's screen: the player's health, the enemies still standing, a red flash while the player is
 /// hit, a prompt inside cover zones and, when health runs out or the last enemy falls, the end panel (the player
-/// stops, its gun falls silent).
+/// stops, its gun falls silent, and a beaten player falls).
 /// </summary>
 public sealed class ShooterHud : Behaviour
 {
@@ -66,18 +66,19 @@ public sealed class ShooterHud : Behaviour
             enemiesText!.Text = EnemyLabels[Math.Min(standing, EnemyLabels.Length - 1)];
         }
         if (_over) return;
-        if (health <= 0) End("GAME OVER");
-        else if (standing == 0 && _standing.Count > 0) End("YARD CLEARED");
+        if (health <= 0) End("GAME OVER", fall: true);
+        else if (standing == 0 && _standing.Count > 0) End("YARD CLEARED", fall: false);
     }
 
-    void End(string title)
+    void End(string title, bool fall)
     {
         _over = true;
         gameOverTitle!.Text = title;
         player!.Enabled = false;
         gun!.DisableEffects();
         gun.Enabled = false;
-        player.playerAnimation?.Die();
+        // Only a beaten player falls; one that cleared the yard stands.
+        if (fall) player.playerAnimation?.Die();
         gameOverPanel!.SetActive(true);
     }
 

@@ -277,6 +277,8 @@ public sealed class ShooterYardTests
         Assert.Equal("GAME OVER", run.Text("GameOverTitle"));
         Assert.False(player.Enabled);
         Assert.Equal("Health 0", run.Text("HealthText"));
+        run.StepSeconds(0.5f);
+        Assert.Equal("Die", run.Get<Animator>(ShooterNames.Player).CurrentState);
 
         run.Press("RestartButton");
         run.Step();
@@ -303,6 +305,9 @@ public sealed class ShooterYardTests
         Assert.Equal("Enemies 0", run.Text("EnemiesText"));
         Assert.Equal("YARD CLEARED", run.Text("GameOverTitle"));
         Assert.False(Player(run).Enabled);
+        // The winner stays on its feet.
+        run.StepSeconds(0.5f);
+        Assert.NotEqual("Die", run.Get<Animator>(ShooterNames.Player).CurrentState);
     }
 
     [Fact]
