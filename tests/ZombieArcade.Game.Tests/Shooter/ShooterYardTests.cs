@@ -145,12 +145,17 @@ public sealed class ShooterYardTests
         Assert.False(player.covering);
 
         Teleport(run, FirstZone(run).Position with { Y = 0 });
+        Assert.Equal(ShooterHud.TakeCoverPrompt, run.Text("CoverPrompt"));
         run.PressKey(Key.C);
         Assert.True(player.covering);
+        // In cover the prompt tells the way out.
+        Assert.True(run.Active("CoverPrompt"));
+        Assert.Equal(ShooterHud.LeaveCoverPrompt, run.Text("CoverPrompt"));
 
         run.PressKey(Key.C); // UnCover, in the second of these two frames
         var animator = run.Get<Animator>(ShooterNames.Player);
         Assert.False(animator.GetBool("Cover"));
+        Assert.False(run.Active("CoverPrompt"));
         run.StepSeconds(1.2f);
         Assert.True(player.covering);
         Assert.Equal(0.35f, player.bodyAim!.Weight, 3);
