@@ -5,8 +5,8 @@ namespace ZombieArcade.Game.Shooter;
 
 /// <summary>
 /// A marker that sits where the pointer meets the ground (the layers of <see cref="layerMask"/>). On a gamepad the
-/// right stick moves the pointed spot instead; moving the mouse takes over again. Until either moves, the marker
-/// keeps the place the scene gave it.
+/// right stick moves the pointed spot instead; moving the mouse takes over again. Until either moves, the pointed
+/// spot is where the scene put the marker on screen, so the marker rides along ahead of a player who only walks.
 /// </summary>
 public sealed class ItemMover : Behaviour
 {
@@ -25,28 +25,26 @@ public sealed class ItemMover : Behaviour
     protected override void OnFrame()
     {
         var input = Input;
-        // Until the pointer moves (or the stick does) the marker stays where the scene put it.
-        if (input.PointerDelta != Vector2.Zero)
+        // A pointer that has not moved yet says nothing (headless it rests in a corner): start from the marker's
+        // own spot on screen and keep to it as the camera follows. A marker left where it lay would end up behind
+        // a player who only walks, and the player would turn round to face it.
+        if (!_cursorSet)
         {
-            _cursor = input.PointerPosition;
+            var at = cam!.WorldToScreenPoint(Object.Position, input.ScreenSize);
+            _cursor = at.Z > 0 ? new Vector2(at.X, at.Y) : input.ScreenSize * 0.5f;
             _cursorSet = true;
         }
+        if (input.PointerDelta != Vector2.Zero) _cursor = input.PointerPosition;
         if (stick != null && stick.Enabled)
         {
             var v = stick.ReadValue<Vector2>();
             if (v != Vector2.Zero)
             {
-                if (!_cursorSet)
-                {
-                    var at = cam!.WorldToScreenPoint(Object.Position, input.ScreenSize);
-                    _cursor = at.Z > 0 ? new Vector2(at.X, at.Y) : input.ScreenSize * 0.5f;
-                    _cursorSet = true;
-                }
                 _cursor += new Vector2(v.X, -v.Y) * StickSpeed * Time.UnscaledDelta;
                 _cursor = Vector2.Clamp(_cursor, Vector2.Zero, input.ScreenSize);
             }
         }
-        if (_cursorSet && Host.Physics.Raycast(cam!, _cursor, out var hit, float.PositiveInfinity, layerMask))
+        if (Host.Physics.Raycast(cam!, _cursor, out var hit, float.PositiveInfinity, layerMask))
             Object.Position = hit.Point;
     }
 }

@@ -36,6 +36,28 @@ public class FlightTests
         Assert.False(run.Active("zombies") || run.Active("coins") || run.Active("bonuses"));
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 7)]
+    [InlineData(8, 0)]
+    public void In_the_boost_window_the_car_is_seen_clear_of_the_tap_hint_and_button(int carNumber, int taps)
+    {
+        var run = DriveSteps.StartDrive(carNumber).QuietRoad();
+        run.DriveIntoBoost();
+        for (int i = 0; i < taps; i++) run.Press("TapButton");
+        run.StepUntil(() => !run.Host.Platform.Cameras.IsBlending, "the close camera takes over", 2);
+
+        var screen = run.Host.Input.ScreenSize;
+        var car = run.Host.Platform.Cameras.Main!.WorldToScreenPoint(run.CarObject().Position + new Vector3(0, 0.8f, 0), screen);
+        var at = new Vector2(car.X, car.Y);
+        Assert.True(car.Z > 0 && at.X > 0 && at.Y > 0 && at.X < screen.X && at.Y < screen.Y, $"the car is off screen at {at}");
+        foreach (var name in new[] { "TapHint", "TapButton" })
+        {
+            Assert.True(run.Host.Platform.Ui.TryGetScreenRect(run.Obj(name), out var rect));
+            Assert.False(rect.Contains(at), $"{name} {rect} hides the car at {at}");
+        }
+    }
+
     [Fact]
     public void Space_counts_a_tap_only_while_the_tap_button_is_shown()
     {

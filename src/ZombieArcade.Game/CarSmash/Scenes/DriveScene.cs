@@ -30,7 +30,7 @@ public static class DriveScene
 
         // screen
         var ui = DriveUi.Build(scene);
-        var panels = DrivePanels.Build(ui.ResultPanel.Parent!, ui.ResultPanel, 530, ui.RestartPanel, 310);
+        var panels = DrivePanels.Build(ui.ResultPanel.Parent!, ui.ResultPanel, 510, ui.RestartPanel, 286);
         var vehicle = scene.Create("VehicleChange").Add<VehicleChange>();
         var pausePanel = panels.PauseMenu.Add<PausePanel>();
         var reset = panels.Reset.Add<Reset>();
