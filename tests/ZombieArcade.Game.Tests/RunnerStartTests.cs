@@ -44,6 +44,15 @@ public class RunnerStartTests
         Assert.True(next.Active("StartCamera"));
     }
 
+    [Fact]
+    public void The_syringe_button_of_the_run_plays_the_runners_three_age_effects()
+    {
+        var run = new SceneHarness().StartRun();
+        var effects = run.Cube.Age_Particle;
+        run.Press("SyringeButton");
+        foreach (var effect in effects) Assert.Equal(1, effect.Get<ParticleEffect>()!.PlayCount);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(4, true)]

@@ -89,6 +89,8 @@ public class Zombie_Script : Behaviour
     protected override void OnStart()
     {
         LoadingScreen!.SetActive(false);
+        // A win whose reward a closed game never paid is paid in this launch's first boss scene.
+        if (Store.GetInt(RunnerKeys.BossRewardOwed) != 0) gameWin = true;
         isWin = false;
         isFail = false;
         isGameStart = false;
@@ -249,6 +251,7 @@ public class Zombie_Script : Behaviour
             // Raised once per fight: raised every frame, it would come back after a reward flight that this
             // scene ran (a kill within two seconds of the set-up) and be paid again after the reload.
             gameWin = true;
+            Store.SetInt(RunnerKeys.BossRewardOwed, 1);
             Bookkeeping(level);
         }
         EndFight();
@@ -341,6 +344,8 @@ public class Zombie_Script : Behaviour
         int reward = won == 0 || sub != 0 ? (int)(float)(300 * sub / 1.2f) : 1250;
         int total = Store.GetInt(RunnerKeys.AllCoin) + reward;
         Store.SetInt(RunnerKeys.AllCoin, total);
+        // In the same frame as the payment, so a store saved between the two can neither pay twice nor lose it.
+        Store.DeleteKey(RunnerKeys.BossRewardOwed);
         allCoin_Text.Text = NumberText.Of(total);
         counter.Get<Animator>()!.SetTrigger(BossNames.CounterPulse);
     }

@@ -44,4 +44,10 @@ public static class RunnerKeys
     public const string BossLevelHealth = "Boss_LevelHealth";
     public const string BossLastHealth = "Boss_LastHealth";
     public const string ZombieLevel = "ZombieLevel";
+
+    /// <summary>
+    /// 1 from a boss's death until its reward is paid. The win itself lives in a static, which a game closed
+    /// before the reload would take with it; this keeps the reward owed across launches.
+    /// </summary>
+    public const string BossRewardOwed = "BossGame_RewardOwed";
 }

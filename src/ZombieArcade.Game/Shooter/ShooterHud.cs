@@ -5,7 +5,7 @@ namespace ZombieArcade.Game.Shooter;
 /// <summary>
 /// The cover shooter's screen: the player's health, the enemies still standing, a red flash while the player is
 /// hit, a prompt inside cover zones and, when health runs out or the last enemy falls, the end panel (the player
-/// stops, its gun falls silent).
+/// stops, its gun falls silent, and a beaten player falls).
 /// </summary>
 public sealed class ShooterHud : Behaviour
 {
@@ -15,12 +15,16 @@ public sealed class ShooterHud : Behaviour
     public UiImage? healthFill;
     public SceneObject? hitFlash;
     public SceneObject? coverPrompt;
+    public UiText? coverPromptText;
     public SceneObject? gameOverPanel;
     public UiText? gameOverTitle;
     public UiText? enemiesText;
 
     /// <summary>Every enemy variant of the yard; those their spawn group shows are the ones to beat.</summary>
     public List<EnemyHealth> enemies = new();
+
+    public const string TakeCoverPrompt = "Enter / C: take cover";
+    public const string LeaveCoverPrompt = "Enter / C: leave cover";
 
     // Built once: a label per health value, so a hit writes no new string.
     static readonly string[] Labels = BuildLabels("Health ", 200);
@@ -56,8 +60,11 @@ public sealed class ShooterHud : Behaviour
             healthFill!.FillAmount = status.initialHealth > 0 ? Math.Clamp(health / (float)status.initialHealth, 0f, 1f) : 0f;
         }
         if (hitFlash!.ActiveSelf != player.hitted) hitFlash.SetActive(player.hitted);
-        bool prompt = player.canCover && !player.covering && !_over;
+        // In a cover zone the prompt offers cover; in cover it tells how to get out (not while already leaving).
+        bool inCover = player.covering && player.playerAnimation!.animator!.GetBool("Cover");
+        bool prompt = !_over && (inCover || (player.canCover && !player.covering));
         if (coverPrompt!.ActiveSelf != prompt) coverPrompt.SetActive(prompt);
+        if (prompt) coverPromptText!.Text = inCover ? LeaveCoverPrompt : TakeCoverPrompt;
         int standing = 0;
         for (int i = 0; i < _standing.Count; i++) if (!_standing[i].isDead) standing++;
         if (standing != _shownEnemies)
@@ -66,18 +73,19 @@ public sealed class ShooterHud : Behaviour
             enemiesText!.Text = EnemyLabels[Math.Min(standing, EnemyLabels.Length - 1)];
         }
         if (_over) return;
-        if (health <= 0) End("GAME OVER");
-        else if (standing == 0 && _standing.Count > 0) End("YARD CLEARED");
+        if (health <= 0) End("GAME OVER", fall: true);
+        else if (standing == 0 && _standing.Count > 0) End("YARD CLEARED", fall: false);
     }
 
-    void End(string title)
+    void End(string title, bool fall)
     {
         _over = true;
         gameOverTitle!.Text = title;
         player!.Enabled = false;
         gun!.DisableEffects();
         gun.Enabled = false;
-        player.playerAnimation?.Die();
+        // Only a beaten player falls; one that cleared the yard stands.
+        if (fall) player.playerAnimation?.Die();
         gameOverPanel!.SetActive(true);
     }
 

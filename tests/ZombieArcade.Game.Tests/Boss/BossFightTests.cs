@@ -298,6 +298,29 @@ public class BossFightTests
     }
 
     [Fact]
+    public void A_game_closed_between_the_kill_and_the_reward_pays_it_once_at_the_next_launch()
+    {
+        var boss = new BossFight(s => s.SetInt(RunnerKeys.AllCoin, 10));
+        boss.Zombie.Zombie_Health = 0;
+        boss.Run.Step();
+        Assert.Equal(1, boss.Store.GetInt(RunnerKeys.BossGameLevel));
+
+        // The game ends before the reload: a new process starts from the saved store alone.
+        var saved = boss.Store.Entries();
+        var next = new BossFight(s =>
+        {
+            foreach (var e in saved) s.SetInt(e.Key, e.Int);
+        });
+        next.Run.StepUntil(() => next.Store.GetInt(RunnerKeys.AllCoin) != 10, "the owed reward is paid", 4);
+        Assert.Equal(10 + 249, next.Store.GetInt(RunnerKeys.AllCoin));
+
+        // Paid once: the scene after it owes nothing.
+        next.Run.Host.LoadScene(RunnerScenes.Boss);
+        next.Run.StepSeconds(4);
+        Assert.Equal(10 + 249, next.Store.GetInt(RunnerKeys.AllCoin));
+    }
+
+    [Fact]
     public void A_kill_within_two_seconds_of_the_set_up_is_paid_once_after_the_reload()
     {
         var boss = new BossFight(s =>

@@ -36,6 +36,28 @@ public class FlightTests
         Assert.False(run.Active("zombies") || run.Active("coins") || run.Active("bonuses"));
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 7)]
+    [InlineData(8, 0)]
+    public void In_the_boost_window_the_car_is_seen_clear_of_the_tap_hint_and_button(int carNumber, int taps)
+    {
+        var run = DriveSteps.StartDrive(carNumber).QuietRoad();
+        run.DriveIntoBoost();
+        for (int i = 0; i < taps; i++) run.Press("TapButton");
+        run.StepUntil(() => !run.Host.Platform.Cameras.IsBlending, "the close camera takes over", 2);
+
+        var screen = run.Host.Input.ScreenSize;
+        var car = run.Host.Platform.Cameras.Main!.WorldToScreenPoint(run.CarObject().Position + new Vector3(0, 0.8f, 0), screen);
+        var at = new Vector2(car.X, car.Y);
+        Assert.True(car.Z > 0 && at.X > 0 && at.Y > 0 && at.X < screen.X && at.Y < screen.Y, $"the car is off screen at {at}");
+        foreach (var name in new[] { "TapHint", "TapButton" })
+        {
+            Assert.True(run.Host.Platform.Ui.TryGetScreenRect(run.Obj(name), out var rect));
+            Assert.False(rect.Contains(at), $"{name} {rect} hides the car at {at}");
+        }
+    }
+
     [Fact]
     public void Space_counts_a_tap_only_while_the_tap_button_is_shown()
     {
@@ -60,6 +82,39 @@ public class FlightTests
         Assert.Equal(20, run.CarObject().EulerAngles.Y, 2);
         Assert.False(run.Active("RestartPanel"));
         run.StepUntil(() => run.Active("RestartPanel"), "the restart panel shows", 1.1f);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void In_flight_the_camera_stays_low_so_the_car_is_seen_high_above_the_road(int carNumber)
+    {
+        var run = DriveSteps.StartDrive(carNumber).QuietRoad();
+        run.DriveIntoBoost();
+        run.TapAndJump(7);
+        var car = run.CarObject();
+        run.StepUntil(() => car.Position.Y > 4, "the car rises", 5);
+        run.StepUntil(() => !run.Host.Platform.Cameras.IsBlending, "the flight camera takes over", 2);
+
+        var cameras = run.Host.Platform.Cameras;
+        Assert.Equal(run.Obj("FlightCam"), cameras.Live!.Object);
+        var seen = cameras.Main!.WorldToScreenPoint(car.Position, run.Host.Input.ScreenSize);
+        Assert.True(seen.Z > 0 && seen.Y > 0 && seen.Y < run.Host.Input.ScreenSize.Y / 2, $"the car is not high on the screen: {seen}");
+        Assert.True(cameras.Main.Object.Position.Y < car.Position.Y - 3);
+
+        run.StepUntil(() => !run.Car().onair, "the car lands", 10);
+        run.Step();
+        Assert.False(run.Active("FlightCam"));
+    }
+
+    [Fact]
+    public void A_drive_lost_at_the_ramp_never_shows_the_flight_camera()
+    {
+        var run = DriveSteps.StartDrive().QuietRoad();
+        run.DriveIntoBoost();
+        run.TapAndJump(0);
+        run.StepSeconds(1);
+        Assert.False(run.Active("FlightCam"));
     }
 
     [Theory]

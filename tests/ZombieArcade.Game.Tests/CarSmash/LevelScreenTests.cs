@@ -20,6 +20,24 @@ public class LevelScreenTests
     }
 
     [Theory]
+    [InlineData("ResultPanel", "NextButton")]
+    [InlineData("ResultPanel", "ResultUpgradeButton")]
+    [InlineData("ResultPanel", "add")]
+    [InlineData("RestartPanel", "RestartButton")]
+    [InlineData("RestartPanel", "RestartUpgradeButton")]
+    public void Every_button_of_a_drive_panel_lies_on_its_panel(string panel, string button)
+    {
+        var run = DriveSteps.BootDrive();
+        run.Obj(panel).SetActive(true);
+        run.Step();
+        var ui = run.Host.Platform.Ui;
+        Assert.True(ui.TryGetScreenRect(run.Obj(panel), out var outer));
+        Assert.True(ui.TryGetScreenRect(run.Obj(button), out var inner));
+        Assert.True(outer.Contains(inner.Min) && outer.Contains(inner.Max - new System.Numerics.Vector2(1)),
+            $"{button} {inner} sticks out of {panel} {outer}");
+    }
+
+    [Theory]
     [InlineData(-1, 0)]
     [InlineData(0, 0)]
     [InlineData(3, 3)]

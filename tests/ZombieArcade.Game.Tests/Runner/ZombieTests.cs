@@ -68,6 +68,34 @@ public class ZombieTests
         Assert.True(run.Log.Contains("can alindi."));
     }
 
+    [Theory]
+    [InlineData("Truck")]
+    [InlineData("Car")]
+    [InlineData("Van")]
+    [InlineData("Bus")]
+    [InlineData("Tractor")]
+    [InlineData("Taxi")]
+    public void A_strong_weapon_shoots_every_vehicle_of_the_truck_track_out_of_the_runners_lane(string name)
+    {
+        var run = new SceneHarness();
+        run.Store.SetInt(RunnerKeys.SahneSecim, RunnerScenes.TruckStep);
+        run.Store.SetInt(RunnerKeys.WeaponLevel, 3);
+        run.StartRun();
+        var cube = run.Cube;
+        cube.FinishGame();
+        var template = run.Obj("GroundTile").Get<GroundTile>()!.obstaclePrefab_Truck.Single(v => v.Name == name);
+        var at = new Vector3(cube.Object.Position.X, 0, cube.Object.Position.Z + 8);
+        var vehicle = run.Host.Spawn(template, at, Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0));
+
+        // Shots from the runner's own muzzle: a vehicle lower than the muzzle would let them fly over its roof.
+        for (int i = 0; i < 3 && !vehicle.IsRemoved; i++)
+        {
+            cube.BulletCreation();
+            run.StepSeconds(0.6f);
+        }
+        Assert.True(vehicle.IsRemoved, name + " still stands after three shots");
+    }
+
     [Fact]
     public void Touching_a_zombie_ends_the_run_and_restart_starts_a_fresh_one()
     {

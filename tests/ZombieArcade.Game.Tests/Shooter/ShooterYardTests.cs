@@ -145,12 +145,17 @@ public sealed class ShooterYardTests
         Assert.False(player.covering);
 
         Teleport(run, FirstZone(run).Position with { Y = 0 });
+        Assert.Equal(ShooterHud.TakeCoverPrompt, run.Text("CoverPrompt"));
         run.PressKey(Key.C);
         Assert.True(player.covering);
+        // In cover the prompt tells the way out.
+        Assert.True(run.Active("CoverPrompt"));
+        Assert.Equal(ShooterHud.LeaveCoverPrompt, run.Text("CoverPrompt"));
 
         run.PressKey(Key.C); // UnCover, in the second of these two frames
         var animator = run.Get<Animator>(ShooterNames.Player);
         Assert.False(animator.GetBool("Cover"));
+        Assert.False(run.Active("CoverPrompt"));
         run.StepSeconds(1.2f);
         Assert.True(player.covering);
         Assert.Equal(0.35f, player.bodyAim!.Weight, 3);
@@ -227,6 +232,30 @@ public sealed class ShooterYardTests
         Assert.True(enemy.IsRemoved);
     }
 
+    [Theory]
+    [InlineData(9f, -6f, 9f, 2.5f, false)] // a fadable wall between them
+    [InlineData(-7f, 15f, -7f, 22.5f, false)] // the outer wall
+    [InlineData(5f, -12.5f, 5f, -7f, true)] // a low wall: the gun fires over it
+    public void ShotsStopAtWallsButPassOverLowOnes(float px, float pz, float ex, float ez, bool hurts)
+    {
+        var run = Yard();
+        var group = run.Get<RandomEnemy>("SpawnGroup 1");
+        var enemy = group.list[group.randomIndex];
+        enemy.Position = new Vector3(ex, 0, ez);
+        run.Get<PlayerMovement>(ShooterNames.Player).aimMarker = enemy;
+        Teleport(run, new Vector3(px, 0, pz));
+        run.StepSeconds(1f);
+
+        run.HoldKey(Key.LeftCtrl);
+        run.StepSeconds(0.5f);
+        run.ReleaseKey(Key.LeftCtrl);
+
+        var health = enemy.Get<EnemyHealth>()!;
+        Assert.Equal(hurts, health.currentHealth < health.startingHealth);
+        var gun = run.Get<PlayerShooting>(ShooterNames.Gun);
+        if (!hurts) Assert.True(gun.shootHit.Point.Z < ez - 1f, $"the shot ended at {gun.shootHit.Point}");
+    }
+
     [Fact]
     public void AHealthKitHealsThePlayerAndIsGone()
     {
@@ -242,6 +271,25 @@ public sealed class ShooterYardTests
     }
 
     [Fact]
+    public void AHealthKitWaitsForAPlayerThatNeedsIt()
+    {
+        var run = Yard();
+        var player = Player(run);
+        var kit = run.Obj("HealthKit");
+
+        Teleport(run, kit.Position with { Y = 0 });
+        Assert.Equal(100, player.playerStatus!.health);
+        Assert.False(kit.IsRemoved);
+
+        // Hurt, the player comes back for it.
+        player.playerStatus.health = 50;
+        Teleport(run, kit.Position with { Y = 0 } + new Vector3(3, 0, 0));
+        Teleport(run, kit.Position with { Y = 0 });
+        Assert.Equal(80, player.playerStatus.health);
+        Assert.True(kit.IsRemoved);
+    }
+
+    [Fact]
     public void AtNoHealthTheGameOverPanelStopsThePlayerAndRestartsTheYard()
     {
         var run = Yard();
@@ -253,6 +301,8 @@ public sealed class ShooterYardTests
         Assert.Equal("GAME OVER", run.Text("GameOverTitle"));
         Assert.False(player.Enabled);
         Assert.Equal("Health 0", run.Text("HealthText"));
+        run.StepSeconds(0.5f);
+        Assert.Equal("Die", run.Get<Animator>(ShooterNames.Player).CurrentState);
 
         run.Press("RestartButton");
         run.Step();
@@ -279,6 +329,9 @@ public sealed class ShooterYardTests
         Assert.Equal("Enemies 0", run.Text("EnemiesText"));
         Assert.Equal("YARD CLEARED", run.Text("GameOverTitle"));
         Assert.False(Player(run).Enabled);
+        // The winner stays on its feet.
+        run.StepSeconds(0.5f);
+        Assert.NotEqual("Die", run.Get<Animator>(ShooterNames.Player).CurrentState);
     }
 
     [Fact]

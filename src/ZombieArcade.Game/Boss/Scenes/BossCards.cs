@@ -59,7 +59,8 @@ internal sealed record BossCards(
             collectedCoin[i] = Text(open, "collectedCoin" + i, 44, 80, 74, 36, "249", 22, Color.White, TextAlign.Left).Get<UiText>()!;
             locks[i] = open;
 
-            lockTexts[i] = Text(card, "lockText" + i, 0, 140, W, 60, "LOCKED", 20, Color.FromHex("#e8e8e8"));
+            // "COMPLETED!" must fit the card too.
+            lockTexts[i] = Text(card, "lockText" + i, 0, 140, W, 60, "LOCKED", 17, Color.FromHex("#e8e8e8"));
             lockTexts[i].SetActive(false);
 
             // Over the reward icon, where the reward flight of this band starts.

@@ -81,9 +81,11 @@ public sealed record DriveUi(
 
         var tapHolder = hud.CreateChild("tapbutton");
         tapHolder.Add<UiRect>().Stretch();
-        var tapObj = Anchor(Button(tapHolder, "TapButton", 160, 560, 220, 220, Color.FromHex("#ff4d6d"), "TAP!", 56, null), Bottom);
+        // Low, under the car, which the close camera shows just below the middle of the screen.
+        var tapObj = Anchor(Button(tapHolder, "TapButton", 160, 700, 220, 220, Color.FromHex("#ff4d6d"), "TAP!", 56, null), Bottom);
         tapObj.Get<UiImage>()!.Picture = Picture.Circle(128);
-        Anchor(Text(tapHolder, "TapHint", 70, 500, 400, 50, "TAP AS FAST AS YOU CAN", 28, Color.White), Bottom);
+        // Up in the sky, clear of the car.
+        Anchor(Text(tapHolder, "TapHint", 70, 230, 400, 50, "TAP AS FAST AS YOU CAN", 30, Color.White), Top);
         tapHolder.SetActive(false);
 
         var panels = scene.Create("Panels");
@@ -101,7 +103,8 @@ public sealed record DriveUi(
         plate.Get<UiImage>()!.RaycastTarget = false;
         Text(plate, "Label", 0, 0, 300, 100, "TAP TO START", 40, Color.White);
 
-        var result = Anchor(Image(panels, "ResultPanel", 50, 220, 440, 520, Panel), Center);
+        // Tall enough for the upgrade button that the scene puts under NEXT LEVEL.
+        var result = Anchor(Image(panels, "ResultPanel", 50, 180, 440, 600, Panel), Center);
         Text(result, "Title", 0, 20, 440, 60, "SMASHED IT!", 44, Gold);
         Row(result, "Kills", 110, "ZOMBIES", out var finalKills);
         Row(result, "Boss", 170, "BOSS BONUS", out var bossBonus);
@@ -113,9 +116,10 @@ public sealed record DriveUi(
         var next = Button(result, "NextButton", 70, 410, 300, 80, Green, "NEXT LEVEL", 34, null);
         result.SetActive(false);
 
-        var restart = Anchor(Image(panels, "RestartPanel", 70, 330, 400, 300, Panel), Center);
+        // Tall enough for the upgrade button that the scene puts under TRY AGAIN.
+        var restart = Anchor(Image(panels, "RestartPanel", 70, 290, 400, 380, Panel), Center);
         Text(restart, "Title", 0, 30, 400, 60, "WRECKED!", 48, Color.FromHex("#ff6b6b"));
-        Text(restart, "Hint", 0, 100, 400, 40, "out of fuel or too slow", 26, Color.White);
+        Text(restart, "Hint", 0, 100, 400, 40, "out of fuel, too slow or blocked", 26, Color.White);
         var again = Button(restart, "RestartButton", 60, 180, 280, 80, Green, "TRY AGAIN", 34, null);
         restart.SetActive(false);
 

@@ -127,6 +127,8 @@ public static class RunnerScene
         ui.startButton.Get<Button>()!.AddListener(banner.HideBanner);
         ui.BossButton.Get<Button>()!.AddListener(cube.BossFight);
         ui.RestartButton.Get<Button>()!.AddListener(cube.Restart);
+        // The run's "+" button: the runner's age sparkles, so a press never goes unanswered.
+        ui.SyringeButton.Get<Button>()!.AddListener(cube.AgeParticle);
 
         upgrade.UpgradeNumberText = ui.UpgradeNumberText;
         upgrade.UpgradePriceText = ui.UpgradePriceText;

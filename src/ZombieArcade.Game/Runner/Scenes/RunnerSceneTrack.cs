@@ -185,7 +185,10 @@ internal static class RunnerSceneTrack
         return portal;
     }
 
-    /// <summary>The truck track's six vehicles: they kill on contact, have no health bar and are not zombies.</summary>
+    /// <summary>
+    /// The truck track's six vehicles: they kill on contact, have no health bar and are not zombies. Each stands at
+    /// least as tall as the runner's muzzle (1.45), or its bullets would fly over the roof.
+    /// </summary>
     static SceneObject[] Vehicles()
     {
         var tyre = Mat("tyre", "#202020");
@@ -193,11 +196,11 @@ internal static class RunnerSceneTrack
         return new[]
         {
             Vehicle("Truck", new Vector3(2.4f, 2.2f, 5.5f), "#c62828", tyre, glass, cab: true),
-            Vehicle("Car", new Vector3(1.9f, 1.1f, 3.8f), "#1e88e5", tyre, glass, cab: false),
+            Vehicle("Car", new Vector3(1.9f, 1.3f, 3.8f), "#1e88e5", tyre, glass, cab: false),
             Vehicle("Van", new Vector3(2.1f, 1.9f, 4.4f), "#eeeeee", tyre, glass, cab: false),
             Vehicle("Bus", new Vector3(2.5f, 2.6f, 7f), "#fdd835", tyre, glass, cab: false),
             Vehicle("Tractor", new Vector3(1.8f, 1.6f, 3f), "#43a047", tyre, glass, cab: true),
-            Vehicle("Taxi", new Vector3(1.9f, 1.2f, 3.9f), "#ffb300", tyre, glass, cab: false),
+            Vehicle("Taxi", new Vector3(1.9f, 1.3f, 3.9f), "#ffb300", tyre, glass, cab: false),
         };
     }
 

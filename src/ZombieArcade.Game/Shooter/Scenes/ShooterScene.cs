@@ -99,6 +99,7 @@ public static class ShooterScene
         screen.healthFill = hud.HealthFill;
         screen.hitFlash = hud.HitFlash;
         screen.coverPrompt = hud.CoverPrompt;
+        screen.coverPromptText = hud.CoverPromptText;
         screen.gameOverPanel = hud.GameOverPanel;
         screen.gameOverTitle = hud.GameOverTitle;
         screen.enemiesText = hud.EnemiesText;

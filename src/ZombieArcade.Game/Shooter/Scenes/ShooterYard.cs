@@ -55,9 +55,11 @@ internal static class ShooterYard
         return new YardParts(ground, fading, zones);
     }
 
+    /// <summary>A solid wall. It stands on the layer shots can hit, without health, so a shot stops at it.</summary>
     static SceneObject Wall(SceneObject parent, string name, Vector3 centre, Vector3 size, Material material)
     {
         var wall = Box(parent, name, centre, size, material);
+        wall.Layer = Layers.Karakter;
         wall.Add<BoxCollider>().Size = size;
         return wall;
     }
@@ -74,6 +76,10 @@ internal static class ShooterYard
         material.SetInt("_ZWrite", 1);
         AddMesh(wall, MeshKind.Box, size, material);
         wall.Add<BoxCollider>().Size = size;
+        // The wall itself is on the fade layer; this copy of its shape stops shots, as the solid walls do.
+        var shotStop = wall.CreateChild("ShotStop");
+        shotStop.Layer = Layers.Karakter;
+        shotStop.Add<BoxCollider>().Size = size;
         return wall.Add<FadingObject>();
     }
 
