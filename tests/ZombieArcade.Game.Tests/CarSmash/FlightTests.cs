@@ -85,6 +85,39 @@ public class FlightTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void In_flight_the_camera_stays_low_so_the_car_is_seen_high_above_the_road(int carNumber)
+    {
+        var run = DriveSteps.StartDrive(carNumber).QuietRoad();
+        run.DriveIntoBoost();
+        run.TapAndJump(7);
+        var car = run.CarObject();
+        run.StepUntil(() => car.Position.Y > 4, "the car rises", 5);
+        run.StepUntil(() => !run.Host.Platform.Cameras.IsBlending, "the flight camera takes over", 2);
+
+        var cameras = run.Host.Platform.Cameras;
+        Assert.Equal(run.Obj("FlightCam"), cameras.Live!.Object);
+        var seen = cameras.Main!.WorldToScreenPoint(car.Position, run.Host.Input.ScreenSize);
+        Assert.True(seen.Z > 0 && seen.Y > 0 && seen.Y < run.Host.Input.ScreenSize.Y / 2, $"the car is not high on the screen: {seen}");
+        Assert.True(cameras.Main.Object.Position.Y < car.Position.Y - 3);
+
+        run.StepUntil(() => !run.Car().onair, "the car lands", 10);
+        run.Step();
+        Assert.False(run.Active("FlightCam"));
+    }
+
+    [Fact]
+    public void A_drive_lost_at_the_ramp_never_shows_the_flight_camera()
+    {
+        var run = DriveSteps.StartDrive().QuietRoad();
+        run.DriveIntoBoost();
+        run.TapAndJump(0);
+        run.StepSeconds(1);
+        Assert.False(run.Active("FlightCam"));
+    }
+
+    [Theory]
     [InlineData(1, 100f)]
     [InlineData(3, 200f)]
     [InlineData(5, 500f)]

@@ -6,9 +6,9 @@ namespace ZombieArcade.Game.CarSmash.Scenes;
 
 /// <summary>
 /// The window's camera and the three placements that drive it: the driving camera behind the car, the close
-/// camera that takes over in the boost zone, and the finish camera over the landing. Shown later means higher priority.
+/// camera that takes over in the boost zone, the low flight camera off the ramp, and the finish camera over the landing. Shown later means higher priority.
 /// </summary>
-public sealed record DriveCameras(Camera Main, VirtualCamera Driving, SceneObject Close, SceneObject Finish)
+public sealed record DriveCameras(Camera Main, VirtualCamera Driving, SceneObject Close, SceneObject Flight, SceneObject Finish)
 {
     public const float CloseFieldOfView = 70f;
 
@@ -34,6 +34,13 @@ public sealed record DriveCameras(Camera Main, VirtualCamera Driving, SceneObjec
         close.Priority = 20;
         closeObj.SetActive(false);
 
+        // Placed by its FlightCamera behaviour; it only looks at the car, which the wiring sets.
+        var flightObj = scene.Create("FlightCam");
+        var flight = flightObj.Add<VirtualCamera>();
+        flight.FieldOfView = 65;
+        flight.Priority = 25;
+        flightObj.SetActive(false);
+
         var finishObj = scene.Create("fincam");
         finishObj.Position = DriveLayout.Land + new Vector3(7, 5, -14);
         finishObj.LookAt(DriveLayout.Land + new Vector3(0, 1, 0));
@@ -41,6 +48,6 @@ public sealed record DriveCameras(Camera Main, VirtualCamera Driving, SceneObjec
         finish.FieldOfView = 55;
         finish.Priority = 30;
         finishObj.SetActive(false);
-        return new DriveCameras(main, driving, closeObj, finishObj);
+        return new DriveCameras(main, driving, closeObj, flightObj, finishObj);
     }
 }

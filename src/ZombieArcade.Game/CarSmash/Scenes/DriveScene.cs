@@ -39,6 +39,8 @@ public static class DriveScene
         var restart = ui.Restart.Object.Add<Restart>();
         var bars = ui.Hud.Add<DamageBar>();
         var keys = ui.Hud.Add<DriveKeys>();
+        // After the cars, so it places its camera where the car has just moved to.
+        var flight = scene.Create("FlightCamera").Add<FlightCamera>();
 
         // wiring
         for (int i = 0; i < cars.Length; i++)
@@ -139,6 +141,12 @@ public static class DriveScene
         actors.Sweeper.air = followed;
         actors.Sweeper.player = followed;
         actors.Sweeper.offset = DriveLayout.SweeperOffset;
+        flight.car = followed.Get<CarController>();
+        flight.view = cameras.Flight;
+        flight.fromZ = DriveLayout.RampEndZ;
+        var flightView = cameras.Flight.Get<VirtualCamera>()!;
+        flightView.LookAt = followed;
+        flightView.LookAtOffset = new Vector3(0, 0, 4);
 
         var boss = world.Boss.Get<ZombieBossDie>()!;
         boss.bloodEffect = world.BossBlood;
