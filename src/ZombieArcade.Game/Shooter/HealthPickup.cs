@@ -3,7 +3,10 @@ using ZombieArcade.Host;
 
 namespace ZombieArcade.Game.Shooter;
 
-/// <summary>A spinning health kit: the player walking into it heals by <see cref="amount"/> and the kit is gone.</summary>
+/// <summary>
+/// A spinning health kit: the player walking into it heals by <see cref="amount"/> and the kit is gone. A player at
+/// full health leaves it lying for later.
+/// </summary>
 public sealed class HealthPickup : Behaviour
 {
     public int amount = 30;
@@ -15,6 +18,8 @@ public sealed class HealthPickup : Behaviour
     {
         var player = other.Object.GetInParent<PlayerController>();
         if (player == null) return;
+        var status = player.playerStatus;
+        if (status != null && status.health >= status.initialHealth) return;
         player.HealHealth(amount);
         Remove(Object);
     }

@@ -271,6 +271,25 @@ public sealed class ShooterYardTests
     }
 
     [Fact]
+    public void AHealthKitWaitsForAPlayerThatNeedsIt()
+    {
+        var run = Yard();
+        var player = Player(run);
+        var kit = run.Obj("HealthKit");
+
+        Teleport(run, kit.Position with { Y = 0 });
+        Assert.Equal(100, player.playerStatus!.health);
+        Assert.False(kit.IsRemoved);
+
+        // Hurt, the player comes back for it.
+        player.playerStatus.health = 50;
+        Teleport(run, kit.Position with { Y = 0 } + new Vector3(3, 0, 0));
+        Teleport(run, kit.Position with { Y = 0 });
+        Assert.Equal(80, player.playerStatus.health);
+        Assert.True(kit.IsRemoved);
+    }
+
+    [Fact]
     public void AtNoHealthTheGameOverPanelStopsThePlayerAndRestartsTheYard()
     {
         var run = Yard();
