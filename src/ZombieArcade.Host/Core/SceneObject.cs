@@ -419,6 +419,21 @@ public sealed class SceneObject
 
     // ---------------------------------------------------------------- host internals
 
+    /// <summary>
+    /// The pose the physics solved for a root body's object, written without joining the moved list: what the
+    /// physics wrote itself is no move by code for it to follow.
+    /// </summary>
+    internal void SetPoseFromPhysics(Vector3 position, Quaternion rotation)
+    {
+        if (_parent != null)
+        {
+            SetPositionAndRotation(position, rotation);
+            return;
+        }
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
+    }
+
     internal List<Part> PartList => _parts;
     internal List<SceneObject> ChildList => _children;
 

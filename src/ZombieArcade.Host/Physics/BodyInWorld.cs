@@ -22,12 +22,6 @@ internal struct BodyInWorld
     public bool ShapesDirty;
     public bool Moved;
 
-    /// <summary>
-    /// How far continuous moves (root motion, tweens) carried the body's object since the last crossing test:
-    /// the next test sweeps back along it.
-    /// </summary>
-    public Vector3 SweepWay;
-
     /// <summary>Forces and impulses added since the last step, as a change of velocity.</summary>
     public Vector3 PendingVelocityChange;
 

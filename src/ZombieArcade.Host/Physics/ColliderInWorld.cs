@@ -27,7 +27,7 @@ internal struct ColliderInWorld
     public bool InTriggerTree;
 
     /// <summary>
-    /// How far continuous moves (root motion, tweens) carried a collider without a body since its last crossing
+    /// How far continuous moves (root motion, tweens) carried the collider (or its body) since its last crossing
     /// test: the next test sweeps back along it.
     /// </summary>
     public System.Numerics.Vector3 SweepWay;
@@ -39,4 +39,5 @@ internal struct ColliderInWorld
     /// </summary>
     public Jitter2.LinearMath.JBoundingBox NearBox;
     public int NearVersion;
+    public int NearCount;
 }

@@ -55,7 +55,10 @@ public sealed partial class PhysicsWorld
         {
             if (parts[i] is Body b)
             {
-                if (b.InWorld.World == this) b.InWorld.SweepWay += way;
+                // Kept on each collider, which the crossing test reads anyway.
+                if (b.InWorld.World != this) return;
+                var colliders = b.Colliders;
+                for (int k = 0; k < colliders.Count; k++) colliders[k].InWorld.SweepWay += way;
                 return;
             }
         }
@@ -111,13 +114,12 @@ public sealed partial class PhysicsWorld
             c.Moved = false;
             if (c.InWorld.World != this) continue;
             c.InWorld.SweepWay = Vector3.Zero;
-            if (c.InWorld.Owner != null) c.InWorld.Owner.InWorld.SweepWay = Vector3.Zero;
         }
         _moved.Clear();
     }
 
     /// <summary>How far a continuously moved collider went since its last test; zero for any other.</summary>
-    static JVector SweptWay(Collider c) => c.InWorld.Owner != null ? c.InWorld.Owner.InWorld.SweepWay : c.InWorld.SweepWay;
+    static JVector SweptWay(Collider c) => c.InWorld.SweepWay;
 
     /// <summary>The box together with where it stood before moving <paramref name="way"/>.</summary>
     static JBoundingBox Swept(in JBoundingBox box, in JVector way)
@@ -168,18 +170,21 @@ public sealed partial class PhysicsWorld
             w.NearBox = new JBoundingBox(box.Min - m, box.Max + m);
             w.NearVersion = _triggerVersion;
             c.Kept.Near?.Clear();
+            w.NearCount = 0;
             _candidates.Clear();
             var sink = new ProxySink(_candidates);
             _triggerTree.Query(ref sink, w.NearBox);
             for (int i = 0; i < _candidates.Count; i++)
             {
                 var other = ColliderOf(_candidates[i]);
-                if (other != null) (c.Kept.Near ??= new List<Collider>(4)).Add(other);
+                if (other == null) continue;
+                (c.Kept.Near ??= new List<Collider>(4)).Add(other);
+                w.NearCount++;
             }
             _candidates.Clear();
         }
-        var near = c.Kept.Near;
-        if (near == null) return;
+        if (w.NearCount == 0) return;
+        var near = c.Kept.Near!;
         for (int i = 0; i < near.Count; i++)
         {
             var other = near[i];

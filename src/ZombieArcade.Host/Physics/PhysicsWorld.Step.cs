@@ -79,7 +79,7 @@ public sealed partial class PhysicsWorld
             if (b.InWorld.Moved || h.IsActive)
             {
                 Quaternion rotation = h.Orientation;
-                b.Object.SetPositionAndRotation((Vector3)h.Position - Vector3.Transform(b.AppliedCenterOfMass, rotation), rotation);
+                b.Object.SetPoseFromPhysics((Vector3)h.Position - Vector3.Transform(b.AppliedCenterOfMass, rotation), rotation);
                 BodyMoved(b);
             }
             b.InWorld.Moved = false;

@@ -11,11 +11,14 @@ namespace ZombieArcade.Host;
 /// deterministic solve mode, so a scene with the same input plays out the same in every process.
 ///
 /// One step, in order:
-///  1. sync: objects moved by code since the last step (their own transform or an ancestor's) carry their
-///     bodies and static colliders there; forces add up; move requests turn into this step's velocity;
+///  1. sync: objects moved by code since the last step (their own transform or an ancestor's, taken from the
+///     scene's list of moved objects) carry their bodies and static colliders there; forces add up; move
+///     requests turn into this step's velocity;
 ///  2. the solver steps; solid contacts that begin are noted;
-///  3. bodies that moved write their pose back into their objects;
-///  4. trigger volumes are tested against every collider that moved (body, code or a fresh arrival);
+///  3. bodies that moved write their pose back into their objects (no code move for step 1 to follow);
+///  4. trigger volumes are tested against every collider that moved (body, code or a fresh arrival); a solid
+///     collider keeps the triggers found in an enlarged box around it and asks the trigger tree again only
+///     when it leaves that box or a trigger comes, goes or moves;
 ///  5. contact begins, then trigger leaves, then trigger enters are dispatched, each to both sides.
 ///
 /// The rules that follow from it:

@@ -168,6 +168,51 @@ public class TriggerTests
         Assert.Equal(new[] { "zone enter mover", "mover enter zone" }, log);
     }
 
+    /// <summary>
+    /// A ball of radius 0.5 next to a trigger at the origin, along x: a box 2 m wide turned 45 degrees (its edge
+    /// reaches 1.41), a capsule lying along x (1 m radius, 4 m long: its cap reaches 2) and a sphere of 1 m.
+    /// </summary>
+    [Theory]
+    [InlineData("turned box", 1.85f, true)]
+    [InlineData("turned box", 1.95f, false)]
+    [InlineData("capsule", 2.45f, true)]
+    [InlineData("capsule", 2.55f, false)]
+    [InlineData("sphere", 1.45f, true)]
+    [InlineData("sphere", 1.55f, false)]
+    public void A_ball_beside_a_trigger_enters_it_only_when_they_touch(string zoneShape, float x, bool touches)
+    {
+        var log = new List<string>();
+        var host = PhysicsFixture.Run(s =>
+        {
+            var zone = s.Create("zone");
+            switch (zoneShape)
+            {
+                case "turned box":
+                    zone.EulerAngles = new Vector3(0, 45, 0);
+                    var box = zone.Add<BoxCollider>();
+                    box.Size = new Vector3(2, 2, 2);
+                    box.IsTrigger = true;
+                    break;
+                case "capsule":
+                    var capsule = zone.Add<CapsuleCollider>();
+                    capsule.Radius = 1;
+                    capsule.Height = 4;
+                    capsule.Direction = 0;
+                    capsule.IsTrigger = true;
+                    break;
+                default:
+                    var sphere = zone.Add<SphereCollider>();
+                    sphere.Radius = 1;
+                    sphere.IsTrigger = true;
+                    break;
+            }
+            zone.Probe(log);
+            s.Ball("mover", new Vector3(x, 0, 0)).AddBody(kinematic: true);
+        });
+        host.Steps(2);
+        Assert.Equal(touches, log.Contains("zone enter mover"));
+    }
+
     [Fact]
     public void Two_colliders_without_a_body_never_report_each_other()
     {
