@@ -41,16 +41,14 @@ public sealed class PlayerSettingsFile
     {
         try
         {
-            var info = new FileInfo(Path);
-            if (!info.Exists) return;
-            // Only a plain file of a sane size: never a device, a pipe or a directory.
-            if ((info.Attributes & (FileAttributes.Directory | FileAttributes.Device)) != 0 || info.Length > MaxBytes)
+            // Only a plain file of a sane size, links followed: opening a FIFO blocks and a device never ends.
+            var kind = PlainFile.Probe(Path, out long size);
+            if (kind == PlainFileKind.Missing) return;
+            if (kind != PlainFileKind.Regular || size > MaxBytes)
             {
                 _log.Error($"settings file \"{Path}\" is not a small regular file; using the defaults");
                 return;
             }
-            if (info.LinkTarget != null && File.ResolveLinkTarget(Path, true) is FileInfo target && (!target.Exists || target.Length > MaxBytes))
-                return;
             foreach (var raw in File.ReadAllLines(Path, Encoding.UTF8))
             {
                 var line = raw.Trim();

@@ -7,9 +7,9 @@ namespace ZombieArcade.Desktop.Tests;
 public class HostileFileTests
 {
     /// <summary>Makes the hostile thing and returns its path.</summary>
-    static string Make(string what, string dir)
+    static string Make(string what, string dir, string name = "file")
     {
-        var path = Path.Combine(dir, "file");
+        var path = Path.Combine(dir, name);
         switch (what)
         {
             case "directory": Directory.CreateDirectory(path); break;
@@ -68,5 +68,20 @@ public class HostileFileTests
         var (code, _, err) = Run("--headless", "--frames", "5", "--store", Path.Combine(dir, "s.json"), "--input", script);
         Assert.Equal(2, code);
         Assert.Contains("cannot be read", Assert.Single(err.TrimEnd('\n').Split('\n')));
+    }
+
+    [Theory]
+    [InlineData("directory")]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("over the cap")]
+    public void A_settings_file_that_is_not_a_plain_file_is_left_unread_and_the_game_runs_on_the_defaults(string what)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = TempDir();
+        Make(what, dir, "store.settings");
+        var (code, _, err) = Run("--headless", "--frames", "5", "--store", Path.Combine(dir, "store.json"));
+        Assert.Equal(0, code);
+        Assert.Contains("using the defaults", Assert.Single(err.TrimEnd('\n').Split('\n'), l => l.Contains("settings file")));
     }
 }
