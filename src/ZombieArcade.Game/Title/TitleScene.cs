@@ -12,7 +12,7 @@ public static class TitleScene
     public static void Register(SceneRegistry registry)
     {
         registry.Register(GameGroups.Title, 0, "Title", Build);
-        registry.Register(GameGroups.Title, 1, "Demo", DemoScene.Build);
+        registry.Register(GameGroups.Title, 1, "Demo", TitleShortcut.Around(DemoScene.Build));
     }
 
     public static void Build(Scene scene)

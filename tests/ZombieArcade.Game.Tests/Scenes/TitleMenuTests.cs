@@ -14,7 +14,7 @@ public sealed class TitleMenuTests
     [InlineData("Cover Shooter Button", "shooter", 0)]
     [InlineData("Demo Button", "title", 1)]
     [InlineData("Kick Practice Button", "runner", 2)]
-    public void EachMenuButtonOpensItsScene(string button, string group, int scene)
+    public void EachMenuButtonOpensItsSceneAndEscapeLeadsBackToTheMenu(string button, string group, int scene)
     {
         var run = SceneHarness.Start(GameGroups.Title, 0);
 
@@ -22,6 +22,19 @@ public sealed class TitleMenuTests
 
         Assert.Equal(Group(group), run.Host.Group);
         Assert.Equal(scene, run.Host.ActiveSceneIndex);
+
+        run.Step(2);
+        run.PressKey(Key.Escape);
+        Assert.True(run.Host.Paused);
+        Assert.True(run.Active(TitleShortcut.PanelName));
+        run.Press("TitleMenuButton");
+        run.Step();
+        Assert.Equal(GameGroups.Title, run.Host.Group);
+        Assert.Equal(0, run.Host.ActiveSceneIndex);
+        Assert.False(run.Host.QuitRequested);
+
+        run.PressKey(Key.Escape);
+        Assert.True(run.Host.QuitRequested);
     }
 
     [Theory]
