@@ -68,4 +68,48 @@ public sealed class PauseMenuTests
         // The title menu has nothing that runs while paused, so it cannot be paused.
         Assert.False(run.Host.Pause());
     }
+
+    [Fact]
+    public void A_pause_in_the_drives_tap_window_and_in_its_slow_motion_eats_neither()
+    {
+        var run = DriveSteps.StartDrive().QuietRoad();
+        run.DriveIntoBoost();
+        run.Press("TapButton");
+
+        run.PressKey(Key.Escape);
+        run.StepSeconds(3);
+        run.PressKey(Key.Escape);
+        Assert.False(run.Host.Paused);
+        Assert.True(run.Active("tapbutton"), "the pause ate the tap window");
+        run.Press("TapButton");
+        Assert.Equal(2, run.Car().tapcounter);
+
+        run.TapAndJump(0);
+        Assert.Equal(0.3f, run.Host.Time.Scale);
+        run.PressKey(Key.Escape);
+        var flying = run.CarObject().Position;
+        run.StepSeconds(3);
+        Assert.Equal(flying, run.CarObject().Position);
+        run.PressKey(Key.Escape);
+        Assert.Equal(0.3f, run.Host.Time.Scale);
+    }
+
+    [Fact]
+    public void Escape_over_the_drives_own_pause_menu_leaves_it_in_charge_once_resumed()
+    {
+        var run = DriveSteps.StartDrive();
+        run.Press("PauseButton");
+        Assert.Equal(0f, run.Host.Time.Scale);
+
+        run.PressKey(Key.Escape);
+        Assert.True(run.Host.Paused);
+        Assert.True(run.Active(TitleShortcut.PanelName));
+        run.PressKey(Key.Escape);
+        Assert.False(run.Host.Paused);
+        Assert.True(run.Active("PauseMenu"));
+        Assert.Equal(0f, run.Host.Time.Scale);
+
+        run.Press("ResumeButton");
+        Assert.Equal(1f, run.Host.Time.Scale);
+    }
 }
