@@ -42,6 +42,11 @@ shot runner-police.png  935     --group runner --set weaponLevel=int:10 --input 
 shot runner-helicopter.png 1520 --group runner --set weaponLevel=int:10 --input runner-track.txt
 shot runner-truck.png   480     --group runner --set weaponLevel=int:10 --set sahneSecim=int:7 --input runner-track.txt
 shot runner-fail.png    320     --group runner --input runner-fail.txt
+shot runner-range-bar.png 2080  --group runner --set weaponLevel=int:10 --input runner-win.txt
+shot runner-flight.png  2250    --group runner --set weaponLevel=int:10 --input runner-win.txt
+shot runner-win.png     2470    --group runner --set weaponLevel=int:10 --input runner-win.txt
+shot runner-kick-failed.png 2390 --group runner --set weaponLevel=int:10 --input runner-track.txt
+shot runner-shop.png    60      --group runner --set weaponLevel=int:5 --input runner-shop.txt
 shot kick-practice.png  70      --group runner --scene 2 --input kick-practice.txt
 shot boss-cards.png     120     --group runner --scene 1 --set BossGame_Level=int:6 --set BossGame_Level2=int:1 \
     --set new_BossGame_Level1=int:5 --set new_BossGame_Level2=int:1 --set allCoin=int:2745

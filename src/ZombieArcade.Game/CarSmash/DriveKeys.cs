@@ -4,7 +4,8 @@ namespace ZombieArcade.Game.CarSmash;
 
 /// <summary>
 /// Keys for a desktop player: Space (or the gamepad's South) counts a tap while the tap button is shown, and
-/// Enter presses the start button. Steering needs nothing here: the joystick follows the arrow keys and A/D.
+/// Enter, Space or South presses the start button, so a player on the keys or the pad can start as well as drive.
+/// Steering needs nothing here: the joystick follows the arrow keys, A/D and the left stick.
 /// </summary>
 public class DriveKeys : Behaviour
 {
@@ -13,8 +14,9 @@ public class DriveKeys : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.South)) Press(tap);
-        if (Input.GetKeyDown(Key.Enter)) Press(start);
+        bool space = Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.South);
+        if (space) Press(tap);
+        if (space || Input.GetKeyDown(Key.Enter)) Press(start);
     }
 
     static void Press(Button? button)

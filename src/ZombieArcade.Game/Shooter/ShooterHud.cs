@@ -72,7 +72,12 @@ public sealed class ShooterHud : Behaviour
             _shownEnemies = standing;
             enemiesText!.Text = EnemyLabels[Math.Min(standing, EnemyLabels.Length - 1)];
         }
-        if (_over) return;
+        if (_over)
+        {
+            // The stopped player eases out of its run rather than running on the spot.
+            player.playerAnimation!.Movement(0f);
+            return;
+        }
         if (health <= 0) End("GAME OVER", fall: true);
         else if (standing == 0 && _standing.Count > 0) End("YARD CLEARED", fall: false);
     }

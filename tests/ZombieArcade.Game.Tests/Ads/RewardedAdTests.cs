@@ -140,6 +140,16 @@ public sealed class RunnerAdTests
             Assert.False(rect.IsEmpty, name + " is laid out");
             Assert.True(rect.Max.Y <= strip.Y, $"{name} {rect} reaches under the banner {strip}");
         }
+
+        // The menu's pages open above the start button, which stays whole beside them.
+        var start = run.Get<UiRect>("startButton").ScreenRect;
+        foreach (var page in new[] { "Shop_Button", "SettingsButton" })
+        {
+            run.Press(page);
+            run.Step();
+            var open = run.Get<UiRect>(page == "Shop_Button" ? "weapon_List" : "settings_panel").ScreenRect;
+            Assert.True(open.Max.Y <= start.Y, $"the page {open} covers the start button {start}");
+        }
     }
 
     [Fact]

@@ -32,6 +32,28 @@ public class DriveTests
         Assert.Same(run.CarObject(), run.Get<ObjectSpawner2>("Spawners").Player);
     }
 
+    [Theory]
+    [InlineData("Space")]
+    [InlineData("South")]
+    public void Space_or_the_pads_south_starts_the_drive_without_a_tap_counted(string control)
+    {
+        var run = DriveSteps.BootDrive();
+        if (control == "Space")
+        {
+            run.PressKey(Key.Space);
+        }
+        else
+        {
+            run.Input.SetGamepadButton(GamepadButton.South, true);
+            run.Step();
+            run.Input.SetGamepadButton(GamepadButton.South, false);
+            run.Step();
+        }
+        Assert.False(run.Active("StartPanel"));
+        Assert.Equal(1, run.Host.Time.Scale);
+        Assert.Equal(0, run.Car().tapcounter);
+    }
+
     [Fact]
     public void Enter_starts_the_drive_and_the_arrow_keys_steer()
     {

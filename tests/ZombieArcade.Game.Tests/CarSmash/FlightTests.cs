@@ -108,6 +108,28 @@ public class FlightTests
     }
 
     [Fact]
+    public void The_finish_camera_keeps_the_car_in_view_until_the_result_panel()
+    {
+        var run = DriveSteps.StartDrive().QuietRoad();
+        run.DriveIntoBoost();
+        run.TapAndJump(7);
+        run.StepUntil(() => run.Active("fincam"), "the finish camera shows", 10);
+        var cameras = run.Host.Platform.Cameras;
+        var screen = run.Host.Input.ScreenSize;
+        int seen = 0;
+        while (!run.Active("ResultPanel"))
+        {
+            run.Step();
+            if (cameras.IsBlending) continue;
+            var at = cameras.Main!.WorldToScreenPoint(run.CarObject().Position + new Vector3(0, 0.8f, 0), screen);
+            Assert.True(at.Z > 0 && at.X >= 0 && at.X <= screen.X && at.Y >= 0 && at.Y <= screen.Y, $"the car is out of the finish camera's view at {at}");
+            seen++;
+            Assert.True(seen < 600, "the result panel never shows");
+        }
+        Assert.True(seen > 0);
+    }
+
+    [Fact]
     public void A_drive_lost_at_the_ramp_never_shows_the_flight_camera()
     {
         var run = DriveSteps.StartDrive().QuietRoad();

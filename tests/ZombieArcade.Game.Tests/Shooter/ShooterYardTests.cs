@@ -318,6 +318,9 @@ public sealed class ShooterYardTests
         var shown = new List<EnemyHealth>();
         run.Scene.FindObjectsOfType(shown);
         Assert.Equal(6, shown.Count);
+        // Running when the last one falls.
+        run.HoldKey(Key.W);
+        run.StepSeconds(0.5f);
 
         for (int i = 0; i < shown.Count; i++)
         {
@@ -329,9 +332,9 @@ public sealed class ShooterYardTests
         Assert.Equal("Enemies 0", run.Text("EnemiesText"));
         Assert.Equal("YARD CLEARED", run.Text("GameOverTitle"));
         Assert.False(Player(run).Enabled);
-        // The winner stays on its feet.
-        run.StepSeconds(0.5f);
-        Assert.NotEqual("Die", run.Get<Animator>(ShooterNames.Player).CurrentState);
+        // The winner stays on its feet and stops running.
+        run.StepSeconds(1f);
+        Assert.Equal("Aim", run.Get<Animator>(ShooterNames.Player).CurrentState);
     }
 
     [Fact]

@@ -147,6 +147,11 @@ public static class DriveScene
         var flightView = cameras.Flight.Get<VirtualCamera>()!;
         flightView.LookAt = followed;
         flightView.LookAtOffset = new Vector3(0, 0, 4);
+        // The finish camera shows as the car passes the boss, before the landing puts it in front of the camera:
+        // it turns after the car meanwhile, so the car never leaves the picture.
+        var finishView = cameras.Finish.Get<VirtualCamera>()!;
+        finishView.LookAt = followed;
+        finishView.LookAtOffset = new Vector3(0, 1, 0);
 
         var boss = world.Boss.Get<ZombieBossDie>()!;
         boss.bloodEffect = world.BossBlood;

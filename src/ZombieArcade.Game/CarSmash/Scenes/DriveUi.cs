@@ -67,6 +67,8 @@ public sealed record DriveUi(
         pause.SetActive(false);
 
         var tapBack = Anchor(Image(hud, "TapBarBack", 486, 300, 34, 380, Chip), TopRight);
+        // Named, so the empty bar on the road is not a riddle until the boost fills it.
+        Anchor(Text(hud, "TapBarLabel", 466, 268, 74, 28, "BOOST", 18, Color.White), TopRight);
         var tapBar = Image(tapBack, "tapbar", 4, 4, 26, 372, Color.FromHex("#35e0ff"));
         var tapFill = tapBar.Get<UiImage>()!;
         tapFill.Filled = true;

@@ -75,7 +75,7 @@ internal static class RunnerSceneUi
         ui.UpgradeNumberText.Object.Add<Animator>().Graph = UpgradePulse();
         ui.weaponLevel.Object.Add<Animator>().Graph = UpgradePulse();
 
-        ui.weapon_List = Anchor(Image(canvas, "weapon_List", 40, 165, 460, 460, Panel), Center);
+        ui.weapon_List = Anchor(Image(canvas, "weapon_List", 40, 160, 460, 440, Panel), Center);
         Text(ui.weapon_List, "WeaponsTitle", 0, 10, 460, 50, "WEAPONS", 34, Color.White);
         ui.WeaponListClose = Button(ui.weapon_List, "WeaponListClose", 400, 10, 50, 50, Color.FromHex("#5a6270"), "X", 30, null);
         ui.weaponButton = new SceneObject[UpgradeScript.Weapons];
@@ -92,7 +92,7 @@ internal static class RunnerSceneUi
             ui.weaponButton[i] = b;
         }
         // The weapon card hides behind the list; this buys the next level from the list itself.
-        ui.WeaponListBuy = Button(ui.weapon_List, "WeaponListBuy", 130, 386, 200, 62, Color.FromHex("#2fbf4f"), "LEVEL UP", 30, null);
+        ui.WeaponListBuy = Button(ui.weapon_List, "WeaponListBuy", 130, 378, 200, 56, Color.FromHex("#2fbf4f"), "LEVEL UP", 30, null);
         ui.weapon_List.SetActive(false);
 
         ui.settings_panel = Anchor(Image(canvas, "settings_panel", 70, 300, 400, 300, Panel), Center);
