@@ -5,7 +5,7 @@ namespace ZombieArcade.Desktop;
 
 /// <summary>
 /// The window's anti-aliasing, from the setting "window.msaa": "4" (4x multisampling), "0" (none) or
-/// "auto" (the default): 4x on a graphics card, none on a software renderer, where it costs about a quarter
+/// "auto" (the default): 4x on a graphics card, none on a software renderer, where it costs a third or more
 /// of every frame for edges few would notice.
 /// </summary>
 static class Antialiasing

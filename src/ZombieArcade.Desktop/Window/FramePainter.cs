@@ -24,6 +24,24 @@ sealed class FramePainter : IDisposable
 
     public SceneDrawer Scene => _scene;
 
+    /// <summary>
+    /// Draws a little of everything into the back buffer and does not show it, so a software renderer makes
+    /// its shaders' code now (while the first scene is still being built elsewhere) instead of in the first
+    /// frame. The first frame clears the buffer.
+    /// </summary>
+    public void WarmUp()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var camera = new Camera3D { Position = Vector3.Zero, Target = new Vector3(0, 0, -1), Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective };
+        Raylib.BeginMode3D(camera);
+        _scene.WarmUp();
+        Raylib.EndMode3D();
+        Raylib.DrawRectangle(0, 0, 8, 8, Raylib_cs.Color.White);
+        _font.Draw("Aa", Vector2.Zero, 16, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     /// <summary>Call between BeginDrawing and EndDrawing; <paramref name="shake"/> nudges the camera.</summary>
     public void Paint(GameHost host, Vector3 shake)
     {

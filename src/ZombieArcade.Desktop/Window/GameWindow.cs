@@ -28,6 +28,9 @@ sealed class GameWindow : IDisposable
         _painter = new FramePainter(glyphs);
     }
 
+    /// <summary>Draws unseen once with every shader, see <see cref="FramePainter.WarmUp"/>.</summary>
+    public void WarmUp() => _painter.WarmUp();
+
     /// <summary>
     /// Opens Raylib's window with the anti-aliasing the settings ask for and returns its samples per pixel;
     /// null when there is no display to open it on.

@@ -176,6 +176,24 @@ sealed class SceneDrawer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws one plain and one instanced mesh with the lit shaders, for <see cref="FramePainter.WarmUp"/>: a
+    /// software renderer turns a shader into machine code the first time it draws with it.
+    /// </summary>
+    internal unsafe void WarmUp()
+    {
+        var material = new ZombieArcade.Host.Material("warm-up", ZombieArcade.Host.Color.White);
+        _lights.Begin();
+        _lights.End(material.Color);
+        _shader.SetScene(_lights, Vector3.Zero);
+        _instanced.SetScene(_lights, Vector3.Zero);
+        var model = Mirror.Model(Matrix4x4.CreateTranslation(0, 0, 5));
+        DrawMesh(material, PrimitiveMeshes.Variant(MeshKind.Sphere, false), model);
+        var pair = stackalloc Matrix4x4[2] { model, Mirror.Model(Matrix4x4.CreateTranslation(1, 0, 5)) };
+        _instanced.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color, 1f);
+        Raylib.DrawMeshInstanced(_meshes.Get(PrimitiveMeshes.Variant(MeshKind.Box, false)), _instanced.Material, pair, 2);
+    }
+
     unsafe void DrawMesh(ZombieArcade.Host.Material material, int variant, in Matrix4x4 model)
     {
         _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(SurfaceBlend.Colour(material));

@@ -32,6 +32,10 @@ public static class WindowedRunner
         var commandLine = new HostSettings();
         foreach (var (key, value) in options.Settings) commandLine.Set(key, value);
         int? samples = GameWindow.TryOpenRaylib(commandLine);
+        // The window's own set-up and its shaders' first use overlap the scene's building too; full screen
+        // follows the player's settings from the first frame.
+        var window = samples is int n ? new GameWindow(false, n, drawingGlyphs.GetAwaiter().GetResult()) : null;
+        window?.WarmUp();
         GameSession built;
         try
         {
@@ -39,18 +43,18 @@ public static class WindowedRunner
         }
         catch
         {
-            if (samples != null) Raylib_cs.Raylib.CloseWindow();
+            window?.Dispose();
             throw;
         }
         using var session = built;
         session.Host.AdoptCurrentThread();
         signals.Attach(session);
-        if (samples is not int samplesPerPixel)
+        using var shown = window;
+        if (window == null)
         {
             Console.Error.WriteLine("ZombieArcade: cannot open a window (is there a display?); --headless runs without one");
             return 1;
         }
-        using var window = new GameWindow(PlayerSettings.IsOn(session.Host.Settings, PlayerSettings.Fullscreen, false), samplesPerPixel, drawingGlyphs.GetAwaiter().GetResult());
         window.Loop(session, options.ScreenshotPath, options.BenchFrames);
         if (options.FirstFrameOnly)
         {

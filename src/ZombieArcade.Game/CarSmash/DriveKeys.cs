@@ -15,7 +15,8 @@ public class DriveKeys : Behaviour
     protected override void OnFrame()
     {
         bool space = Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.South);
-        if (space) Press(tap);
+        // Not while the drive's pause menu holds time: a click cannot reach the tap button through the menu, nor may a key.
+        if (space && Time.Scale > 0) Press(tap);
         if (space || Input.GetKeyDown(Key.Enter)) Press(start);
     }
 

@@ -71,6 +71,19 @@ public class FlightTests
     }
 
     [Fact]
+    public void Space_counts_no_tap_while_the_drive_is_paused()
+    {
+        var run = DriveSteps.StartDrive().QuietRoad();
+        run.DriveIntoBoost();
+        run.Press("PauseButton");
+        run.PressKey(Key.Space);
+        Assert.Equal(0, run.Car().tapcounter);
+        run.Press("ResumeButton");
+        run.PressKey(Key.Space);
+        Assert.Equal(1, run.Car().tapcounter);
+    }
+
+    [Fact]
     public void No_tap_at_all_loses_the_drive_at_the_ramp()
     {
         var run = DriveSteps.StartDrive();

@@ -47,6 +47,22 @@ public class UpgradeTests
         Assert.Equal("armup2", ShownButton(run));
     }
 
+    [Fact]
+    public void A_price_the_coins_do_not_reach_shows_red_until_they_do()
+    {
+        var run = Upgrade(2, 14000);
+        UiText Price(string level) => run.Obj(level).FindChild("PriceText")!.Get<UiText>()!;
+        Assert.Equal(PriceTint.Affordable, Price("armup").Color);
+
+        run.Press("armup");
+        run.Step();
+        Assert.Equal(PriceTint.Short, Price("armup2").Color);
+
+        run.Store.SetFloat(CarKeys.Collected, 10000);
+        run.Step();
+        Assert.Equal(PriceTint.Affordable, Price("armup2").Color);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]

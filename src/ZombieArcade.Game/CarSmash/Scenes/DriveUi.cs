@@ -68,7 +68,9 @@ public sealed record DriveUi(
 
         var tapBack = Anchor(Image(hud, "TapBarBack", 486, 300, 34, 380, Chip), TopRight);
         // Named, so the empty bar on the road is not a riddle until the boost fills it.
-        Anchor(Text(hud, "TapBarLabel", 466, 268, 74, 28, "BOOST", 18, Color.White), TopRight);
+        // On a chip, as the counters are, so it reads over the snow as well.
+        var tapLabel = Anchor(Image(hud, "TapBarLabel", 466, 266, 74, 30, Chip), TopRight);
+        Text(tapLabel, "Label", 0, 0, 74, 30, "BOOST", 18, Color.White);
         var tapBar = Image(tapBack, "tapbar", 4, 4, 26, 372, Color.FromHex("#35e0ff"));
         var tapFill = tapBar.Get<UiImage>()!;
         tapFill.Filled = true;

@@ -138,7 +138,9 @@ public static class GarageScene
         Anchor(Text(canvas, "Title", 120, 96, 300, 60, "GARAGE", 48, Color.White), Top);
         var coins = CarScreen.Coins(canvas);
         var add = Anchor(Button(canvas, "AddCoinsButton", 400, 86, 120, 48, CarScreen.Green, "+100K", 24, null), TopRight);
-        Anchor(Text(canvas, "Hint", 20, 780, 500, 40, "drag to look along the cars, tap one to choose it", 22, Color.FromHex("#cfd6e4")), Bottom);
+        // A finger that comes down on a car chooses it at once, so the hint sends drags to the floor under the row.
+        Anchor(Text(canvas, "Hint", 20, 760, 500, 40, "tap a car to buy or choose it", 24, Color.FromHex("#cfd6e4")), Bottom);
+        Anchor(Text(canvas, "DragHint", 20, 796, 500, 40, "< drag down here to look along the row >", 22, Color.FromHex("#cfd6e4")), Bottom);
 
         var menu = CarScreen.Modal(canvas, "PauseMenu", 220, 560, "PAUSED");
         var panel = CarScreen.PanelOf(menu);

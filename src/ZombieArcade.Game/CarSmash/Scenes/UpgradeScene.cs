@@ -69,6 +69,8 @@ public static class UpgradeScene
         up.coin = ui.Coins;
         ui.CloseOptions.AddListener(up.TaskOnClick4);
         ui.Go.Add<GoStart>();
+        var tint = scene.Create("PriceTint").Add<PriceTint>();
+        tint.prices = new[] { PriceText(ui.Level1), PriceText(ui.Level2), PriceText(ui.Level3) };
     }
 
     static UpgradeUi Screen(Scene scene)
@@ -96,6 +98,8 @@ public static class UpgradeScene
 
         return new UpgradeUi(coins, quit.Get<Button>()!, options.Get<Button>()!, panel, close.Get<Button>()!, switches, level1, level2, level3, go);
     }
+
+    static UiText PriceText(SceneObject level) => level.FindChild("Price")!.FindChild("PriceText")!.Get<UiText>()!;
 
     /// <summary>The button of armour level <paramref name="level"/>: its name and its price.</summary>
     static SceneObject Level(SceneObject canvas, string name, int level)
