@@ -77,7 +77,8 @@ public sealed class TitleShortcut : Behaviour
 
     static Panel BuildPanel(Scene scene, TitleShortcut shortcut)
     {
-        var canvas = ScreenKit.Canvas(scene, "PauseCanvas", 950);
+        // Above everything, the full-screen ad included: a pause hidden under a video would freeze its countdown unseen.
+        var canvas = ScreenKit.Canvas(scene, "PauseCanvas", 1100);
         var root = canvas.CreateChild(PanelName);
         root.Add<UiRect>().Stretch();
         root.Add<UiImage>().Color = new Color(0.02f, 0.03f, 0.06f, 0.78f);

@@ -171,4 +171,23 @@ public sealed class RunnerAdTests
         Assert.True(run.Log.Contains("Rewarded ad full screen content closed."));
         Assert.Equal(50, run.Store.GetInt(Runner.RunnerKeys.AllCoin));
     }
+
+    [Fact]
+    public void A_pause_during_the_video_shows_its_panel_over_the_video_which_counts_on_once_resumed()
+    {
+        var run = new SceneHarness();
+        run.ReachStop();
+        Runner.Coin.collectedCoin = 12;
+        run.KickWith(0.45f);
+        run.StepUntil(() => run.Active("BonusButton"), "the win panel with its video button");
+        run.Press("BonusButton");
+        Assert.NotNull(run.Host.Platform.Ads.Showing);
+
+        run.PressKey(Key.Escape);
+        Assert.True(run.Host.Paused);
+        // A tap on Resume reaches the pause panel only when the video does not cover it.
+        run.Press("ResumeButton");
+        Assert.False(run.Host.Paused);
+        run.StepUntil(() => run.Active(AdNetwork.CloseButtonName), "the video can be closed", 10);
+    }
 }
