@@ -311,6 +311,9 @@ public class CarController : Behaviour
 
     void EnterBoostZone(float dt)
     {
+        // The drive's own pause holds the time scale but not real time, so from here it would eat the tap
+        // window or end the jump's slow motion; it stays off until the result (the Escape pause still works).
+        pause!.Interactable = false;
         canvas!.SetActive(false);
         obstacles!.SetActive(false);
         tapbutton!.SetActive(true);

@@ -22,6 +22,7 @@ public class FlightTests
         Assert.True(run.Active("cam2"));
         Assert.False(run.Active("obstacles"));
         Assert.Equal(0, run.CarObject().Position.X);
+        Assert.False(run.Get<Button>("PauseButton").Interactable, "the drive's pause would eat the tap window");
 
         run.TapAndJump(taps);
 
@@ -71,14 +72,13 @@ public class FlightTests
     }
 
     [Fact]
-    public void Space_counts_no_tap_while_the_drive_is_paused()
+    public void The_drives_own_pause_takes_no_press_in_the_boost_window_so_it_cannot_eat_the_taps()
     {
         var run = DriveSteps.StartDrive().QuietRoad();
         run.DriveIntoBoost();
         run.Press("PauseButton");
-        run.PressKey(Key.Space);
-        Assert.Equal(0, run.Car().tapcounter);
-        run.Press("ResumeButton");
+        Assert.False(run.Active("PauseMenu"));
+        Assert.NotEqual(0, run.Host.Time.Scale);
         run.PressKey(Key.Space);
         Assert.Equal(1, run.Car().tapcounter);
     }
