@@ -14,10 +14,10 @@ public sealed class PlayerSettingsFile
     const long MaxBytes = 64 * 1024;
 
     readonly Dictionary<string, string> _kept = new(StringComparer.Ordinal);
-    readonly GameLog _log;
+    readonly GameLog? _log;
     HostSettings? _attached;
 
-    PlayerSettingsFile(string path, GameLog log)
+    PlayerSettingsFile(string path, GameLog? log)
     {
         Path = path;
         _log = log;
@@ -28,7 +28,8 @@ public sealed class PlayerSettingsFile
     /// <summary>"store.json" keeps its settings in "store.settings" beside it.</summary>
     public static string PathBeside(string storePath) => System.IO.Path.ChangeExtension(storePath, ".settings");
 
-    public static PlayerSettingsFile Open(string path, GameLog log)
+    /// <summary>Reads the file; without a log its faults go unreported (the session's own read reports them).</summary>
+    public static PlayerSettingsFile Open(string path, GameLog? log)
     {
         var file = new PlayerSettingsFile(path, log);
         file.Read();
@@ -46,7 +47,7 @@ public sealed class PlayerSettingsFile
             if (kind == PlainFileKind.Missing) return;
             if (kind != PlainFileKind.Regular || size > MaxBytes)
             {
-                _log.Error($"settings file \"{Path}\" is not a small regular file; using the defaults");
+                _log?.Error($"settings file \"{Path}\" is not a small regular file; using the defaults");
                 return;
             }
             foreach (var raw in File.ReadAllLines(Path, Encoding.UTF8))
@@ -61,7 +62,7 @@ public sealed class PlayerSettingsFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"settings file \"{Path}\" cannot be read ({ex.Message}); using the defaults");
+            _log?.Error($"settings file \"{Path}\" cannot be read ({ex.Message}); using the defaults");
         }
     }
 
@@ -99,7 +100,7 @@ public sealed class PlayerSettingsFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"settings could not be saved to \"{Path}\": {ex.Message}");
+            _log?.Error($"settings could not be saved to \"{Path}\": {ex.Message}");
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }

@@ -63,4 +63,17 @@ public class PlayerSettingsTests
         Assert.Equal("", session.Host.Settings.Get(PlayerSettings.Antialiasing));
         Assert.True(PlayerSettings.IsOn(session.Host.Settings, PlayerSettings.CameraShake, true));
     }
+
+    [Theory]
+    [InlineData(new string[0], "4")]
+    [InlineData(new[] { "--setting", "window.msaa=0" }, "0")]
+    public void The_window_opens_with_the_kept_anti_aliasing_unless_the_command_line_says_otherwise(string[] extra, string expected)
+    {
+        var store = Path.Combine(TempDir(), "store.json");
+        using (var first = Launch(store)) first.Host.Settings.SetByPlayer(PlayerSettings.Antialiasing, "4");
+
+        var opening = WindowedRunner.OpeningSettings(CommandLine.Parse(["--store", store, .. extra]));
+
+        Assert.Equal(expected, opening.Get(PlayerSettings.Antialiasing));
+    }
 }

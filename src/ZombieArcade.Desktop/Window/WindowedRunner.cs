@@ -19,6 +19,19 @@ public static class WindowedRunner
         return args;
     }
 
+    /// <summary>
+    /// What the window opens with, before the session has read its settings: the player's kept settings
+    /// (anti-aliasing is chosen only here), then the --setting values over them.
+    /// </summary>
+    public static HostSettings OpeningSettings(GameOptions options)
+    {
+        var settings = new HostSettings();
+        var kept = PlayerSettingsFile.Open(PlayerSettingsFile.PathBeside(options.StorePath ?? SavedStore.DefaultPath()), null);
+        foreach (var (key, value) in kept.Values) settings.Set(key, value);
+        foreach (var (key, value) in options.Settings) settings.Set(key, value);
+        return settings;
+    }
+
     public static int Run(GameOptions options)
     {
         if (options.BenchRender) return RenderBenchmark.Run();
@@ -29,9 +42,7 @@ public static class WindowedRunner
         // are handed over once done and from then on used on this thread only.
         var building = Task.Run(() => GameSession.Create(options));
         var drawingGlyphs = Task.Run(GameFont.Prepare);
-        var commandLine = new HostSettings();
-        foreach (var (key, value) in options.Settings) commandLine.Set(key, value);
-        int? samples = GameWindow.TryOpenRaylib(commandLine);
+        int? samples = GameWindow.TryOpenRaylib(OpeningSettings(options));
         // The window's own set-up and its shaders' first use overlap the scene's building too; full screen
         // follows the player's settings from the first frame.
         var window = samples is int n ? new GameWindow(false, n, drawingGlyphs.GetAwaiter().GetResult()) : null;
