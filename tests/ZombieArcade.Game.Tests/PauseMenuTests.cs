@@ -112,4 +112,20 @@ public sealed class PauseMenuTests
         run.Press("ResumeButton");
         Assert.Equal(1f, run.Host.Time.Scale);
     }
+
+    [Fact]
+    public void Sound_switched_off_in_the_pause_panel_shows_in_the_title_settings_and_their_volume_buttons_bring_it_back()
+    {
+        var run = new SceneHarness().StartRun();
+        run.PressKey(Key.Escape);
+        run.Press("SoundButton");
+        run.Press("TitleMenuButton");
+        run.Step();
+
+        run.Press("Settings Button");
+        Assert.Equal("Sound off", run.Text("Volume Label"));
+        run.Press("Volume Down");
+        Assert.Equal("Volume 90%", run.Text("Volume Label"));
+        Assert.Equal(0.9f, PlayerSettings.HeardVolume(run.Host.Settings));
+    }
 }

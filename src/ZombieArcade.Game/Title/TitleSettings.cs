@@ -33,8 +33,10 @@ public sealed class TitleSettings : Behaviour
 
     public void VolumeUp() => ChangeVolume(VolumeStep);
 
+    /// <summary>A player turning the volume wants to hear it: the sound switched off in a pause panel comes back on.</summary>
     void ChangeVolume(float by)
     {
+        if (PlayerSettings.IsOn(Settings, PlayerSettings.Muted, false)) PlayerSettings.SetOn(Settings, PlayerSettings.Muted, false);
         PlayerSettings.SetVolume(Settings, PlayerSettings.VolumeOf(Settings) + by);
         Refresh();
     }
@@ -62,7 +64,9 @@ public sealed class TitleSettings : Behaviour
     void Refresh()
     {
         int percent = (int)MathF.Round(PlayerSettings.VolumeOf(Settings) * 100);
-        volumeLabel!.Text = "Volume " + percent.ToString(CultureInfo.InvariantCulture) + "%";
+        volumeLabel!.Text = PlayerSettings.IsOn(Settings, PlayerSettings.Muted, false)
+            ? "Sound off"
+            : "Volume " + percent.ToString(CultureInfo.InvariantCulture) + "%";
         fullscreenLabel!.Text = PlayerSettings.IsOn(Settings, PlayerSettings.Fullscreen, false) ? "Full screen: on" : "Full screen: off";
         antialiasingLabel!.Text = Settings.Get(PlayerSettings.Antialiasing, "auto") switch
         {
