@@ -55,4 +55,22 @@ public class RecordingTests
 
         Assert.Equal(expected, session.WindowFrameTime(0.2f));
     }
+
+    [Fact]
+    public void A_window_showing_a_recording_takes_the_screen_sizes_the_play_had()
+    {
+        var dir = TempDir();
+        string F(string name) => Path.Combine(dir, name);
+        // A play that went full screen half way.
+        File.WriteAllText(F("play.txt"), "0.2 screen 1280 1024\n");
+        Assert.Equal(0, Run("--headless", "--frames", "30", "--input", F("play.txt"), "--store", F("a.json"), "--record", F("run.rec")).Code);
+
+        using var replay = GameSession.Create(ZombieArcade.Desktop.CommandLine.Parse(["--input", F("run.rec"), "--store", F("b.json")]));
+        Assert.True(replay.PlaysRecording);
+        Assert.Null(GameWindow.RecordedSize(replay.Host.Input.ScreenSize, 540, 960));
+        for (int i = 0; i < 30; i++) replay.Step(1f / 60f);
+
+        Assert.Equal((1280, 1024), GameWindow.RecordedSize(replay.Host.Input.ScreenSize, 540, 960));
+        Assert.Null(GameWindow.RecordedSize(replay.Host.Input.ScreenSize, 1280, 1024));
+    }
 }

@@ -94,6 +94,7 @@ sealed class GameWindow : IDisposable
                 if (!session.PlaysRecording) _input.Feed(host.Input);
                 float delta = session.WindowFrameTime(Raylib.GetFrameTime());
                 session.Step(delta);
+                if (session.PlaysRecording) FollowRecordedScreen(host);
                 _audio?.Update();
                 bool last = session.ShouldStop || bench?.IsLast == true;
 
@@ -133,6 +134,23 @@ sealed class GameWindow : IDisposable
         if (full == _fullscreen) return;
         Raylib.ToggleBorderlessWindowed();
         _fullscreen = full;
+    }
+
+    /// <summary>
+    /// A recording holds the screen sizes it was played at (full screen included) and lays its UI out for them,
+    /// so the window showing it takes each size; a smaller window would cut the picture.
+    /// </summary>
+    static void FollowRecordedScreen(GameHost host)
+    {
+        if (RecordedSize(host.Input.ScreenSize, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var (w, h))
+            Raylib.SetWindowSize(w, h);
+    }
+
+    /// <summary>The size the window must take to show the recorded screen, or null when it has it already.</summary>
+    internal static (int Width, int Height)? RecordedSize(Vector2 recorded, int width, int height)
+    {
+        int w = (int)recorded.X, h = (int)recorded.Y;
+        return w > 0 && h > 0 && (w != width || h != height) ? (w, h) : null;
     }
 
     void DrawFrame(GameHost host, float realDelta)
