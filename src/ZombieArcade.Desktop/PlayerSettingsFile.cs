@@ -89,13 +89,15 @@ public sealed class PlayerSettingsFile
         var text = new StringBuilder("# ZombieArcade desktop settings\n");
         foreach (var key in PlayerSettings.Kept)
             if (_kept.TryGetValue(key, out var value)) text.Append(key).Append('=').Append(value).Append('\n');
-        string temp = Path + ".tmp";
+        // Through a symbolic link to its target, so a linked settings file stays linked.
+        string target = SavedStore.WriteTarget(Path);
+        string temp = target + ".tmp";
         try
         {
-            string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
+            string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(target));
             if (dir != null) Directory.CreateDirectory(dir);
             File.WriteAllText(temp, text.ToString(), new UTF8Encoding(false));
-            File.Move(temp, Path, overwrite: true);
+            File.Move(temp, target, overwrite: true);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

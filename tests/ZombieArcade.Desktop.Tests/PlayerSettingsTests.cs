@@ -76,4 +76,20 @@ public class PlayerSettingsTests
 
         Assert.Equal(expected, opening.Get(PlayerSettings.Antialiasing));
     }
+
+    [Fact]
+    public void A_settings_file_that_is_a_symbolic_link_is_written_through_to_its_target()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = TempDir();
+        var store = Path.Combine(dir, "store.json");
+        var target = Path.Combine(dir, "kept.settings");
+        File.WriteAllText(target, "audio.volume=0.5\n");
+        File.CreateSymbolicLink(Path.Combine(dir, "store.settings"), target);
+
+        using (var session = Launch(store)) PlayerSettings.SetVolume(session.Host.Settings, 0.3f);
+
+        Assert.NotNull(new FileInfo(Path.Combine(dir, "store.settings")).LinkTarget);
+        Assert.Contains("audio.volume=0.3", File.ReadAllText(target));
+    }
 }

@@ -104,7 +104,7 @@ public sealed class SavedStore
     }
 
     /// <summary>The file a write goes to: the final target when the path is a symbolic link, so the link stays.</summary>
-    static string WriteTarget(string path)
+    public static string WriteTarget(string path)
     {
         try
         {
