@@ -58,7 +58,7 @@ public sealed class PauseMenuTests
         run.Press("SoundButton");
         Assert.Equal("Sound: off", run.Obj("SoundButton").GetChild(0).Get<UiText>()!.Text);
         Assert.Equal(0f, PlayerSettings.HeardVolume(run.Host.Settings));
-        run.Press("ResumeButton");
+        run.Press(TitleShortcut.ResumeName);
         Assert.False(run.Host.Paused);
 
         run.Host.Pause();
@@ -109,6 +109,7 @@ public sealed class PauseMenuTests
         Assert.True(run.Active("PauseMenu"));
         Assert.Equal(0f, run.Host.Time.Scale);
 
+        // The drive's own resume button, named apart from the shared panel's.
         run.Press("ResumeButton");
         Assert.Equal(1f, run.Host.Time.Scale);
     }

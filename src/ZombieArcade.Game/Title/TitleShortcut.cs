@@ -14,6 +14,9 @@ public sealed class TitleShortcut : Behaviour
     public const string ObjectName = "TitleShortcut";
     public const string PanelName = "PausePanel";
 
+    /// <summary>Named apart from the modes' own resume buttons, so a script's press finds the one it means.</summary>
+    public const string ResumeName = "PauseResumeButton";
+
     /// <summary>The panel shown while paused.</summary>
     public SceneObject? pausePanel;
 
@@ -86,7 +89,7 @@ public sealed class TitleShortcut : Behaviour
         var card = UiFactory.Image(root, "PauseCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 460), Color.FromHex("#1f2a3a"), Picture.RoundedRect(80, 92, 14));
         UiFactory.Text(card.Object, "PauseTitle", "Paused", 56, new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(360, 70), Color.White);
         var look = Picture.RoundedRect(300, 76, 18);
-        var resume = UiFactory.Button(card.Object, "ResumeButton", "Resume", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(300, 76), Color.FromHex("#35a853"), look);
+        var resume = UiFactory.Button(card.Object, ResumeName, "Resume", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(300, 76), Color.FromHex("#35a853"), look);
         resume.AddListener(shortcut.Resume);
         var sound = UiFactory.Button(card.Object, "SoundButton", "Sound: on", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300, 76), Color.FromHex("#2f7de1"), look);
         sound.AddListener(shortcut.ToggleSound);

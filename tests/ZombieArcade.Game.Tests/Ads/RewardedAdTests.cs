@@ -186,7 +186,7 @@ public sealed class RunnerAdTests
         run.PressKey(Key.Escape);
         Assert.True(run.Host.Paused);
         // A tap on Resume reaches the pause panel only when the video does not cover it.
-        run.Press("ResumeButton");
+        run.Press(TitleShortcut.ResumeName);
         Assert.False(run.Host.Paused);
         run.StepUntil(() => run.Active(AdNetwork.CloseButtonName), "the video can be closed", 10);
     }
