@@ -61,36 +61,43 @@ public static class PlainFile
     };
 
     /// <summary>
-    /// Reads a regular file of at most <see cref="MaxBytes"/>. Throws <see cref="InvalidDataException"/> for
-    /// anything else (the size is checked again while reading, in case the file grows in between).
+    /// Reads a regular file of at most <paramref name="maxBytes"/> (<see cref="MaxBytes"/> unless given).
+    /// Throws <see cref="InvalidDataException"/> for anything else (the size is checked again while reading,
+    /// in case the file grows in between).
     /// </summary>
-    public static byte[] ReadAll(string path)
+    public static byte[] ReadAll(string path, long maxBytes = MaxBytes)
     {
         var kind = Probe(path, out long size);
         if (kind == PlainFileKind.Missing) throw new FileNotFoundException("the file does not exist", path);
         if (kind != PlainFileKind.Regular) throw new InvalidDataException($"it is {Describe(kind)}, not a regular file");
-        if (size > MaxBytes) throw new InvalidDataException(TooLarge(size));
+        if (size > maxBytes) throw new InvalidDataException(TooLarge(size, maxBytes));
         using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[Math.Min(size, MaxBytes) + 1];
+        var buffer = new byte[Math.Min(size, maxBytes) + 1];
         int total = 0;
         while (true)
         {
             if (total == buffer.Length)
             {
-                if (buffer.Length > MaxBytes) throw new InvalidDataException(TooLarge(total));
-                Array.Resize(ref buffer, (int)Math.Min(MaxBytes + 1, Math.Max(4096, (long)buffer.Length * 2)));
+                if (buffer.Length > maxBytes) throw new InvalidDataException(TooLarge(total, maxBytes));
+                Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1, Math.Max(4096, (long)buffer.Length * 2)));
             }
             int n = fs.Read(buffer, total, buffer.Length - total);
             if (n == 0) break;
             total += n;
         }
-        if (total > MaxBytes) throw new InvalidDataException(TooLarge(total));
+        if (total > maxBytes) throw new InvalidDataException(TooLarge(total, maxBytes));
         Array.Resize(ref buffer, total);
         return buffer;
     }
 
-    static string TooLarge(long size) =>
-        $"it holds {size.ToString(System.Globalization.CultureInfo.InvariantCulture)} bytes, more than the {MaxBytes / (1024 * 1024)} MB a game file may hold";
+    static string TooLarge(long size, long maxBytes)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string cap = maxBytes % (1024 * 1024) == 0
+            ? (maxBytes / (1024 * 1024)).ToString(inv) + " MB"
+            : maxBytes.ToString(inv) + " bytes";
+        return $"it holds {size.ToString(inv)} bytes, more than the {cap} a game file may hold";
+    }
 
     // ------------------------------------------------------------ native
 
