@@ -91,27 +91,21 @@ public sealed class PlayerSettingsFile
         Save();
     }
 
-    /// <summary>Writes the file atomically (a temporary file renamed over it); false, with a log line, on failure.</summary>
+    /// <summary>Writes the file atomically, as the store is written; false, with a log line, on failure.</summary>
     public bool Save()
     {
         var text = new StringBuilder("# ZombieArcade desktop settings\n");
         foreach (var key in PlayerSettings.Kept)
             if (_kept.TryGetValue(key, out var value)) text.Append(key).Append('=').Append(value).Append('\n');
-        // Through a symbolic link to its target, so a linked settings file stays linked.
-        string target = SavedStore.WriteTarget(Path);
-        string temp = target + ".tmp";
         try
         {
-            string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(target));
-            if (dir != null) Directory.CreateDirectory(dir);
-            File.WriteAllText(temp, text.ToString(), new UTF8Encoding(false));
-            File.Move(temp, target, overwrite: true);
+            // Through a symbolic link to its target, so a linked settings file stays linked.
+            PlainFile.WriteReplacing(Path, new UTF8Encoding(false).GetBytes(text.ToString()));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log?.Error($"settings could not be saved to \"{Path}\": {ex.Message}");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }
     }

@@ -99,6 +99,56 @@ public static class PlainFile
         return $"it holds {size.ToString(inv)} bytes, more than the {cap} a game file may hold";
     }
 
+    /// <summary>
+    /// Replaces the file at the path whole: a temporary file beside it is written and flushed to disk, then
+    /// renamed over the old one, so a crash at any instant leaves either the old or the new file. A path that
+    /// is a symbolic link is written through to its target, and the file keeps its permissions.
+    /// <paramref name="beforeReplace"/> (for tests) runs with the temporary file's path before the rename.
+    /// Throws on failure, with the temporary file removed.
+    /// </summary>
+    public static void WriteReplacing(string path, byte[] bytes, Action<string>? beforeReplace = null)
+    {
+        string file = WriteTarget(path);
+        string tmp = file + ".tmp";
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (dir != null) Directory.CreateDirectory(dir);
+            UnixFileMode? mode = OperatingSystem.IsWindows() || !File.Exists(file) ? null : File.GetUnixFileMode(file);
+            // A stale temporary file (or a link planted there) goes first, so the write lands in a new file.
+            File.Delete(tmp);
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            if (mode is UnixFileMode m && !OperatingSystem.IsWindows()) File.SetUnixFileMode(tmp, m);
+            beforeReplace?.Invoke(tmp);
+            File.Move(tmp, file, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
+    /// <summary>The file a write goes to: the final target when the path is a symbolic link, so the link stays.</summary>
+    public static string WriteTarget(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget == null) return path;
+            var final = info.ResolveLinkTarget(returnFinalTarget: true);
+            return final?.FullName ?? path;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return path;
+        }
+    }
+
     // ------------------------------------------------------------ native
 
     [StructLayout(LayoutKind.Explicit, Size = 512)]
