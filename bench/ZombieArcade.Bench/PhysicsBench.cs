@@ -30,7 +30,7 @@ public class PhysicsBench
     public static GameHost Boot()
     {
         var registry = new SceneRegistry();
-        registry.Register(BenchScenes.Group, 0, "physics bench", Build);
+        registry.Register(BenchScenes.Group, 0, "physics bench", scene => Build(scene, Bodies));
         var host = new GameHost(registry, SavedStore.InMemory(), new GameLog { ToStandardError = false });
         host.Boot(BenchScenes.Group, 0);
         // Past start-up: contact pools, pair tables and JIT tiers have grown to the steady state.
@@ -38,7 +38,8 @@ public class PhysicsBench
         return host;
     }
 
-    static void Build(Scene scene)
+    /// <summary>The arena: a floor, the statics (one in ten a trigger) and a herd of moving bodies; shared with the ratio benchmark.</summary>
+    public static void Build(Scene scene, int bodies)
     {
         var random = new Random(20);
         var floor = scene.Create("floor");
@@ -59,9 +60,9 @@ public class PhysicsBench
         }
 
         var herd = scene.Create("herd").Add<Herd>();
-        herd.Bodies = new Body[Bodies];
-        herd.Speeds = new Vector3[Bodies];
-        for (int i = 0; i < Bodies; i++)
+        herd.Bodies = new Body[bodies];
+        herd.Speeds = new Vector3[bodies];
+        for (int i = 0; i < bodies; i++)
         {
             var obj = scene.Create("mover");
             obj.Position = new Vector3(Spread(random), 0.5f, Spread(random));
@@ -74,5 +75,5 @@ public class PhysicsBench
         }
     }
 
-    static float Spread(Random random) => (random.NextSingle() * 2f - 1f) * Arena;
+    public static float Spread(Random random) => (random.NextSingle() * 2f - 1f) * Arena;
 }

@@ -29,10 +29,9 @@ public class PhysicsRatioBench
     public void Setup()
     {
         var registry = new SceneRegistry();
-        var group = new SceneGroup("bench");
-        registry.Register(group, 0, "physics ratio", scene => BuildHost(scene, Bodies));
+        registry.Register(BenchScenes.Group, 0, "physics ratio", scene => PhysicsBench.Build(scene, Bodies));
         _host = new GameHost(registry, SavedStore.InMemory(), new GameLog { ToStandardError = false });
-        _host.Boot(group, 0);
+        _host.Boot(BenchScenes.Group, 0);
         BuildBare(Bodies);
         // Past start-up in both: pair tables, contact pools and JIT tiers at their steady state.
         for (int i = 0; i < 1500; i++)
@@ -48,43 +47,6 @@ public class PhysicsRatioBench
     [Benchmark(Baseline = true)]
     public void Bare() => BareStep();
 
-    static float Spread(Random random) => (random.NextSingle() * 2f - 1f) * PhysicsBench.Arena;
-
-    static void BuildHost(Scene scene, int bodies)
-    {
-        var random = new Random(20);
-        var floor = scene.Create("floor");
-        floor.Position = new Vector3(0, -0.5f, 0);
-        floor.Add<BoxCollider>().Size = new Vector3(PhysicsBench.Arena * 2, 1, PhysicsBench.Arena * 2);
-        for (int i = 1; i < PhysicsBench.Statics; i++)
-        {
-            var obj = scene.Create("static");
-            obj.Position = new Vector3(Spread(random), 0.5f, Spread(random));
-            obj.EulerAngles = new Vector3(0, random.NextSingle() * 90f, 0);
-            if (i % 10 == 0)
-            {
-                var zone = obj.Add<SphereCollider>();
-                zone.Radius = 1.5f;
-                zone.IsTrigger = true;
-            }
-            else obj.Add<BoxCollider>().Size = new Vector3(0.5f + random.NextSingle(), 1, 0.5f + random.NextSingle());
-        }
-        var herd = scene.Create("herd").Add<Herd>();
-        herd.Bodies = new Body[bodies];
-        herd.Speeds = new Vector3[bodies];
-        for (int i = 0; i < bodies; i++)
-        {
-            var obj = scene.Create("mover");
-            obj.Position = new Vector3(Spread(random), 0.5f, Spread(random));
-            obj.Add<SphereCollider>().Radius = 0.4f;
-            var body = obj.Add<Body>();
-            body.Freeze = FreezeFlags.PositionY | FreezeFlags.Rotation;
-            float angle = random.NextSingle() * MathF.Tau;
-            herd.Bodies[i] = body;
-            herd.Speeds[i] = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * (3f + 5f * random.NextSingle());
-        }
-    }
-
     void BuildBare(int bodies)
     {
         var random = new Random(20);
@@ -92,7 +54,7 @@ public class PhysicsRatioBench
         AddStatic(new BoxShape(PhysicsBench.Arena * 2, 1, PhysicsBench.Arena * 2), new Vector3(0, -0.5f, 0), Quaternion.Identity);
         for (int i = 1; i < PhysicsBench.Statics; i++)
         {
-            var position = new Vector3(Spread(random), 0.5f, Spread(random));
+            var position = new Vector3(PhysicsBench.Spread(random), 0.5f, PhysicsBench.Spread(random));
             var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * MathF.PI / 2);
             if (i % 10 == 0) continue;
             AddStatic(new BoxShape(0.5f + random.NextSingle(), 1, 0.5f + random.NextSingle()), position, rotation);
@@ -103,7 +65,7 @@ public class PhysicsRatioBench
         {
             var b = _bare.CreateRigidBody();
             b.AddShape(new SphereShape(0.4f));
-            b.Position = new Vector3(Spread(random), 0.5f, Spread(random));
+            b.Position = new Vector3(PhysicsBench.Spread(random), 0.5f, PhysicsBench.Spread(random));
             b.AffectedByGravity = false;
             b.AllowedMotion = MotionAxes.LinearX | MotionAxes.LinearZ;
             b.DeactivationThreshold = (0.1f, 0.1f);

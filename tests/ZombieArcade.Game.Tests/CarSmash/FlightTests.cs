@@ -1,6 +1,5 @@
 using System.Numerics;
 using ZombieArcade.Game.CarSmash;
-using ZombieArcade.Game.CarSmash.Scenes;
 using ZombieArcade.Host;
 
 namespace ZombieArcade.Game.Tests;

@@ -1,5 +1,4 @@
 using ZombieArcade.Game.CarSmash;
-using ZombieArcade.Game.CarSmash.Scenes;
 using ZombieArcade.Host;
 
 namespace ZombieArcade.Game;

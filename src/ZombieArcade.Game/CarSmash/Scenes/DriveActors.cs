@@ -1,8 +1,9 @@
 using System.Numerics;
+using ZombieArcade.Game.CarSmash;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.SceneKit;
 
-namespace ZombieArcade.Game.CarSmash.Scenes;
+namespace ZombieArcade.Game;
 
 /// <summary>The road's traffic: the parents of what is placed, the templates, the two pools, the four spawners and the sweeper.</summary>
 public sealed record DriveActors(

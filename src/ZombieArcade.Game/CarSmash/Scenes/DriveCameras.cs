@@ -1,8 +1,9 @@
 using System.Numerics;
+using ZombieArcade.Game.CarSmash;
 using ZombieArcade.Host;
-using static ZombieArcade.Game.CarSmash.Scenes.DriveLayout;
+using static ZombieArcade.Game.DriveLayout;
 
-namespace ZombieArcade.Game.CarSmash.Scenes;
+namespace ZombieArcade.Game;
 
 /// <summary>
 /// The window's camera and the three placements that drive it: the driving camera behind the car, the close

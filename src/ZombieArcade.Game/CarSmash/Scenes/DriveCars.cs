@@ -1,8 +1,9 @@
 using System.Numerics;
+using ZombieArcade.Game.CarSmash;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.SceneKit;
 
-namespace ZombieArcade.Game.CarSmash.Scenes;
+namespace ZombieArcade.Game;
 
 /// <summary>One of the eight cars: its object, its controller and the parts the controller drives.</summary>
 public sealed record DriveCar(

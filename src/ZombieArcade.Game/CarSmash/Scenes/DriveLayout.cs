@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZombieArcade.Game.CarSmash.Scenes;
+namespace ZombieArcade.Game;
 
 /// <summary>
 /// Where things stand on the drive's road, which runs along +z from the car's start at z = 0. The flight is

@@ -1,3 +1,4 @@
+using ZombieArcade.Game.CarSmash;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.ScreenKit;
 

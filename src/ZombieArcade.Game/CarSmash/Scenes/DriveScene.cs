@@ -1,9 +1,10 @@
 using System.Numerics;
 using ZombieArcade.Game.Ads;
+using ZombieArcade.Game.CarSmash;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.SceneKit;
 
-namespace ZombieArcade.Game.CarSmash.Scenes;
+namespace ZombieArcade.Game;
 
 /// <summary>
 /// The driving scene (car group, scene 2): eight cars of which the chosen one shows, a long road filled ahead of

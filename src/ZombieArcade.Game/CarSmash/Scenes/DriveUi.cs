@@ -1,8 +1,9 @@
 using System.Numerics;
+using ZombieArcade.Game.CarSmash;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.ScreenKit;
 
-namespace ZombieArcade.Game.CarSmash.Scenes;
+namespace ZombieArcade.Game;
 
 /// <summary>
 /// The drive's screen, in reference pixels of a 540 x 960 portrait screen, (0, 0) top left: the counters, the

@@ -1,9 +1,10 @@
 using System.Numerics;
+using ZombieArcade.Game.CarSmash;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.SceneKit;
-using static ZombieArcade.Game.CarSmash.Scenes.DriveLayout;
+using static ZombieArcade.Game.DriveLayout;
 
-namespace ZombieArcade.Game.CarSmash.Scenes;
+namespace ZombieArcade.Game;
 
 /// <summary>What the road holds beyond the traffic: the boost zone, the ramp, the boss and the finish.</summary>
 public sealed record DriveWorld(
