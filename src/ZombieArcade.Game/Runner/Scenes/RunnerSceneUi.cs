@@ -221,11 +221,7 @@ internal static class RunnerSceneUi
         ui.Settings_BlackPanel1 = FullScreen(canvas, "Settings_BlackPanel1", Shade);
         ui.Settings_BlackPanel1.SetActive(false);
 
-        ui.failPanel = Anchor(Image(canvas, "failPanel", 60, 300, 420, 360, Panel), Center);
-        Text(ui.failPanel, "FailTitle", 0, 36, 420, 70, "YOU DIED", 56, Color.FromHex("#ff5a4a"));
-        Text(ui.failPanel, "FailHint", 0, 120, 420, 40, "the zombies got you", 26, Color.White);
-        ui.RestartButton = Button(ui.failPanel, "RestartButton", 90, 230, 240, 84, Color.FromHex("#f0a020"), "RESTART", 36, null);
-        ui.failPanel.SetActive(false);
+        ui.failPanel = FailPanel(canvas, "failPanel", "Fail", "YOU DIED", "the zombies got you", "RestartButton", out ui.RestartButton);
 
         ui.winPanel_BlackPanel = FullScreen(canvas, "winPanel_BlackPanel", Shade);
         ui.winPanel_BlackPanel.SetActive(false);
@@ -245,11 +241,18 @@ internal static class RunnerSceneUi
         ui.ScoreText.Add<Score>();
         ui.winPanel.SetActive(false);
 
-        ui.kickFailPanel = Anchor(Image(canvas, "kickFailPanel", 60, 300, 420, 360, Panel), Center);
-        Text(ui.kickFailPanel, "KickFailTitle", 0, 36, 420, 70, "WEAK KICK!", 56, Color.FromHex("#ff5a4a"));
-        Text(ui.kickFailPanel, "KickFailHint", 0, 120, 420, 40, "tap faster to fill the bar", 26, Color.White);
-        ui.KickRestartButton = Button(ui.kickFailPanel, "KickRestartButton", 90, 230, 240, 84, Color.FromHex("#f0a020"), "RESTART", 36, null);
-        ui.kickFailPanel.SetActive(false);
+        ui.kickFailPanel = FailPanel(canvas, "kickFailPanel", "KickFail", "WEAK KICK!", "tap faster to fill the bar", "KickRestartButton", out ui.KickRestartButton);
+    }
+
+    /// <summary>A hidden panel with a title, a hint and a restart button: the death and the weak kick look alike.</summary>
+    static SceneObject FailPanel(SceneObject canvas, string name, string prefix, string title, string hint, string buttonName, out SceneObject restart)
+    {
+        var panel = Anchor(Image(canvas, name, 60, 300, 420, 360, Panel), Center);
+        Text(panel, prefix + "Title", 0, 36, 420, 70, title, 56, Color.FromHex("#ff5a4a"));
+        Text(panel, prefix + "Hint", 0, 120, 420, 40, hint, 26, Color.White);
+        restart = Button(panel, buttonName, 90, 230, 240, 84, Color.FromHex("#f0a020"), "RESTART", 36, null);
+        panel.SetActive(false);
+        return panel;
     }
 
     /// <summary>
