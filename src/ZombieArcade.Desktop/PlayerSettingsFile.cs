@@ -12,6 +12,7 @@ namespace ZombieArcade.Desktop;
 public sealed class PlayerSettingsFile
 {
     const long MaxBytes = 64 * 1024;
+    static readonly char[] LineEnds = ['\r', '\n'];
 
     readonly Dictionary<string, string> _kept = new(StringComparer.Ordinal);
     readonly GameLog? _log;
@@ -40,29 +41,36 @@ public sealed class PlayerSettingsFile
 
     void Read()
     {
+        string text;
         try
         {
             // Only a plain file of a sane size, links followed: opening a FIFO blocks and a device never ends.
-            var kind = PlainFile.Probe(Path, out long size);
-            if (kind == PlainFileKind.Missing) return;
-            if (kind != PlainFileKind.Regular || size > MaxBytes)
-            {
-                _log?.Error($"settings file \"{Path}\" is not a small regular file; using the defaults");
-                return;
-            }
-            foreach (var raw in File.ReadAllLines(Path, Encoding.UTF8))
-            {
-                var line = raw.Trim();
-                if (line.Length == 0 || line[0] == '#') continue;
-                int eq = line.IndexOf('=');
-                if (eq <= 0) continue;
-                string key = line[..eq].Trim(), value = line[(eq + 1)..].Trim();
-                if (PlayerSettings.IsKept(key) && PlayerSettings.IsValid(key, value)) _kept[key] = value;
-            }
+            text = Encoding.UTF8.GetString(PlainFile.ReadAll(Path, MaxBytes));
+        }
+        catch (FileNotFoundException)
+        {
+            return;
+        }
+        catch (InvalidDataException)
+        {
+            _log?.Error($"settings file \"{Path}\" is not a small regular file; using the defaults");
+            return;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log?.Error($"settings file \"{Path}\" cannot be read ({ex.Message}); using the defaults");
+            return;
+        }
+        // Lines end in \n, \r\n or \r; a byte-order mark an editor put first is not part of the first key.
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+        foreach (var raw in text.Split(LineEnds))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            int eq = line.IndexOf('=');
+            if (eq <= 0) continue;
+            string key = line[..eq].Trim(), value = line[(eq + 1)..].Trim();
+            if (PlayerSettings.IsKept(key) && PlayerSettings.IsValid(key, value)) _kept[key] = value;
         }
     }
 
@@ -83,27 +91,21 @@ public sealed class PlayerSettingsFile
         Save();
     }
 
-    /// <summary>Writes the file atomically (a temporary file renamed over it); false, with a log line, on failure.</summary>
+    /// <summary>Writes the file atomically, as the store is written; false, with a log line, on failure.</summary>
     public bool Save()
     {
         var text = new StringBuilder("# ZombieArcade desktop settings\n");
         foreach (var key in PlayerSettings.Kept)
             if (_kept.TryGetValue(key, out var value)) text.Append(key).Append('=').Append(value).Append('\n');
-        // Through a symbolic link to its target, so a linked settings file stays linked.
-        string target = SavedStore.WriteTarget(Path);
-        string temp = target + ".tmp";
         try
         {
-            string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(target));
-            if (dir != null) Directory.CreateDirectory(dir);
-            File.WriteAllText(temp, text.ToString(), new UTF8Encoding(false));
-            File.Move(temp, target, overwrite: true);
+            // Through a symbolic link to its target, so a linked settings file stays linked.
+            PlainFile.WriteReplacing(Path, new UTF8Encoding(false).GetBytes(text.ToString()));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log?.Error($"settings could not be saved to \"{Path}\": {ex.Message}");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }
     }

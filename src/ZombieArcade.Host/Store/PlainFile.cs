@@ -61,36 +61,93 @@ public static class PlainFile
     };
 
     /// <summary>
-    /// Reads a regular file of at most <see cref="MaxBytes"/>. Throws <see cref="InvalidDataException"/> for
-    /// anything else (the size is checked again while reading, in case the file grows in between).
+    /// Reads a regular file of at most <paramref name="maxBytes"/> (<see cref="MaxBytes"/> unless given).
+    /// Throws <see cref="InvalidDataException"/> for anything else (the size is checked again while reading,
+    /// in case the file grows in between).
     /// </summary>
-    public static byte[] ReadAll(string path)
+    public static byte[] ReadAll(string path, long maxBytes = MaxBytes)
     {
         var kind = Probe(path, out long size);
         if (kind == PlainFileKind.Missing) throw new FileNotFoundException("the file does not exist", path);
         if (kind != PlainFileKind.Regular) throw new InvalidDataException($"it is {Describe(kind)}, not a regular file");
-        if (size > MaxBytes) throw new InvalidDataException(TooLarge(size));
+        if (size > maxBytes) throw new InvalidDataException(TooLarge(size, maxBytes));
         using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[Math.Min(size, MaxBytes) + 1];
+        var buffer = new byte[Math.Min(size, maxBytes) + 1];
         int total = 0;
         while (true)
         {
             if (total == buffer.Length)
             {
-                if (buffer.Length > MaxBytes) throw new InvalidDataException(TooLarge(total));
-                Array.Resize(ref buffer, (int)Math.Min(MaxBytes + 1, Math.Max(4096, (long)buffer.Length * 2)));
+                if (buffer.Length > maxBytes) throw new InvalidDataException(TooLarge(total, maxBytes));
+                Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1, Math.Max(4096, (long)buffer.Length * 2)));
             }
             int n = fs.Read(buffer, total, buffer.Length - total);
             if (n == 0) break;
             total += n;
         }
-        if (total > MaxBytes) throw new InvalidDataException(TooLarge(total));
+        if (total > maxBytes) throw new InvalidDataException(TooLarge(total, maxBytes));
         Array.Resize(ref buffer, total);
         return buffer;
     }
 
-    static string TooLarge(long size) =>
-        $"it holds {size.ToString(System.Globalization.CultureInfo.InvariantCulture)} bytes, more than the {MaxBytes / (1024 * 1024)} MB a game file may hold";
+    static string TooLarge(long size, long maxBytes)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string cap = maxBytes % (1024 * 1024) == 0
+            ? (maxBytes / (1024 * 1024)).ToString(inv) + " MB"
+            : maxBytes.ToString(inv) + " bytes";
+        return $"it holds {size.ToString(inv)} bytes, more than the {cap} a game file may hold";
+    }
+
+    /// <summary>
+    /// Replaces the file at the path whole: a temporary file beside it is written and flushed to disk, then
+    /// renamed over the old one, so a crash at any instant leaves either the old or the new file. A path that
+    /// is a symbolic link is written through to its target, and the file keeps its permissions.
+    /// <paramref name="beforeReplace"/> (for tests) runs with the temporary file's path before the rename.
+    /// Throws on failure, with the temporary file removed.
+    /// </summary>
+    public static void WriteReplacing(string path, byte[] bytes, Action<string>? beforeReplace = null)
+    {
+        string file = WriteTarget(path);
+        string tmp = file + ".tmp";
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (dir != null) Directory.CreateDirectory(dir);
+            UnixFileMode? mode = OperatingSystem.IsWindows() || !File.Exists(file) ? null : File.GetUnixFileMode(file);
+            // A stale temporary file (or a link planted there) goes first, so the write lands in a new file.
+            File.Delete(tmp);
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            if (mode is UnixFileMode m && !OperatingSystem.IsWindows()) File.SetUnixFileMode(tmp, m);
+            beforeReplace?.Invoke(tmp);
+            File.Move(tmp, file, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
+    /// <summary>The file a write goes to: the final target when the path is a symbolic link, so the link stays.</summary>
+    public static string WriteTarget(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget == null) return path;
+            var final = info.ResolveLinkTarget(returnFinalTarget: true);
+            return final?.FullName ?? path;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return path;
+        }
+    }
 
     // ------------------------------------------------------------ native
 

@@ -88,7 +88,7 @@ public sealed class SavedStore
     /// <summary>Keeps an unreadable file beside the store (its target when the store path is a link) and logs it in one line.</summary>
     void MoveAside(string path, string reason)
     {
-        string file = WriteTarget(path);
+        string file = PlainFile.WriteTarget(path);
         try
         {
             string target = file + ".corrupt";
@@ -100,22 +100,6 @@ public sealed class SavedStore
         {
             FlushDisabled = true;
             _log?.Error($"saved store \"{path}\" cannot be read ({reason}) nor moved aside ({ex.Message}); progress is kept in memory and will not be saved to \"{path}\"");
-        }
-    }
-
-    /// <summary>The file a write goes to: the final target when the path is a symbolic link, so the link stays.</summary>
-    public static string WriteTarget(string path)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            if (info.LinkTarget == null) return path;
-            var final = info.ResolveLinkTarget(returnFinalTarget: true);
-            return final?.FullName ?? path;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return path;
         }
     }
 
@@ -222,23 +206,9 @@ public sealed class SavedStore
             return true;
         }
         if (FlushDisabled) return false;
-        string file = WriteTarget(Path);
-        string tmp = file + ".tmp";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
-            UnixFileMode? mode = OperatingSystem.IsWindows() || !File.Exists(file) ? null : File.GetUnixFileMode(file);
-            var bytes = Serialize();
-            // A stale temporary file (or a link planted there) goes first, so the write lands in a new file.
-            File.Delete(tmp);
-            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            if (mode is UnixFileMode m && !OperatingSystem.IsWindows()) File.SetUnixFileMode(tmp, m);
-            BeforeReplace?.Invoke(tmp);
-            File.Move(tmp, file, overwrite: true);
+            PlainFile.WriteReplacing(Path, Serialize(), BeforeReplace);
             _dirty = false;
             _lastFailure = null;
             return true;
@@ -247,7 +217,6 @@ public sealed class SavedStore
         {
             if (ex.Message != _lastFailure) _log?.Error($"saving the store to \"{Path}\" failed: {ex.Message}");
             _lastFailure = ex.Message;
-            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }
     }
