@@ -27,13 +27,10 @@ public class UpgradeCar2 : Behaviour
         armup2!.AddListener(Up2);
         armup3!.AddListener(Up3);
         int chosen = Store.GetInt(CarKeys.Car);
+        if (chosen < 1 || chosen > CarKeys.Cars) return;
         var cars = new[] { car1, car2, car3, car4, car5, car6, car7, car8 };
-        for (int n = 1; n <= CarKeys.Cars; n++)
-        {
-            if (chosen != n) continue;
-            cars[n - 1]!.SetActive(true);
-            cam = cars[n - 1];
-        }
+        cam = cars[chosen - 1];
+        cam!.SetActive(true);
     }
 
     protected override void OnFrame()

@@ -32,25 +32,22 @@ public class VehicleChange : Behaviour
         CarSwitches.ShowMarks(Store, p, v);
         int chosen = CarKeys.EnsureChosenCar(Store);
 
+        // EnsureChosenCar answers 1 to 8 only.
         var cars = new[] { car1, car2, car3, car4, car5, car6, car7, car8 };
-        for (int n = 1; n <= CarKeys.Cars; n++)
+        car = cars[chosen - 1];
+        car!.SetActive(true);
+        canvas = car.GetInChildren<Canvas>(includeInactive: true);
+        // With only this car shown, the first active pieces of each tag are its own.
+        arm1 = FindWithTag(CarTags.Arm1)?.Get<MeshRenderer>();
+        arm2 = FindWithTag(CarTags.Arm2)?.Get<MeshRenderer>();
+        arm3 = FindWithTag(CarTags.Arm3)?.Get<MeshRenderer>();
+        if (arm1 == null || arm2 == null || arm3 == null) return;
+        int level = Store.GetInt(CarKeys.Armour(chosen));
+        if (level >= 0 && level <= 3)
         {
-            if (chosen != n) continue;
-            cars[n - 1]!.SetActive(true);
-            car = cars[n - 1];
-            canvas = car!.GetInChildren<Canvas>(includeInactive: true);
-            // With only this car shown, the first active pieces of each tag are its own.
-            arm1 = FindWithTag(CarTags.Arm1)?.Get<MeshRenderer>();
-            arm2 = FindWithTag(CarTags.Arm2)?.Get<MeshRenderer>();
-            arm3 = FindWithTag(CarTags.Arm3)?.Get<MeshRenderer>();
-            if (arm1 == null || arm2 == null || arm3 == null) return;
-            int level = Store.GetInt(CarKeys.Armour(n));
-            if (level >= 0 && level <= 3)
-            {
-                arm1.Enabled = level >= 1;
-                arm2.Enabled = level >= 2;
-                arm3.Enabled = level >= 3;
-            }
+            arm1.Enabled = level >= 1;
+            arm2.Enabled = level >= 2;
+            arm3.Enabled = level >= 3;
         }
 
         int next = Store.GetInt(CarKeys.Next);

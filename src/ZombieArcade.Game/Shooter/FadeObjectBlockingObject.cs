@@ -92,9 +92,6 @@ public sealed class FadeObjectBlockingObject : Behaviour
 
     public IEnumerator<Wait> FadeObjectOut(FadingObject record)
     {
-        float w = 1f / FadeFPS;
-        var wait = Wait.Seconds(w);
-        int ticks = 1;
         var materials = record.Materials;
         for (int i = 0; i < materials.Count; i++)
         {
@@ -102,53 +99,47 @@ public sealed class FadeObjectBlockingObject : Behaviour
             m.SetInt("_SrcBlend", 5);
             m.SetInt("_DstBlend", 10);
             m.SetInt("_ZWrite", 0);
-            m.EnableKeyword(FadingMode == FadeMode.Fade ? AlphaBlend : AlphaPremultiply);
+            m.EnableKeyword(BlendKeyword);
             m.RenderQueue = Material.QueueTransparent;
         }
         if (materials.Count > 0 && materials[0].HasProperty(Material.ColorProperty) && materials[0].Color.A > FadedAlpha)
-        {
-            // Runs on the fraction, not on the alpha: float steps never land on the target exactly.
-            while (true)
-            {
-                float f = Interp.Clamp01(FadeSpeed * w * ticks);
-                SetAlpha(materials, record.InitialAlpha + (FadedAlpha - record.InitialAlpha) * f);
-                ticks++;
-                if (f >= 1f) break;
-                yield return wait;
-            }
-            SetAlpha(materials, FadedAlpha);
-        }
+            foreach (var step in Fade(materials, record.InitialAlpha, FadedAlpha)) yield return step;
         RunningCoroutines.Remove(record);
     }
 
     public IEnumerator<Wait> FadeObjectIn(FadingObject record)
     {
-        float w = 1f / FadeFPS;
-        var wait = Wait.Seconds(w);
-        int ticks = 1;
         var materials = record.Materials;
         if (materials.Count > 0 && materials[0].HasProperty(Material.ColorProperty) && materials[0].Color.A < record.InitialAlpha)
-        {
-            while (true)
-            {
-                float f = Interp.Clamp01(FadeSpeed * w * ticks);
-                SetAlpha(materials, FadedAlpha + (record.InitialAlpha - FadedAlpha) * f);
-                ticks++;
-                if (f >= 1f) break;
-                yield return wait;
-            }
-            SetAlpha(materials, record.InitialAlpha);
-        }
+            foreach (var step in Fade(materials, FadedAlpha, record.InitialAlpha)) yield return step;
         for (int i = 0; i < materials.Count; i++)
         {
             var m = materials[i];
-            m.DisableKeyword(FadingMode == FadeMode.Fade ? AlphaBlend : AlphaPremultiply);
+            m.DisableKeyword(BlendKeyword);
             m.SetInt("_SrcBlend", 1);
             m.SetInt("_DstBlend", 0);
             m.SetInt("_ZWrite", 1);
             m.RenderQueue = Material.QueueOpaque;
         }
         RunningCoroutines.Remove(record);
+    }
+
+    string BlendKeyword => FadingMode == FadeMode.Fade ? AlphaBlend : AlphaPremultiply;
+
+    /// <summary>Steps the materials' alpha from <paramref name="from"/> to <paramref name="to"/> at the fade's rate, ending exactly on it.</summary>
+    IEnumerable<Wait> Fade(List<Material> materials, float from, float to)
+    {
+        float w = 1f / FadeFPS;
+        var wait = Wait.Seconds(w);
+        // Runs on the fraction, not on the alpha: float steps never land on the target exactly.
+        for (int ticks = 1; ; ticks++)
+        {
+            float f = Interp.Clamp01(FadeSpeed * w * ticks);
+            SetAlpha(materials, from + (to - from) * f);
+            if (f >= 1f) break;
+            yield return wait;
+        }
+        SetAlpha(materials, to);
     }
 
     static void SetAlpha(List<Material> materials, float alpha)
