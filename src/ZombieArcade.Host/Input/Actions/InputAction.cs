@@ -143,9 +143,10 @@ public sealed partial class InputAction
 
     // ------------------------------------------------------------ evaluation (the action system, once a frame)
 
-    internal void Update(InputState input, InputActionAsset asset, long frame)
+    internal void Update(InputState input, long frame)
     {
         if (!Enabled) return;
+        var asset = ActionMap.Asset;
         float best = 0;
         Vector2 value = default;
         int dims = 0;
