@@ -18,14 +18,14 @@ public sealed class GameSession : IDisposable
     bool _disposed;
     volatile bool _stopRequested;
 
-    GameSession(GameOptions options, GameHost host, InputScriptPlayer? player, TextWriter? recording, Func<double> clock)
+    GameSession(GameOptions options, SceneGroup group, GameHost host, InputScriptPlayer? player, TextWriter? recording, Func<double> clock)
     {
         _options = options;
         Host = host;
         _player = player;
         _clock = clock;
         _recording = recording;
-        if (recording != null) _recorder = new InputRecorder(host, recording, RecordingHeader(options));
+        if (recording != null) _recorder = new InputRecorder(host, recording, RecordingHeader(options, group));
         _autosave = new StoreAutosave(host.Store);
         host.SceneLoaded += _ => _autosave.Flush(_clock());
     }
@@ -84,7 +84,7 @@ public sealed class GameSession : IDisposable
             if (offline && settings.Get(WebRequests.OfflineSetting).Length == 0) settings.Set(WebRequests.OfflineSetting, "1");
             var host = new GameHost(registry, store, log, settings);
             var player = script == null ? null : new InputScriptPlayer(script, host);
-            var session = new GameSession(o, host, player, recording, clock ?? WallClock);
+            var session = new GameSession(o, group, host, player, recording, clock ?? WallClock);
             host.Boot(group, o.Scene);
             return session;
         }
@@ -109,10 +109,11 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>What the replay needs besides the file: the same first scene, sets and store contents.</summary>
-    static string[] RecordingHeader(GameOptions o)
+    static string[] RecordingHeader(GameOptions o, SceneGroup group)
     {
         var start = new System.Text.StringBuilder("recorded input; replay with --headless --input FILE");
-        start.Append(" --group ").Append(o.Group?.Id ?? (o.Headless ? GameGroups.Runner.Id : GameGroups.Title.Id));
+        // The group the run booted, which may differ from the default when that lacks the scene.
+        start.Append(" --group ").Append(group.Id);
         start.Append(" --scene ").Append(o.Scene.ToString(System.Globalization.CultureInfo.InvariantCulture));
         foreach (var (key, type, value) in o.Sets)
             start.Append(" --set ").Append(key).Append('=').Append(type.ToString().ToLowerInvariant()).Append(':').Append(value);

@@ -3,7 +3,7 @@ using ZombieArcade.Host;
 namespace ZombieArcade.Game.Runner;
 
 /// <summary>A set piece: as the runner passes, police cars race by, and a little later their siren starts.</summary>
-public class Police_Car : Behaviour
+public class Police_Car : DriveBySetPiece
 {
     public const float SirenDelay = 3.2f;
     public const float DriveTime = 4.5f;
@@ -16,19 +16,11 @@ public class Police_Car : Behaviour
 
     public AudioClip? hitSoundClip;
 
-    // Made once: a callback made in the trigger call would allocate on every crossing (bullets cross it too).
-    Action? _arrived;
-
-    protected override void OnStart() => _arrived = Arrived;
-
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnRunnerPassed()
     {
-        if (other.Object.Name != RunnerNames.Cube) return;
         Invoke(nameof(Invoke_Sound), SirenDelay);
-        Host.Platform.Tweens.MoveTo(Police_Cars!, Target!.Position, DriveTime, _arrived);
+        DriveAway(Police_Cars!, Target!.Position, DriveTime);
     }
-
-    void Arrived() => Remove(Police_Cars);
 
     public void Invoke_Sound()
     {

@@ -237,45 +237,21 @@ public sealed class GameHost
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time, in the order of the class header.</summary>
     public void Step(float realDelta)
     {
-        if (Paused)
-        {
-            StepPaused();
-            return;
-        }
+        // Taken once: a posted action that pauses lets the rest of this frame run as it began.
+        bool paused = Paused;
         InFrameWork = true;
         try
         {
-            // 1. time, input, taps and posted actions
-            Time.BeginFrame(realDelta);
+            // 1. time, input, taps and posted actions (no time passes while paused)
+            Time.BeginFrame(paused ? 0 : realDelta);
             Input.BeginFrame();
             Actions.Update(Time.RealNow);
             FlushStarts(); // a tap may call any behaviour, so every one due its start gets it first
             Platform.Ui.BeginFrame();
             RunPosted();
 
-            // 2. the physics steps time owes
-            RunPhysicsSteps();
-
-            // 3. frame calls
-            FlushStarts();
-            CallAll(_frame, Hook.Frame);
-
-            // 4. timed sequences and delayed calls
-            Sequences.RunDue();
-            Delayed.RunDue();
-
-            // 5. the platform systems
-            Platform.Tweens.Frame();
-            Platform.Animation.Frame();
-            Platform.Cameras.Frame();
-            Platform.Effects.Frame();
-            Platform.Audio.Frame();
-            Platform.Web.Frame();
-            Platform.Ads.Frame();
-
-            // 6. after-frame calls
-            FlushStarts();
-            CallAll(_afterFrame, Hook.AfterFrame);
+            if (paused) CallAll(_pausedFrame, Hook.PausedFrame);
+            else RunPlayingFrame();
 
             // 7. removals
             RunRemovals();
@@ -288,25 +264,32 @@ public sealed class GameHost
         RunPendingLoads();
     }
 
-    void StepPaused()
+    /// <summary>Steps 2 to 6 of a frame that is not paused.</summary>
+    void RunPlayingFrame()
     {
-        InFrameWork = true;
-        try
-        {
-            Time.BeginFrame(0);
-            Input.BeginFrame();
-            Actions.Update(Time.RealNow);
-            FlushStarts();
-            Platform.Ui.BeginFrame();
-            RunPosted();
-            CallAll(_pausedFrame, Hook.PausedFrame);
-            RunRemovals();
-        }
-        finally
-        {
-            InFrameWork = false;
-        }
-        RunPendingLoads();
+        // 2. the physics steps time owes
+        RunPhysicsSteps();
+
+        // 3. frame calls
+        FlushStarts();
+        CallAll(_frame, Hook.Frame);
+
+        // 4. timed sequences and delayed calls
+        Sequences.RunDue();
+        Delayed.RunDue();
+
+        // 5. the platform systems
+        Platform.Tweens.Frame();
+        Platform.Animation.Frame();
+        Platform.Cameras.Frame();
+        Platform.Effects.Frame();
+        Platform.Audio.Frame();
+        Platform.Web.Frame();
+        Platform.Ads.Frame();
+
+        // 6. after-frame calls
+        FlushStarts();
+        CallAll(_afterFrame, Hook.AfterFrame);
     }
 
     // ------------------------------------------------------------ pause
