@@ -124,23 +124,11 @@ public class UpgradeScript : Behaviour
             UpgradeNumberText!.Text = "X" + firstX.ToString("0.0", CultureInfo.InvariantCulture);
         }
         int firstPrice = Store.GetInt(RunnerKeys.FirstPrice);
-        if (firstPrice != _shownFirstPrice)
-        {
-            _shownFirstPrice = firstPrice;
-            UpgradePriceText!.Text = firstPrice.ToString(CultureInfo.InvariantCulture);
-        }
+        ShowNumber(UpgradePriceText!, ref _shownFirstPrice, firstPrice);
         int allCoin = Store.GetInt(RunnerKeys.AllCoin);
-        if (allCoin != _shownAllCoin)
-        {
-            _shownAllCoin = allCoin;
-            AllConText!.Text = allCoin.ToString(CultureInfo.InvariantCulture);
-        }
+        ShowNumber(AllConText!, ref _shownAllCoin, allCoin);
         int price = Store.GetInt(RunnerKeys.WeaponPrice);
-        if (price != _shownWeaponPrice)
-        {
-            _shownWeaponPrice = price;
-            weaponPrice!.Text = price.ToString(CultureInfo.InvariantCulture);
-        }
+        ShowNumber(weaponPrice!, ref _shownWeaponPrice, price);
         ShowWeaponLevel(Store.GetInt(RunnerKeys.WeaponLevel));
 
         bool weaponAffordable = allCoin >= price;
@@ -154,6 +142,14 @@ public class UpgradeScript : Behaviour
         int weapon = Store.GetInt(RunnerKeys.Weapon);
         for (int i = weapon; i < weaponButton.Length; i++) weaponButton[i].Get<UiImage>()!.Picture = button_Dactive;
         weaponButton[weapon].Get<UiImage>()!.Picture = buttonActive;
+    }
+
+    /// <summary>Writes the label only when its number has changed, so a steady step builds no text.</summary>
+    static void ShowNumber(UiText text, ref int shown, int value)
+    {
+        if (value == shown) return;
+        shown = value;
+        text.Text = NumberText.Of(value);
     }
 
     void ShowWeaponLevel(int level)
