@@ -52,11 +52,11 @@ public class UpgradeCar : Behaviour
             armour13, armour14, armour15, armour16, armour17, armour18, armour19, armour20, armour21, armour22, armour23, armour24,
         };
 
-        for (int n = 1; n <= CarKeys.Cars; n++)
+        int chosen = Chosen();
+        if (chosen != 0)
         {
-            if (!IsChosen(n)) continue;
-            _cars[n - 1]!.SetActive(true);
-            car = _cars[n - 1];
+            _cars[chosen - 1]!.SetActive(true);
+            car = _cars[chosen - 1];
         }
         armupgrade = armup!.Get<Button>();
         armupgrade2 = armup2!.Get<Button>();
@@ -89,16 +89,19 @@ public class UpgradeCar : Behaviour
 
         Time.Scale = 1;
 
-        for (int n = 1; n <= _cars.Length; n++)
-        {
-            if (!IsChosen(n)) continue;
-            _cars[n - 1]!.SetActive(true);
-            car = _cars[n - 1];
-            ApplyLevel(n, Store.GetInt(CarKeys.Armour(n)));
-        }
+        int chosen = Chosen();
+        if (chosen == 0) return;
+        _cars[chosen - 1]!.SetActive(true);
+        car = _cars[chosen - 1];
+        ApplyLevel(chosen, Store.GetInt(CarKeys.Armour(chosen)));
     }
 
-    bool IsChosen(int n) => Store.GetInt(CarKeys.CarFlag(n)) == 1 && Store.GetInt(CarKeys.Car) == n;
+    /// <summary>The chosen car's number while its one-hot copy agrees, otherwise 0.</summary>
+    int Chosen()
+    {
+        int n = Store.GetInt(CarKeys.Car);
+        return n >= 1 && n <= CarKeys.Cars && Store.GetInt(CarKeys.CarFlag(n)) == 1 ? n : 0;
+    }
 
     MeshRenderer Piece(int n, int piece) => _armour[3 * n - 4 + piece]!;
 

@@ -143,9 +143,10 @@ public sealed partial class InputAction
 
     // ------------------------------------------------------------ evaluation (the action system, once a frame)
 
-    internal void Update(InputState input, InputActionAsset asset, long frame)
+    internal void Update(InputState input, long frame)
     {
         if (!Enabled) return;
+        var asset = ActionMap.Asset;
         float best = 0;
         Vector2 value = default;
         int dims = 0;
@@ -180,14 +181,8 @@ public sealed partial class InputAction
             case InputActionType.Button:
                 if (Phase == InputActionPhase.Waiting && best >= PressPoint)
                 {
-                    Set(value, dims);
-                    _pressedFrame = frame;
-                    Phase = InputActionPhase.Started;
-                    Raise(_started, InputActionPhase.Started);
-                    if (Phase != InputActionPhase.Started) return;
-                    Phase = InputActionPhase.Performed;
-                    _performedFrame = frame;
-                    Raise(_performed, InputActionPhase.Performed);
+                    if (!Start(value, dims, frame)) return;
+                    Perform(frame, InputActionPhase.Performed);
                 }
                 else if (Phase is InputActionPhase.Started or InputActionPhase.Performed)
                 {
@@ -200,15 +195,8 @@ public sealed partial class InputAction
                 if (Phase == InputActionPhase.Waiting)
                 {
                     if (!actuated) return;
-                    Set(value, dims);
-                    _pressedFrame = frame;
-                    Phase = InputActionPhase.Started;
-                    Raise(_started, InputActionPhase.Started);
-                    if (Phase != InputActionPhase.Started) return;
-                    _performedFrame = frame;
-                    Phase = InputActionPhase.Performed;
-                    Raise(_performed, InputActionPhase.Performed);
-                    if (Phase == InputActionPhase.Performed) Phase = InputActionPhase.Started;
+                    if (!Start(value, dims, frame)) return;
+                    Perform(frame, InputActionPhase.Started);
                 }
                 else if (Phase == InputActionPhase.Started)
                 {
@@ -216,10 +204,7 @@ public sealed partial class InputAction
                     else if (value != _value)
                     {
                         Set(value, dims);
-                        _performedFrame = frame;
-                        Phase = InputActionPhase.Performed;
-                        Raise(_performed, InputActionPhase.Performed);
-                        if (Phase == InputActionPhase.Performed) Phase = InputActionPhase.Started;
+                        Perform(frame, InputActionPhase.Started);
                     }
                 }
                 break;
@@ -228,10 +213,7 @@ public sealed partial class InputAction
                 if (value != _value || dims != _valueDimensions)
                 {
                     Set(value, dims);
-                    _performedFrame = frame;
-                    Phase = InputActionPhase.Performed;
-                    Raise(_performed, InputActionPhase.Performed);
-                    if (Phase == InputActionPhase.Performed) Phase = InputActionPhase.Waiting;
+                    Perform(frame, InputActionPhase.Waiting);
                 }
                 break;
         }
@@ -241,6 +223,25 @@ public sealed partial class InputAction
     {
         _value = value;
         _valueDimensions = dims;
+    }
+
+    /// <summary>Takes the value, marks the press and raises started; false when a handler moved the action on.</summary>
+    bool Start(Vector2 value, int dims, long frame)
+    {
+        Set(value, dims);
+        _pressedFrame = frame;
+        Phase = InputActionPhase.Started;
+        Raise(_started, InputActionPhase.Started);
+        return Phase == InputActionPhase.Started;
+    }
+
+    /// <summary>Raises performed, then leaves the action in <paramref name="after"/> unless a handler moved it on.</summary>
+    void Perform(long frame, InputActionPhase after)
+    {
+        _performedFrame = frame;
+        Phase = InputActionPhase.Performed;
+        Raise(_performed, InputActionPhase.Performed);
+        if (Phase == InputActionPhase.Performed) Phase = after;
     }
 
     void Cancel(long frame)

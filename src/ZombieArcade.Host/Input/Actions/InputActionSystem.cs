@@ -63,7 +63,7 @@ public sealed class InputActionSystem
             for (int i = 0; i < count; i++)
             {
                 var action = _enabled[i];
-                if (action != null) action.Update(_input, action.ActionMap.Asset, Frame);
+                if (action != null) action.Update(_input, Frame);
             }
         }
         finally

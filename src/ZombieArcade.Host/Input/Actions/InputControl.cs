@@ -88,7 +88,7 @@ internal readonly record struct InputControl(InputDeviceKind Device, InputContro
                 return Make(InputDeviceKind.Keyboard, Kind.Key, (int)Key.A + (char.ToLowerInvariant(name[0]) - 'a'), 1, out control);
             if (name.Length == 1 && char.IsAsciiDigit(name[0]))
                 return Make(InputDeviceKind.Keyboard, Kind.Key, (int)Key.Digit0 + (name[0] - '0'), 1, out control);
-            if (name.Length is 2 or 3 && (name[0] is 'f' or 'F') && int.TryParse(name.AsSpan(1), out int f) && f is >= 1 and <= 12)
+            if (name.Length is 2 or 3 && (name[0] is 'f' or 'F') && int.TryParse(name.AsSpan(1), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int f) && f is >= 1 and <= 12)
                 return Make(InputDeviceKind.Keyboard, Kind.Key, (int)Key.F1 + f - 1, 1, out control);
             return NamedKeys.TryGetValue(name, out var key) && Make(InputDeviceKind.Keyboard, Kind.Key, (int)key, 1, out control);
         }
