@@ -148,38 +148,28 @@ public class Zombie_Script : Behaviour
         {
             case 1:
                 level1_Props!.SetActive(true);
-                Bosses[0].SetActive(true);
-                GreyCard(1);
-                GreyCard(2);
-                GreyCard(3);
                 break;
             case 2:
                 level2_Props!.SetActive(true);
-                Bosses[1].SetActive(true);
-                CompletedCard(0);
-                GreyCard(2);
-                GreyCard(3);
                 break;
             case 3:
                 level3_Props!.SetActive(true);
                 level3Items!.SetActive(true);
-                Bosses[2].SetActive(true);
-                root!.SetActive(false);
-                CompletedCard(0);
-                CompletedCard(1);
-                GreyCard(3);
                 break;
             case 4:
                 level2_Props!.SetActive(true);
                 level4Items!.SetActive(true);
-                Bosses[3].SetActive(true);
-                CompletedCard(0);
-                CompletedCard(1);
-                CompletedCard(2);
                 break;
-            default:
-                for (int i = 0; i < 4; i++) CompletedCard(i);
-                break;
+        }
+        if (band > 0) Bosses[band - 1].SetActive(true);
+        if (band == 3) root!.SetActive(false);
+
+        // The cards before the current boss are completed, those after it locked; past the last level all are completed.
+        int current = band - 1;
+        for (int i = 0; i < 4; i++)
+        {
+            if (band == 0 || i < current) CompletedCard(i);
+            else if (i > current) GreyCard(i);
         }
     }
 
