@@ -65,7 +65,8 @@ public sealed class InputRecorder : IDisposable
     void Write(InputEvent e)
     {
         if (e.Kind == InputEventKind.Quit) _quitInFrame = true;
-        _output.Write(InputScript.Format(e with { Time = _frameEnd }) + "\n");
+        _output.Write(InputScript.Format(e with { Time = _frameEnd }));
+        _output.Write('\n');
     }
 
     void WriteNumber(double v)
