@@ -58,17 +58,24 @@ public class GroundSpawner : Behaviour
 
     public void SpawnTile(bool spawnItems)
     {
-        temp = Spawn(groundTile!, nextSpawnPoint, Quaternion.Identity, GroundTile_Parent);
-        nextSpawnPoint = temp.GetChild(GroundTile.EndPoint).Position;
+        temp = LayTile(this, groundTile!, ref nextSpawnPoint, GroundTile_Parent);
         if (spawnItems) temp.Get<GroundTile>()!.SpawnObstacle();
     }
 
     /// <summary>A portal at the portal point of the tile laid last. Nothing on the runner's track calls it.</summary>
-    public void SpawnPortal()
+    public void SpawnPortal() => LayPortal(this, portalPrefab!, temp!);
+
+    /// <summary>Lays a tile at <paramref name="next"/> and moves <paramref name="next"/> to the tile's end, where the following one joins.</summary>
+    internal static SceneObject LayTile(Behaviour spawner, SceneObject template, ref Vector3 next, SceneObject? parent)
     {
-        var point = temp!.GetChild(GroundTile.PortalPoint);
-        Spawn(portalPrefab!, point.Position, Quaternion.Identity, temp);
+        var tile = spawner.Spawn(template, next, Quaternion.Identity, parent);
+        next = tile.GetChild(GroundTile.EndPoint).Position;
+        return tile;
     }
+
+    /// <summary>A portal at a tile's portal point, under the tile.</summary>
+    internal static void LayPortal(Behaviour spawner, SceneObject portal, SceneObject tile) =>
+        spawner.Spawn(portal, tile.GetChild(GroundTile.PortalPoint).Position, Quaternion.Identity, tile);
 
     public void AllCoinCount() => CoinShares(Scene, out allCoinCount, out percent);
 

@@ -43,16 +43,11 @@ public class GroundSpawner_Truck : Behaviour
 
     public void SpawnTile(bool spawnItems)
     {
-        temp = Spawn(groundTile!, nextSpawnPoint, Quaternion.Identity, GroundTile_Parent);
-        nextSpawnPoint = temp.GetChild(GroundTile.EndPoint).Position;
+        temp = GroundSpawner.LayTile(this, groundTile!, ref nextSpawnPoint, GroundTile_Parent);
         if (spawnItems) temp.Get<GroundTile>()!.SpawnObstacle_Truck();
     }
 
-    public void SpawnPortal()
-    {
-        var point = temp!.GetChild(GroundTile.PortalPoint);
-        Spawn(portalPrefab!, point.Position, Quaternion.Identity, temp);
-    }
+    public void SpawnPortal() => GroundSpawner.LayPortal(this, portalPrefab!, temp!);
 
     public void AllCoinCount() => GroundSpawner.CoinShares(Scene, out allCoinCount, out percent);
 }
