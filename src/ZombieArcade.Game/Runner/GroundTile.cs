@@ -152,7 +152,7 @@ public class GroundTile : Behaviour
         {
             RemoveZombies(tiles.GetChild(zombieDead));
             if (zombieDead <= 28) zombieDead++;
-            Log.Info(zombieDead.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Log.Info(NumberText.Of(zombieDead));
         }
         if (tileExit < RunnerLayout.Tiles)
         {
