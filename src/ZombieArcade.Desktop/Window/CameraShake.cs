@@ -62,7 +62,7 @@ sealed class CameraShake
     }
 
     /// <summary>The build setting that switches the shake: "0", "off" or "false" turns it off.</summary>
-    public const string Setting = "haptics.shake";
+    public const string Setting = PlayerSettings.CameraShake;
 
     /// <summary>Shaking is on unless the setting (or, without it, ZOMBIEARCADE_SHAKE) is "0", "off" or "false".</summary>
     public static bool EnabledBy(HostSettings settings)

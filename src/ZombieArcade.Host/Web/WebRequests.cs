@@ -69,15 +69,7 @@ public sealed class WebRequests
         return request;
     }
 
-    bool IsOffline
-    {
-        get
-        {
-            if (Offline) return true;
-            var v = _host.Settings.Get(OfflineSetting);
-            return v == "1" || v.Equals("true", StringComparison.OrdinalIgnoreCase);
-        }
-    }
+    bool IsOffline => Offline || PlayerSettings.IsOn(_host.Settings, OfflineSetting, false);
 
     static async Task Fetch(WebRequest request, Uri uri, float timeoutSeconds, CancellationToken aborted)
     {
