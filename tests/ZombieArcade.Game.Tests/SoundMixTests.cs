@@ -16,7 +16,7 @@ public sealed class SoundMixTests
         public MixedRun(float masterVolume = 1f)
         {
             Run = new SceneHarness();
-            Bus = new MixBus { MasterVolume = masterVolume };
+            Bus = new MixBus { PlayerVolume = masterVolume };
             Run.Host.Platform.Audio.Output = Bus;
         }
 
@@ -73,7 +73,7 @@ public sealed class SoundMixTests
     {
         float Peak(float master, float gameVolume)
         {
-            var bus = new MixBus { MasterVolume = master };
+            var bus = new MixBus { PlayerVolume = master };
             bus.SetMasterVolume(gameVolume);
             bus.Start(1, RunnerSceneSounds.Shot, 0.2f, loop: false);
             bus.Render(new float[MixBus.SampleRate / 4]);

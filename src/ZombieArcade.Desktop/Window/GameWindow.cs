@@ -129,7 +129,7 @@ sealed class GameWindow : IDisposable
         if (settings.Version == _settingsVersion) return;
         _settingsVersion = settings.Version;
         _shake.Enabled = CameraShake.EnabledBy(settings);
-        if (_audio != null) _audio.Bus.MasterVolume = PlayerSettings.HeardVolume(settings);
+        if (_audio != null) _audio.Bus.PlayerVolume = PlayerSettings.HeardVolume(settings);
         bool full = PlayerSettings.IsOn(settings, PlayerSettings.Fullscreen, false);
         if (full == _fullscreen) return;
         Raylib.ToggleBorderlessWindowed();

@@ -41,17 +41,17 @@ public sealed class MixBus : IAudioOutput
     readonly float _releaseStep = 1f - MathF.Exp(-1f / (ReleaseSeconds * SampleRate));
     float _reduction = 1f;
     float _globalVolume = 1f;
-    float _masterVolume = 1f;
+    float _playerVolume = 1f;
     bool _paused;
 
     /// <summary>The bus's make-up gain before the limiter.</summary>
     public float Gain { get; set; } = DefaultGain;
 
     /// <summary>The player's master volume in [0, 1], after the limiter.</summary>
-    public float MasterVolume
+    public float PlayerVolume
     {
-        get => _masterVolume;
-        set => _masterVolume = AudioSystem.ClampVolume(value);
+        get => _playerVolume;
+        set => _playerVolume = AudioSystem.ClampVolume(value);
     }
 
     /// <summary>The largest absolute sample rendered since <see cref="ResetPeak"/>.</summary>
@@ -110,7 +110,7 @@ public sealed class MixBus : IAudioOutput
         if (_paused) return;
         for (int i = 0; i < _voices.Count; i++) MixVoiceInto(_voices[i], output);
 
-        float after = _globalVolume * _masterVolume;
+        float after = _globalVolume * _playerVolume;
         float peak = Peak;
         for (int i = 0; i < output.Length; i++)
         {
