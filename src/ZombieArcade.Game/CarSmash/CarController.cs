@@ -92,6 +92,9 @@ public class CarController : Behaviour
     // The lost drive's steps run once: repeating them every frame would restart the vibration each frame.
     bool _lost;
 
+    // The bonus of the boss part the car has met (0 before), so a second part in the same step pays the difference.
+    float _bossPart;
+
     /// <summary>The fuel, 0 (empty) to 1 (full).</summary>
     public float Fuel
     {
@@ -282,11 +285,15 @@ public class CarController : Behaviour
         }
     }
 
+    // One part pays per drive: a car that enters two parts in the same physics step is paid for the higher one
+    // alone, so more taps never pay less.
     void HitBoss(float bonus, float pitch, float fraction)
     {
-        StartSequence(Land(), nameof(Land));
+        if (bonus <= _bossPart) return;
+        if (_bossPart == 0) StartSequence(Land(), nameof(Land));
         Object.Rotation = Interp.Slerp(Object.Rotation, Euler.ToQuaternion(pitch, 0, 0), fraction);
-        bosscoin += bonus;
+        bosscoin += bonus - _bossPart;
+        _bossPart = bonus;
         head!.Enabled = false;
         torso!.Enabled = false;
         gut!.Enabled = false;

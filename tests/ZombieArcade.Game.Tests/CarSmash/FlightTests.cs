@@ -155,6 +155,7 @@ public class FlightTests
     [InlineData(1, 100f)]
     [InlineData(3, 200f)]
     [InlineData(5, 500f)]
+    [InlineData(6, 1000f)]
     [InlineData(7, 1000f)]
     public void The_taps_decide_which_part_of_the_boss_the_car_meets(int taps, float bonus)
     {
@@ -168,6 +169,25 @@ public class FlightTests
         run.StepUntil(() => run.Active("ResultPanel"), "the result panel shows", 10);
         Assert.Equal(0, run.Host.Time.Scale);
         Assert.False(run.Car().pause!.Interactable);
+    }
+
+    /// <summary>A car put across two parts' volumes at once enters both in one step: it is paid the higher part alone.</summary>
+    [Theory]
+    [InlineData(DriveLayout.HeadFrom, 1000f)]
+    [InlineData(DriveLayout.TorsoFrom, 500f)]
+    [InlineData(DriveLayout.GutFrom, 200f)]
+    public void Two_parts_met_in_one_step_pay_the_higher_one_only(float boundary, float bonus)
+    {
+        var run = DriveSteps.StartDrive().QuietRoad();
+        var parts = run.CarObject().Add<PartCounter>();
+        run.CarObject().Position = new Vector3(0, boundary - 0.5f, DriveLayout.BossZ + 1);
+        run.Step(2);
+
+        Assert.Equal(2, parts.entries);
+        Assert.Equal(1, parts.steps);
+        Assert.Equal(bonus, run.Car().bosscoin);
+        run.StepUntil(() => run.Active("ResultPanel"), "the result panel shows", 10);
+        Assert.Equal("+" + bonus.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Text("BossValue"));
     }
 
     [Fact]
@@ -229,5 +249,21 @@ public class FlightTests
         run.Press("add");
         Assert.Equal(5562, run.Coins());
         Assert.Null(run.Host.Platform.Ads.Showing);
+    }
+
+    /// <summary>Counts the boss parts a car enters, and in how many physics steps.</summary>
+    sealed class PartCounter : Behaviour
+    {
+        public int entries;
+        public int steps;
+        long _lastStep = -1;
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            if (other.Object.Tag is not (CarTags.Head or CarTags.Torso or CarTags.Gut or CarTags.Legs)) return;
+            entries++;
+            if (Time.FrameCount != _lastStep) steps++;
+            _lastStep = Time.FrameCount;
+        }
     }
 }
