@@ -190,6 +190,36 @@ public class FlightTests
         Assert.Equal("+" + bonus.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Text("BossValue"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void The_result_panel_comes_once_the_car_has_landed_and_stopped(int taps)
+    {
+        var run = DriveSteps.StartDrive().QuietRoad();
+        run.DriveIntoBoost();
+        run.TapAndJump(taps);
+        run.StepUntil(() => run.Car().bosscoin > 0, "the car meets the boss", 30);
+
+        bool landedFirst = false;
+        int still = 0;
+        var last = run.CarObject().Position;
+        while (!run.Active("ResultPanel"))
+        {
+            run.Step();
+            landedFirst = !run.Car().onair;
+            var now = run.CarObject().Position;
+            still = Vector3.Distance(now, last) < 0.001f ? still + 1 : 0;
+            last = now;
+            Assert.True(run.Host.Time.FrameCount < 100_000, "the result panel never shows");
+        }
+        Assert.True(landedFirst, "the result panel came before the landing");
+        Assert.True(still >= 8, $"the car was still moving {still} frames before the result panel");
+        Assert.True(Vector3.Distance(run.CarObject().Position with { X = 0 }, DriveLayout.Land) < 15f, $"the car stopped at {run.CarObject().Position}");
+        // The finish's arithmetic is the same as ever.
+        Assert.Equal(run.Car().bosscoin + run.Car().killZombie + run.Car().collectedcoin, run.Coins());
+    }
+
     [Fact]
     public void The_corridor_holds_the_car_in_flight_too()
     {
