@@ -16,8 +16,9 @@ namespace ZombieArcade.Host;
 /// in the hierarchy owns the touch: a stick follows the finger until it lifts; a button is clicked when the
 /// finger lifts over the same button. Touches stay in the input state for behaviours either way; they ask
 /// <see cref="IsPointerOverUi"/> to leave taps on the UI alone. World canvases are drawn but take no taps.
+/// Keyboard and gamepad focus follow the taps (UiSystem.Focus.cs).
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     struct Node
     {
@@ -31,6 +32,7 @@ public sealed class UiSystem
         public UiText? Text;
         public Button? Button;
         public Joystick? Joystick;
+        public FocusRole? Role;
     }
 
     struct Press
@@ -156,6 +158,7 @@ public sealed class UiSystem
 
         UpdatePressedLooks();
         FollowAxes(input);
+        MoveFocus(input);
     }
 
     internal void SceneUnloaded()
@@ -164,6 +167,7 @@ public sealed class UiSystem
         _sorted.Clear();
         _presses.Clear();
         _latestPress.Clear();
+        ForgetFocus();
         Array.Clear(_nodes, 0, _nodeCount);
         _nodeCount = 0;
         Array.Clear(_screenItems, 0, _screenCount);
@@ -360,6 +364,7 @@ public sealed class UiSystem
         UiText? text = null;
         Button? button = null;
         Joystick? stick = null;
+        FocusRole? role = null;
         var parts = obj.PartList;
         for (int i = 0; i < parts.Count; i++)
         {
@@ -370,6 +375,7 @@ public sealed class UiSystem
                 case UiText tx: text ??= tx; break;
                 case Button b: button ??= b; break;
                 case Joystick j: stick ??= j; break;
+                case FocusRole f: role ??= f; break;
                 case Canvas nested when !isRoot && !nested.Enabled: return;
             }
         }
@@ -400,7 +406,7 @@ public sealed class UiSystem
             _nodes[_nodeCount++] = new Node
             {
                 Obj = obj, Canvas = canvas, Rect = rect, Scale = scale, World = world, ToWorld = toWorld,
-                Image = image, Text = text, Button = button, Joystick = stick,
+                Image = image, Text = text, Button = button, Joystick = stick, Role = role,
             };
         }
 
@@ -446,6 +452,7 @@ public sealed class UiSystem
                 });
             }
         }
+        EmitFocus();
     }
 
     void Emit(ref Node n, UiDrawItem item)
