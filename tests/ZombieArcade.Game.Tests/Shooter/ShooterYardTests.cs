@@ -137,6 +137,22 @@ public sealed class ShooterYardTests
     }
 
     [Fact]
+    public void PromptsNameTheKeysOfTheDeviceInHand()
+    {
+        var run = Yard();
+        Assert.Equal(ShooterHud.Controls.Keyboard, run.Text("Hint"));
+
+        Teleport(run, FirstZone(run).Position with { Y = 0 });
+        run.PressPad(GamepadButton.West); // a pad button that does nothing here
+        Assert.Equal(ShooterHud.Controls.Gamepad, run.Text("Hint"));
+        Assert.Equal(ShooterHud.TakeCover.Gamepad, run.Text("CoverPrompt"));
+
+        run.PressKey(Key.LeftShift);
+        Assert.Equal(ShooterHud.Controls.Keyboard, run.Text("Hint"));
+        Assert.Equal(ShooterHud.TakeCoverPrompt, run.Text("CoverPrompt"));
+    }
+
+    [Fact]
     public void LeavingCoverTakesOnePointThreeSeconds()
     {
         var run = Yard();
