@@ -6,7 +6,8 @@ namespace ZombieArcade.Host;
 /// The real-time host: owns the active scene and runs its frames on one thread.
 ///
 /// One frame, in order:
-///  1. time advances (scaled delta = capped real delta x time scale); input is read and the enabled input
+///  1. time advances (the real delta is capped, then split into update steps of at most the step limit; the
+///     first step begins, its scaled delta = step length x time scale); input is read and the enabled input
 ///     actions report their phase changes; pending start calls run; taps go to the UI and posted actions
 ///     (scripted button presses) run;
 ///  2. physics steps: as many fixed 0.02 s steps as scaled time owes (none while the scale is 0);
@@ -18,6 +19,9 @@ namespace ZombieArcade.Host;
 ///     and takes taps in step 1);
 ///  6. pending start calls, then every OnAfterFrame;
 ///  7. removals that fell due, and the clean-up of removed objects;
+///  steps 2 to 7 run once for each update step of the frame (once, unless a long frame was split): each later
+///     step first moves time on by one step, and shows the behaviours the frame's input without its presses
+///     and releases (see <see cref="InputState"/>); a scene load asked for, or a pause, ends the frame's steps;
 ///  8. a scene load asked for during the frame: the old scene's behaviours get their disabled and removed
 ///     calls, its delayed calls, sequences and pending removals are dropped, and the new scene is built
 ///     and created. The saved store, the time scale and static fields carry over.
@@ -46,6 +50,7 @@ public sealed class GameHost
     static readonly Dictionary<Type, HookMask> HookCache = new();
 
     double _physicsOwed;
+    int _timeSettings;
     int? _pendingLoad;
     SceneGroup? _pendingGroup;
     bool _anyRemoved;
@@ -58,6 +63,8 @@ public sealed class GameHost
         Store = store ?? SavedStore.InMemory();
         Settings = settings ?? new HostSettings();
         Time = new GameTime();
+        Time.ApplySettings(Settings);
+        _timeSettings = Settings.Version;
         Input = new InputState();
         Actions = new InputActionSystem(Input, Log);
         Random = new GameRandom();
@@ -243,6 +250,11 @@ public sealed class GameHost
         try
         {
             // 1. time, input, taps and posted actions (no time passes while paused)
+            if (Settings.Version != _timeSettings)
+            {
+                _timeSettings = Settings.Version;
+                Time.ApplySettings(Settings);
+            }
             Time.BeginFrame(paused ? 0 : realDelta);
             Input.BeginFrame();
             Actions.Update(Time.RealNow);
@@ -250,11 +262,13 @@ public sealed class GameHost
             Platform.Ui.BeginFrame();
             RunPosted();
 
-            if (paused) CallAll(_pausedFrame, Hook.PausedFrame);
-            else RunPlayingFrame();
-
-            // 7. removals
-            RunRemovals();
+            if (paused)
+            {
+                CallAll(_pausedFrame, Hook.PausedFrame);
+                // 7. removals
+                RunRemovals();
+            }
+            else RunUpdateSteps();
         }
         finally
         {
@@ -262,6 +276,28 @@ public sealed class GameHost
         }
         // 8. a scene load asked for during the frame
         RunPendingLoads();
+    }
+
+    /// <summary>Steps 2 to 7 of a frame that is not paused, once for each of its update steps.</summary>
+    void RunUpdateSteps()
+    {
+        int steps = Time.StepsThisFrame;
+        if (steps == 1)
+        {
+            RunPlayingFrame();
+            RunRemovals();
+            return;
+        }
+        for (int step = 0; ; step++)
+        {
+            Input.BeginStep(step, steps);
+            RunPlayingFrame();
+            RunRemovals();
+            // What is left of the frame belongs to the scene that follows, or waits for the pause to end.
+            if (_pendingLoad != null || Paused || !Time.NextStep()) break;
+            Actions.NextStep();
+        }
+        Input.EndSteps();
     }
 
     /// <summary>Steps 2 to 6 of a frame that is not paused.</summary>
