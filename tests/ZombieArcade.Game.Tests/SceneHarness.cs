@@ -213,6 +213,15 @@ internal sealed class SceneHarness
         Step();
     }
 
+    /// <summary>A gamepad button down for one frame, then up (two frames).</summary>
+    public void PressPad(GamepadButton button)
+    {
+        Input.SetGamepadButton(button, true);
+        Step();
+        Input.SetGamepadButton(button, false);
+        Step();
+    }
+
     /// <summary>Holds a named axis ("Horizontal", "Vertical") at a value until <see cref="ReleaseAxis"/>.</summary>
     public void HoldAxis(string name, float value) => Input.SetAxis(name, value);
 

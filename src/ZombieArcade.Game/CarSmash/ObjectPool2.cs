@@ -11,5 +11,11 @@ public class ObjectPool2 : RoadPool
 
     protected override void OnCreate() => SharedInstance = this;
 
+    // A pool of a scene that is gone is no pool to take from, and must not keep that scene in memory.
+    protected override void OnRemoved()
+    {
+        if (SharedInstance == this) SharedInstance = null;
+    }
+
     protected override SceneObject TemplateFor(int i) => objectToPool[TemplateIndex];
 }

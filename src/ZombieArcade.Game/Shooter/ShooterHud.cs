@@ -20,11 +20,20 @@ public sealed class ShooterHud : Behaviour
     public UiText? gameOverTitle;
     public UiText? enemiesText;
 
+    /// <summary>The controls line at the bottom, written for the device in hand.</summary>
+    public UiText? hintText;
+
     /// <summary>Every enemy variant of the yard; those their spawn group shows are the ones to beat.</summary>
     public List<EnemyHealth> enemies = new();
 
     public const string TakeCoverPrompt = "Enter / C: take cover";
     public const string LeaveCoverPrompt = "Enter / C: leave cover";
+
+    public static readonly DevicePrompt TakeCover = new(TakeCoverPrompt, "A: take cover");
+    public static readonly DevicePrompt LeaveCover = new(LeaveCoverPrompt, "A: leave cover");
+    public static readonly DevicePrompt Controls = new(
+        "WASD move - mouse aim - hold click/Ctrl fire - C cover - Esc pause",
+        "left stick move - right stick aim - hold RT fire - A cover - Start pause");
 
     // Built once: a label per health value, so a hit writes no new string.
     static readonly string[] Labels = BuildLabels("Health ", 200);
@@ -33,6 +42,7 @@ public sealed class ShooterHud : Behaviour
     readonly List<EnemyHealth> _standing = new();
     int _shown = int.MinValue;
     int _shownEnemies = -1;
+    int _promptStamp = -1;
     bool _over;
 
     static string[] BuildLabels(string prefix, int max)
@@ -64,7 +74,13 @@ public sealed class ShooterHud : Behaviour
         bool inCover = player.covering && player.playerAnimation!.animator!.GetBool("Cover");
         bool prompt = !_over && (inCover || (player.canCover && !player.covering));
         if (coverPrompt!.ActiveSelf != prompt) coverPrompt.SetActive(prompt);
-        if (prompt) coverPromptText!.Text = inCover ? LeaveCoverPrompt : TakeCoverPrompt;
+        var prompts = Input.Prompts;
+        if (prompt) coverPromptText!.Text = prompts.Pick(inCover ? LeaveCover : TakeCover);
+        if (prompts.Stamp != _promptStamp)
+        {
+            _promptStamp = prompts.Stamp;
+            hintText!.Text = prompts.Pick(Controls);
+        }
         int standing = 0;
         for (int i = 0; i < _standing.Count; i++) if (!_standing[i].isDead) standing++;
         if (standing != _shownEnemies)

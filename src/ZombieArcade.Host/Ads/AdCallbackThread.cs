@@ -40,17 +40,25 @@ static class AdCallbackThread
 
     static void Loop()
     {
-        foreach (var item in Queue.GetConsumingEnumerable())
+        while (true) RunNext();
+    }
+
+    /// <summary>
+    /// Takes and runs one item. Kept apart from the loop so that, once it returns, nothing on this thread's stack
+    /// still holds the last callback (and through it the behaviour, and the scene, that asked for it).
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void RunNext()
+    {
+        var item = Queue.Take();
+        try
         {
-            try
-            {
-                item.Work();
-            }
-            catch (Exception ex)
-            {
-                item.Failure = ex;
-            }
-            item.Done.Set();
+            item.Work();
         }
+        catch (Exception ex)
+        {
+            item.Failure = ex;
+        }
+        item.Done.Set();
     }
 }

@@ -61,6 +61,23 @@ public sealed class InputState
 
     Vector2 _screenSize = new(540, 960);
     bool _gamepadConnected;
+    bool _pointerKnown;
+    readonly float[] _padAxesPrev = new float[Enum.GetValues<GamepadAxis>().Length];
+
+    public InputState() => Prompts = new DevicePrompts(this);
+
+    /// <summary>Device-aware prompt texts, from the device used last.</summary>
+    public DevicePrompts Prompts { get; }
+
+    /// <summary>
+    /// The device the player used last: a key, a mouse button, the pointer moving or a finger makes it the
+    /// keyboard and mouse; a pad button, or a stick or trigger pushed past half way, the gamepad. Scripted
+    /// presses and named axes leave it as it is.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>True while the mouse (or a finger) was used after the last key or pad input.</summary>
+    public bool PointerUsedLast { get; private set; }
 
     /// <summary>Hears every change fed in, for a recording; null (no cost) otherwise. Times are left at 0.</summary>
     internal Action<InputEvent>? Listener;
@@ -148,6 +165,12 @@ public sealed class InputState
     public void SetPointerPosition(Vector2 position)
     {
         Listener?.Invoke(new InputEvent(0, 0, InputEventKind.Pointer) { Position = position, HasPosition = true });
+        // The first position the window reports is where the pointer happens to rest, not a move of it.
+        if (!_pointerKnown)
+        {
+            _pointerKnown = true;
+            _pointerLast = position;
+        }
         _pointerDevice = position;
     }
 
@@ -242,6 +265,8 @@ public sealed class InputState
         _framePointerDelta = _pointerDelta;
         _pointerLast = _pointerDevice;
 
+        NoteDevice();
+
         _fire1Prev = _fire1Now;
         _fire1Now = _mouseNow[0] || _keyNow[(int)Key.LeftCtrl] || _padNow[(int)GamepadButton.RightTrigger] || _padAxes[(int)GamepadAxis.RightTrigger] > 0.5f;
     }
@@ -293,6 +318,38 @@ public sealed class InputState
         _touches.AddRange(_frameTouches);
         _pointerDelta = _framePointerDelta;
     }
+
+    /// <summary>Which device this frame's new input came from; the pad wins a frame where both moved.</summary>
+    void NoteDevice()
+    {
+        bool keys = false, pointer = _pointerDelta != Vector2.Zero, pad = false;
+        for (int i = 0; i < _keyNow.Length; i++) if (_keyNow[i] && !_keyPrev[i]) { keys = true; break; }
+        for (int i = 0; i < _mouseNow.Length; i++) if (_mouseNow[i] && !_mousePrev[i]) pointer = true;
+        for (int i = 0; i < _touches.Count; i++) if (_touches[i].Phase == TouchPhase.Began) pointer = true;
+        for (int i = 0; i < _padNow.Length; i++) if (_padNow[i] && !_padPrev[i]) { pad = true; break; }
+        for (int i = 0; i < _padAxes.Length; i++)
+        {
+            if (MathF.Abs(_padAxes[i]) >= 0.5f && MathF.Abs(_padAxesPrev[i]) < 0.5f) pad = true;
+            _padAxesPrev[i] = _padAxes[i];
+        }
+        var device = LastDevice;
+        if (pad) device = InputDevice.Gamepad;
+        else if (keys || pointer) device = InputDevice.KeyboardMouse;
+        if (pad || keys) PointerUsedLast = false;
+        else if (pointer) PointerUsedLast = true;
+        if (device == LastDevice) return;
+        LastDevice = device;
+        Prompts.Changed();
+    }
+
+    /// <summary>
+    /// Takes a key's press away from the rest of the frame (<see cref="GetKeyDown"/> reads false): the UI
+    /// takes the Enter that pressed a button, so the scene under it does not see it too.
+    /// </summary>
+    public void ConsumeKeyDown(Key key) => _keyPrev[(int)key] = _keyNow[(int)key];
+
+    /// <summary>Takes a pad button's press away from the rest of the frame, as <see cref="ConsumeKeyDown"/>.</summary>
+    public void ConsumeButtonDown(GamepadButton button) => _padPrev[(int)button] = _padNow[(int)button];
 
     // ------------------------------------------------------------ reading (behaviours)
 

@@ -49,14 +49,22 @@ public sealed class ShooterYardTests
         var obj = run.Obj(ShooterNames.Player);
         var start = obj.Position;
         foreach (var k in keys) run.HoldKey(k);
-        run.StepSeconds(1);
+        // Up to a second, or until the walk reaches a cover zone (which then takes the heading over).
+        int frames = 0;
+        var d = Vector3.Zero;
+        for (; frames < 64 && !Player(run).canCover; frames++)
+        {
+            d = Player(run).direction;
+            run.Step();
+        }
+        Assert.True(frames >= 24, $"a cover zone was reached after {frames} frames");
 
         // The camera looks north from behind (turning a little as it follows), so the walk points the keys' way.
-        var d = Player(run).direction;
         Assert.Equal(1f, d.Length(), 3);
         Assert.True(Vector3.Dot(d, Vector3.Normalize(new Vector3(x, 0, z))) > 0.95f, $"walking along {d}");
         var walked = (obj.Position - start) with { Y = 0 };
-        Assert.InRange(walked.Length(), 4.5f, 5.2f);
+        float seconds = frames * SceneHarness.Dt;
+        Assert.InRange(walked.Length(), 4.5f * seconds, 5.2f * seconds);
     }
 
     [Theory]
@@ -134,6 +142,70 @@ public sealed class ShooterYardTests
         run.StepSeconds(1);
         Assert.True(Vector3.Distance(held, run.Obj(ShooterNames.Player).Position) < 0.02f);
         Assert.Equal(Vector3.Zero, player.direction);
+    }
+
+    /// <summary>How a player changes the move input after walking into a zone with W+D held.</summary>
+    public enum AfterEntry { KeepHolding, LetGo, NewDirection, LetGoThenPressAgain }
+
+    [Theory]
+    [InlineData(AfterEntry.KeepHolding, true)]
+    [InlineData(AfterEntry.LetGo, true)]
+    [InlineData(AfterEntry.NewDirection, false)]
+    [InlineData(AfterEntry.LetGoThenPressAgain, false)]
+    public void KeysHeldIntoACoverZoneKeepItsHeadingUntilTheMoveInputChanges(AfterEntry after, bool walksTheHeading)
+    {
+        var run = Yard();
+        var player = Player(run);
+        run.HoldKey(Key.W);
+        run.HoldKey(Key.D);
+        run.StepUntil(() => player.canCover, "the player walks into a cover zone", 10);
+        var heading = player.direction;
+        run.Step(8);
+        Assert.True(Vector3.Dot(player.direction, heading) > 0.999f, $"held keys turned the walk to {player.direction}");
+
+        switch (after)
+        {
+            case AfterEntry.LetGo:
+                run.ReleaseKey(Key.W);
+                run.ReleaseKey(Key.D);
+                break;
+            case AfterEntry.NewDirection:
+                run.ReleaseKey(Key.D);
+                break;
+            case AfterEntry.LetGoThenPressAgain:
+                run.ReleaseKey(Key.W);
+                run.ReleaseKey(Key.D);
+                run.Step(4);
+                run.HoldKey(Key.W);
+                run.HoldKey(Key.D);
+                break;
+        }
+        var before = run.Obj(ShooterNames.Player).Position;
+        run.StepSeconds(0.5f);
+        var walked = (run.Obj(ShooterNames.Player).Position - before) with { Y = 0 };
+
+        if (walksTheHeading)
+        {
+            Assert.True(Vector3.Dot(player.direction, heading) > 0.999f, $"the walk turned to {player.direction}");
+            Assert.True(Vector3.Dot(walked, heading) > 2f, $"walked {walked} along {heading}");
+        }
+        else Assert.True(Vector3.Dot(player.direction, heading) < 0.99f, "the zone's heading outlived a new move input");
+    }
+
+    [Fact]
+    public void PromptsNameTheKeysOfTheDeviceInHand()
+    {
+        var run = Yard();
+        Assert.Equal(ShooterHud.Controls.Keyboard, run.Text("Hint"));
+
+        Teleport(run, FirstZone(run).Position with { Y = 0 });
+        run.PressPad(GamepadButton.West); // a pad button that does nothing here
+        Assert.Equal(ShooterHud.Controls.Gamepad, run.Text("Hint"));
+        Assert.Equal(ShooterHud.TakeCover.Gamepad, run.Text("CoverPrompt"));
+
+        run.PressKey(Key.LeftShift);
+        Assert.Equal(ShooterHud.Controls.Keyboard, run.Text("Hint"));
+        Assert.Equal(ShooterHud.TakeCoverPrompt, run.Text("CoverPrompt"));
     }
 
     [Fact]

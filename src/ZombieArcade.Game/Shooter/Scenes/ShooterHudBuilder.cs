@@ -7,7 +7,7 @@ namespace ZombieArcade.Game.Shooter;
 internal static class ShooterHudBuilder
 {
     public readonly record struct HudParts(SceneObject Canvas, UiText HealthText, UiImage HealthFill, UiText EnemiesText, SceneObject HitFlash,
-        SceneObject CoverPrompt, UiText CoverPromptText, SceneObject GameOverPanel, UiText GameOverTitle, Button RestartButton, Button MenuButton);
+        SceneObject CoverPrompt, UiText CoverPromptText, UiText HintText, SceneObject GameOverPanel, UiText GameOverTitle, Button RestartButton, Button MenuButton);
 
     public static HudParts Build(Scene scene)
     {
@@ -27,15 +27,16 @@ internal static class ShooterHudBuilder
 
         var prompt = Anchor(Text(canvas, "CoverPrompt", 20, 800, 500, 40, ShooterHud.TakeCoverPrompt, 26, Color.FromHex("#ffe14d")), Bottom);
         prompt.SetActive(false);
-        Anchor(Text(canvas, "Hint", 10, 900, 520, 50, "WASD move - mouse aim - hold click/Ctrl fire - C cover - Esc pause", 16,
-            new Color(1, 1, 1, 0.8f)), Bottom);
+        var hint = Anchor(Text(canvas, "Hint", 10, 900, 520, 50, ShooterHud.Controls.Keyboard, 16,
+            new Color(1, 1, 1, 0.8f)), Bottom).Get<UiText>()!;
 
         var panel = FullScreen(canvas, "GameOverPanel", new Color(0.05f, 0.05f, 0.08f, 0.78f));
         var title = Anchor(Text(panel, "GameOverTitle", 20, 320, 500, 80, "GAME OVER", 60, Color.FromHex("#ff5a4f")), Center).Get<UiText>()!;
         var restart = Anchor(Button(panel, "RestartButton", 150, 450, 240, 80, Color.FromHex("#2f9e44"), "RESTART", 34, null), Center);
+        FocusRole.Main(restart.Get<Button>()!);
         var menu = Anchor(Button(panel, "MenuButton", 150, 560, 240, 80, Color.FromHex("#2f7de1"), "MENU", 34, null), Center);
         panel.SetActive(false);
 
-        return new HudParts(canvas, health, fill, enemies, flash, prompt, prompt.Get<UiText>()!, panel, title, restart.Get<Button>()!, menu.Get<Button>()!);
+        return new HudParts(canvas, health, fill, enemies, flash, prompt, prompt.Get<UiText>()!, hint, panel, title, restart.Get<Button>()!, menu.Get<Button>()!);
     }
 }

@@ -100,6 +100,7 @@ public static class ShooterScene
         screen.hitFlash = hud.HitFlash;
         screen.coverPrompt = hud.CoverPrompt;
         screen.coverPromptText = hud.CoverPromptText;
+        screen.hintText = hud.HintText;
         screen.gameOverPanel = hud.GameOverPanel;
         screen.gameOverTitle = hud.GameOverTitle;
         screen.enemiesText = hud.EnemiesText;
