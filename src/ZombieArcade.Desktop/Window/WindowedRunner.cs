@@ -26,7 +26,7 @@ public static class WindowedRunner
     public static HostSettings OpeningSettings(GameOptions options)
     {
         var settings = new HostSettings();
-        var kept = PlayerSettingsFile.Open(PlayerSettingsFile.PathBeside(options.StorePath ?? SavedStore.DefaultPath()), null);
+        var kept = PlayerSettingsFile.Peek(PlayerSettingsFile.PathBeside(options.StorePath ?? SavedStore.DefaultPath()));
         foreach (var (key, value) in kept.Values) settings.Set(key, value);
         foreach (var (key, value) in options.Settings) settings.Set(key, value);
         return settings;
