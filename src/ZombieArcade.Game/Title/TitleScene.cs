@@ -8,13 +8,6 @@ namespace ZombieArcade.Game;
 /// <summary>The title menu: a small diorama of the three modes and a button for each.</summary>
 public static class TitleScene
 {
-    /// <summary>The title menu is the title group's scene 0; the demo screen, reached from it, is scene 1.</summary>
-    public static void Register(SceneRegistry registry)
-    {
-        registry.Register(GameGroups.Title, 0, "Title", Build);
-        registry.Register(GameGroups.Title, 1, "Demo", TitleShortcut.Around(DemoScene.Build));
-    }
-
     public static void Build(Scene scene)
     {
         var camera = MainCamera(scene, new Vector3(0, 7.5f, -11f), new Vector3(0, -1.9f, 1.5f));

@@ -55,7 +55,7 @@ public sealed class TitleShortcut : Behaviour
         UpdateSoundLabel();
     }
 
-    public void BackToMenu() => Host.LoadScene(GameGroups.Title, 0);
+    public void BackToMenu() => Host.LoadScene(GameGroups.Title, TitleScenes.Title);
 
     void ShowPanel()
     {

@@ -16,7 +16,7 @@ public sealed class TitleMenuTests
     [InlineData("Kick Practice Button", "runner", 2)]
     public void EachMenuButtonOpensItsSceneAndEscapeLeadsBackToTheMenu(string button, string group, int scene)
     {
-        var run = SceneHarness.Start(GameGroups.Title, 0);
+        var run = SceneHarness.Start(GameGroups.Title, TitleScenes.Title);
 
         run.Press(button);
 
@@ -67,7 +67,7 @@ public sealed class TitleMenuTests
     [Fact]
     public void DemoButtonFillsTheBarCountsAndTheMenuButtonGoesBack()
     {
-        var run = SceneHarness.Start(GameGroups.Title, 1);
+        var run = SceneHarness.Start(GameGroups.Title, TitleScenes.Demo);
         run.Step();
         var fill = run.Get<UiImage>("Bar Fill");
         float start = fill.FillAmount;
@@ -128,7 +128,7 @@ public sealed class TitleMenuTests
     [Fact]
     public void TheCoverShootersPauseMenuGoesBackToTheTitle()
     {
-        var run = SceneHarness.Start(GameGroups.Shooter, 0);
+        var run = SceneHarness.Start(GameGroups.Shooter, ShooterScenes.Yard);
 
         run.PressKey(Key.Escape);
         run.Press("TitleMenuButton");

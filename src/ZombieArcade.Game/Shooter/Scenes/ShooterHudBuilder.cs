@@ -1,7 +1,8 @@
+using ZombieArcade.Game.Shooter;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.ScreenKit;
 
-namespace ZombieArcade.Game.Shooter;
+namespace ZombieArcade.Game;
 
 /// <summary>The cover shooter's screen: health bar, enemy count, hit flash, cover prompt, controls hint and the end panel.</summary>
 internal static class ShooterHudBuilder
