@@ -137,6 +137,8 @@ public sealed class GameSession : IDisposable
         start.Append(" --scene ").Append(o.Scene.ToString(System.Globalization.CultureInfo.InvariantCulture));
         foreach (var (key, type, value) in o.Sets)
             start.Append(" --set ").Append(key).Append('=').Append(type.ToString().ToLowerInvariant()).Append(':').Append(value);
+        // The settings too: a step length or a delta cap of its own would cut the frames otherwise.
+        foreach (var (key, value) in o.Settings) start.Append(" --setting ").Append(key).Append('=').Append(value);
         return [start.ToString(), "and a store holding what this run's store held at its start"];
     }
 

@@ -5,8 +5,11 @@ namespace ZombieArcade.Desktop.Tests;
 /// <summary>A run recorded with --record replays with --input to the same frames, store and scene.</summary>
 public class RecordingTests
 {
-    [Fact]
-    public void A_recorded_run_replays_to_the_same_store_and_scene_dump()
+    // At four frames a second too: each long frame is cut into the same update steps again on replay.
+    [Theory]
+    [InlineData("0.0173", 200, "\tX 1.0")]
+    [InlineData("0.25", 14, "Cube\t1\t")]
+    public void A_recorded_run_replays_to_the_same_store_and_scene_dump(string dt, int frames, string inDump)
     {
         var dir = TempDir();
         string F(string name) => Path.Combine(dir, name);
@@ -23,14 +26,14 @@ public class RecordingTests
             2.5 axis Horizontal clear
             """);
 
-        var recorded = Run("--headless", "--frames", "200", "--dt", "0.0173", "--input", F("play.txt"), "--store", F("a.json"),
+        var recorded = Run("--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--dt", dt, "--input", F("play.txt"), "--store", F("a.json"),
             "--set", "firstX=float:2.6", "--record", F("run.rec"), "--dump-scene", F("a.dump"));
         var replayed = Run("--headless", "--input", F("run.rec"), "--store", F("b.json"),
             "--set", "firstX=float:2.6", "--dump-scene", F("b.dump"));
 
         Assert.Equal((0, 0), (recorded.Code, replayed.Code));
-        Assert.Equal(200, File.ReadAllLines(F("run.rec")).Count(l => l.Contains(" frame ")));
-        Assert.Contains("\tX 1.0", File.ReadAllText(F("a.dump")));
+        Assert.Equal(frames, File.ReadAllLines(F("run.rec")).Count(l => l.Contains(" frame ")));
+        Assert.Contains(inDump, File.ReadAllText(F("a.dump")));
         Assert.Equal(File.ReadAllText(F("a.dump")), File.ReadAllText(F("b.dump")));
         Assert.Equal(File.ReadAllText(F("a.json")), File.ReadAllText(F("b.json")));
     }

@@ -156,7 +156,8 @@ public class InputScriptTests
     public void A_script_presses_buttons_moves_fingers_holds_keys_and_axes_and_quits_through_the_loop()
     {
         var log = new Journal();
-        var host = TestHosts.Boot(s =>
+        // Frames of 0.1 s, each one update step, so the panel notes each frame once.
+        var host = TestHosts.Boot(SavedStore.InMemory(), TestHosts.WholeFrames(0.1f), s =>
         {
             s.Create("Start").Add<Button>();
             s.Create("Other").Add<Button>();

@@ -35,6 +35,7 @@ sealed class UiDrawer : IDisposable
         {
             ref readonly var item = ref items[i];
             if (item.Kind == UiDrawKind.Image) DrawImage(item);
+            else if (item.Kind == UiDrawKind.Focus) DrawFocus(item);
             else DrawText(item);
         }
         Rlgl.DrawRenderBatchActive();
@@ -83,6 +84,17 @@ sealed class UiDrawer : IDisposable
     }
 
     public void EndFrame() => _textures.EndFrame();
+
+    /// <summary>The focus highlight: a thick frame with a dark edge inside, so it reads on light and dark buttons.</summary>
+    static void DrawFocus(in UiDrawItem item)
+    {
+        var r = item.Rect;
+        float thick = MathF.Max(2f, 4f * item.Scale);
+        Raylib.DrawRectangleLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), thick, Colors.ToRaylib(item.Color));
+        float inset = thick;
+        Raylib.DrawRectangleLinesEx(new Rectangle(r.X + inset, r.Y + inset, r.Width - 2 * inset, r.Height - 2 * inset),
+            MathF.Max(1f, thick * 0.4f), new Raylib_cs.Color(20, 20, 30, 200));
+    }
 
     void DrawImage(in UiDrawItem item)
     {

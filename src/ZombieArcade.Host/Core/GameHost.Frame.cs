@@ -1,6 +1,6 @@
 namespace ZombieArcade.Host;
 
-// One frame, in the order of the class header, and the passes it makes over the behaviours.
+// One frame, in the order of the class header, its update steps, and the passes it makes over the behaviours.
 public sealed partial class GameHost
 {
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time, in the order of the class header.</summary>
@@ -12,6 +12,11 @@ public sealed partial class GameHost
         try
         {
             // 1. time, input, taps and posted actions (no time passes while paused)
+            if (Settings.Version != _timeSettings)
+            {
+                _timeSettings = Settings.Version;
+                Time.ApplySettings(Settings);
+            }
             Time.BeginFrame(paused ? 0 : realDelta);
             Input.BeginFrame();
             Actions.Update(Time.RealNow);
@@ -19,11 +24,13 @@ public sealed partial class GameHost
             Platform.Ui.BeginFrame();
             RunPosted();
 
-            if (paused) CallAll(_pausedFrame, Hook.PausedFrame);
-            else RunPlayingFrame();
-
-            // 7. removals
-            RunRemovals();
+            if (paused)
+            {
+                CallAll(_pausedFrame, Hook.PausedFrame);
+                // 7. removals
+                RunRemovals();
+            }
+            else RunUpdateSteps();
         }
         finally
         {
@@ -31,6 +38,29 @@ public sealed partial class GameHost
         }
         // 8. a scene load asked for during the frame
         RunPendingLoads();
+    }
+
+    /// <summary>Steps 2 to 7 of a frame that is not paused, once for each of its update steps.</summary>
+    void RunUpdateSteps()
+    {
+        int steps = Time.StepsThisFrame;
+        if (steps == 1)
+        {
+            RunPlayingFrame();
+            // 7. removals
+            RunRemovals();
+            return;
+        }
+        for (int step = 0; ; step++)
+        {
+            Input.BeginStep(step, steps);
+            RunPlayingFrame();
+            RunRemovals();
+            // What is left of the frame belongs to the scene that follows, or waits for the pause to end.
+            if (_pendingLoad != null || Paused || !Time.NextStep()) break;
+            Actions.NextStep();
+        }
+        Input.EndSteps();
     }
 
     /// <summary>Steps 2 to 6 of a frame that is not paused.</summary>

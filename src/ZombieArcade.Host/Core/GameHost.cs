@@ -6,7 +6,8 @@ namespace ZombieArcade.Host;
 /// The real-time host: owns the active scene and runs its frames on one thread.
 ///
 /// One frame, in order:
-///  1. time advances (scaled delta = capped real delta x time scale); input is read and the enabled input
+///  1. time advances (the real delta is capped, then split into update steps of about the step length; the
+///     first step begins, its scaled delta = step length x time scale); input is read and the enabled input
 ///     actions report their phase changes; pending start calls run; taps go to the UI and posted actions
 ///     (scripted button presses) run;
 ///  2. physics steps: as many fixed 0.02 s steps as scaled time owes (none while the scale is 0);
@@ -18,6 +19,9 @@ namespace ZombieArcade.Host;
 ///     and takes taps in step 1);
 ///  6. pending start calls, then every OnAfterFrame;
 ///  7. removals that fell due, and the clean-up of removed objects;
+///  steps 2 to 7 run once for each update step of the frame (once, unless a long frame was split): each later
+///     step first moves time on by one step, and shows the behaviours the frame's input without its presses
+///     and releases (see <see cref="InputState"/>); a scene load asked for, or a pause, ends the frame's steps;
 ///  8. a scene load asked for during the frame: the old scene's behaviours get their disabled and removed
 ///     calls, its delayed calls, sequences and pending removals are dropped, and the new scene is built
 ///     and created. The saved store, the time scale and static fields carry over.
@@ -30,7 +34,7 @@ namespace ZombieArcade.Host;
 /// when it began, and a removed object leaves the lists at step 7.
 ///
 /// The class is split by concern, one file each: Scenes (booting, loading and unloading), Frame (steps 1 to 7
-/// in the order above), Pause, Calls (which hooks a behaviour has, and how a failing call is logged), Dispatch
+/// in the order above, and the update steps), Pause, Calls (which hooks a behaviour has, and how a failing call is logged), Dispatch
 /// (trigger and contact calls), Spawning and Removal.
 /// </summary>
 public sealed partial class GameHost
@@ -50,6 +54,7 @@ public sealed partial class GameHost
     static readonly Dictionary<Type, HookMask> HookCache = new();
 
     double _physicsOwed;
+    int _timeSettings;
     int? _pendingLoad;
     SceneGroup? _pendingGroup;
     bool _anyRemoved;
@@ -62,6 +67,8 @@ public sealed partial class GameHost
         Store = store ?? SavedStore.InMemory();
         Settings = settings ?? new HostSettings();
         Time = new GameTime();
+        Time.ApplySettings(Settings);
+        _timeSettings = Settings.Version;
         Input = new InputState();
         Actions = new InputActionSystem(Input, Log);
         Random = new GameRandom();

@@ -41,6 +41,7 @@ public sealed partial class UiSystem
                 });
             }
         }
+        EmitFocus();
     }
 
     void Emit(ref Node n, UiDrawItem item)

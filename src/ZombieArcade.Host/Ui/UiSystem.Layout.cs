@@ -57,6 +57,7 @@ public sealed partial class UiSystem
         UiText? text = null;
         Button? button = null;
         Joystick? stick = null;
+        FocusRole? role = null;
         var parts = obj.PartList;
         for (int i = 0; i < parts.Count; i++)
         {
@@ -67,6 +68,7 @@ public sealed partial class UiSystem
                 case UiText tx: text ??= tx; break;
                 case Button b: button ??= b; break;
                 case Joystick j: stick ??= j; break;
+                case FocusRole f: role ??= f; break;
                 case Canvas nested when !isRoot && !nested.Enabled: return;
             }
         }
@@ -97,7 +99,7 @@ public sealed partial class UiSystem
             _nodes[_nodeCount++] = new Node
             {
                 Obj = obj, Canvas = canvas, Rect = rect, Scale = scale, World = world, ToWorld = toWorld,
-                Image = image, Text = text, Button = button, Joystick = stick,
+                Image = image, Text = text, Button = button, Joystick = stick, Role = role,
             };
         }
 

@@ -18,7 +18,8 @@ namespace ZombieArcade.Host;
 /// <see cref="IsPointerOverUi"/> to leave taps on the UI alone. World canvases are drawn but take no taps.
 ///
 /// The class is split by concern, one file each: Taps (presses, buttons, sticks and the hit test), Layout
-/// (canvas trees into rectangles) and Drawing (the draw lists the window reads).
+/// (canvas trees into rectangles), Drawing (the draw lists the window reads) and Focus (keyboard and
+/// gamepad navigation of the buttons, after the taps).
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -34,6 +35,7 @@ public sealed partial class UiSystem
         public UiText? Text;
         public Button? Button;
         public Joystick? Joystick;
+        public FocusRole? Role;
     }
 
     struct Press
@@ -159,6 +161,7 @@ public sealed partial class UiSystem
 
         UpdatePressedLooks();
         FollowAxes(input);
+        MoveFocus(input);
     }
 
     internal void SceneUnloaded()
@@ -167,6 +170,7 @@ public sealed partial class UiSystem
         _sorted.Clear();
         _presses.Clear();
         _latestPress.Clear();
+        ForgetFocus();
         Array.Clear(_nodes, 0, _nodeCount);
         _nodeCount = 0;
         Array.Clear(_screenItems, 0, _screenCount);

@@ -128,6 +128,8 @@ public sealed record DriveUi(
         var again = Button(restart, "RestartButton", 60, 180, 280, 80, Green, "TRY AGAIN", 34, null);
         restart.SetActive(false);
 
+        FocusRole.Main(next.Get<Button>()!);
+        FocusRole.Main(again.Get<Button>()!);
         return new DriveUi(hud, coins, kills, fuelBar, fuelIcon, tapBar, markers, tapHolder, tapObj.Get<Button>()!, pause.Get<Button>()!,
             startPanel, start, result, finalKills, bossBonus, finalCoins, bonusObj.Get<Button>()!, bonusLabel, ad,
             next.Get<Button>()!, restart, again.Get<Button>()!);

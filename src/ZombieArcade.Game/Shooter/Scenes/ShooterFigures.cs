@@ -1,8 +1,9 @@
 using System.Numerics;
+using ZombieArcade.Game.Shooter;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.SceneKit;
 
-namespace ZombieArcade.Game.Shooter;
+namespace ZombieArcade.Game;
 
 /// <summary>The cover shooter's figures: the player with its gun, and the enemy variants of a spawn group.</summary>
 internal static class ShooterFigures

@@ -1,7 +1,8 @@
+using ZombieArcade.Game.Shooter;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.ScreenKit;
 
-namespace ZombieArcade.Game.Shooter;
+namespace ZombieArcade.Game;
 
 /// <summary>The cover shooter's screen: health bar, enemy count, hit flash, cover prompt, controls hint and the end panel.</summary>
 internal static class ShooterHudBuilder
@@ -33,6 +34,7 @@ internal static class ShooterHudBuilder
         var panel = FullScreen(canvas, "GameOverPanel", new Color(0.05f, 0.05f, 0.08f, 0.78f));
         var title = Anchor(Text(panel, "GameOverTitle", 20, 320, 500, 80, "GAME OVER", 60, Color.FromHex("#ff5a4f")), Center).Get<UiText>()!;
         var restart = Anchor(Button(panel, "RestartButton", 150, 450, 240, 80, Color.FromHex("#2f9e44"), "RESTART", 34, null), Center);
+        FocusRole.Main(restart.Get<Button>()!);
         var menu = Anchor(Button(panel, "MenuButton", 150, 560, 240, 80, Color.FromHex("#2f7de1"), "MENU", 34, null), Center);
         panel.SetActive(false);
 
