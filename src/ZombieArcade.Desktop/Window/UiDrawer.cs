@@ -89,11 +89,12 @@ sealed class UiDrawer : IDisposable
     static void DrawFocus(in UiDrawItem item)
     {
         var r = item.Rect;
-        float thick = MathF.Max(2f, 4f * item.Scale);
-        Raylib.DrawRectangleLinesEx(new Rectangle(r.X, r.Y, r.Width, r.Height), thick, Colors.ToRaylib(item.Color));
-        float inset = thick;
-        Raylib.DrawRectangleLinesEx(new Rectangle(r.X + inset, r.Y + inset, r.Width - 2 * inset, r.Height - 2 * inset),
-            MathF.Max(1f, thick * 0.4f), new Raylib_cs.Color(20, 20, 30, 200));
+        float thick = MathF.Max(3f, 5f * item.Scale);
+        var outer = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        float roundness = MathF.Min(1f, 24f * item.Scale / MathF.Max(1f, MathF.Min(r.Width, r.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 8, thick, Colors.ToRaylib(item.Color));
+        var inner = new Rectangle(r.X + thick, r.Y + thick, r.Width - 2 * thick, r.Height - 2 * thick);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 8, MathF.Max(1f, thick * 0.4f), new Raylib_cs.Color(20, 20, 30, 200));
     }
 
     void DrawImage(in UiDrawItem item)

@@ -113,6 +113,15 @@ public class CarController : Behaviour
 
     public bool IsLost => _lost;
 
+    /// <summary>Why the drive was lost; <see cref="DriveLoss.None"/> while it is not.</summary>
+    public DriveLoss LossCause { get; private set; }
+
+    /// <summary>The speed at or below which this car's drive is lost.</summary>
+    public float LosingSpeed => Store.GetInt(CarKeys.Car) == 8 ? SpeedFloorCar8 : SpeedFloor;
+
+    // An obstacle has stopped the car: the loss that follows is the obstacle's, not the speed's.
+    bool _blocked;
+
     protected override void OnStart()
     {
         cam = cam2!.Get<VirtualCamera>();
@@ -195,6 +204,7 @@ public class CarController : Behaviour
     void Lose()
     {
         _lost = true;
+        LossCause = _blocked ? DriveLoss.Blocked : speed <= LosingSpeed ? DriveLoss.TooSlow : DriveLoss.OutOfFuel;
         speed = 0;
         rigid!.Freeze = FreezeFlags.Rotation;
         fire!.SetActive(true);
@@ -257,6 +267,7 @@ public class CarController : Behaviour
         {
             speed = 0;
             rigid!.IsKinematic = true;
+            _blocked = true;
         }
     }
 

@@ -95,14 +95,18 @@ public sealed class InputState
     }
 
     /// <summary>
-    /// Touch movement is reported in reference pixels of the UI's 540-wide portrait layout, not in window
-    /// pixels: a drag across the whole width is 540 at any window size or in full screen, so steering and
-    /// aiming feel the same everywhere. Positions stay in window pixels.
+    /// Touch movement is reported in reference pixels of the UI's 540 x 960 portrait layout, not in window
+    /// pixels: the layout as the screen shows it (fitted whole, as a screen canvas is) is 540 across at any
+    /// window size or shape, so steering and aiming feel the same in a phone-shaped window, a landscape one
+    /// and full screen. Positions stay in window pixels.
     /// </summary>
     public const float ReferenceWidth = 540f;
 
-    /// <summary>Reference pixels per window pixel, from the screen's width.</summary>
-    public float ReferencePerPixel => ScreenSize.X > 0 ? ReferenceWidth / ScreenSize.X : 1f;
+    public const float ReferenceHeight = 960f;
+
+    /// <summary>Reference pixels per window pixel: the screen canvas's scale, turned round.</summary>
+    public float ReferencePerPixel =>
+        ScreenSize.X > 0 && ScreenSize.Y > 0 ? MathF.Max(ReferenceWidth / ScreenSize.X, ReferenceHeight / ScreenSize.Y) : 1f;
 
     public bool GamepadConnected
     {

@@ -210,7 +210,7 @@ public sealed partial class UiSystem
         int i = NodeOf(_focus);
         if (i < 0 || _nodes[i].World) return;
         ref var n = ref _nodes[i];
-        float grow = 6f * n.Scale;
+        float grow = 9f * n.Scale;
         var r = n.Rect;
         Emit(ref n, new UiDrawItem { Kind = UiDrawKind.Focus, Color = FocusColor });
         _screenItems[_screenCount - 1].Rect = new PixelRect(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow);

@@ -271,6 +271,31 @@ public sealed class ShooterYardTests
         Assert.False(run.Active("HitFlash"));
     }
 
+    [Theory]
+    [InlineData(2.5f, 0f, EdgeFlash.Side.Right)]
+    [InlineData(-2.5f, 0f, EdgeFlash.Side.Left)]
+    [InlineData(0f, 2.5f, EdgeFlash.Side.Top)]
+    [InlineData(0f, -2.5f, EdgeFlash.Side.Bottom)]
+    public void AStrikeGlowsAtTheScreensEdgeOnTheEnemysSide(float dx, float dz, EdgeFlash.Side side)
+    {
+        var run = Yard();
+        var group = run.Get<RandomEnemy>("SpawnGroup 1");
+        var enemy = group.list[group.randomIndex];
+        // An open spot of the yard, the enemy beside the player on one side.
+        var at = new Vector3(3, 0, 3);
+        enemy.Position = at + new Vector3(dx, 0, dz);
+        Teleport(run, at);
+        var player = Player(run);
+        run.StepUntil(() => player.playerStatus!.health < 100, "the enemy strikes", 10);
+        run.Step();
+
+        var edge = run.Get<EdgeFlash>("HurtFlash");
+        Assert.Equal(enemy.Get<EnemyStrike>()!.lastStrike >= 0 ? side : (EdgeFlash.Side)(-1), edge.SideOf(enemy.Position, run.Obj(ShooterNames.Player).Position));
+        Assert.Same(side switch { EdgeFlash.Side.Left => edge.left, EdgeFlash.Side.Right => edge.right, EdgeFlash.Side.Top => edge.top, _ => edge.bottom }, edge.Lit);
+        run.StepSeconds(edge.seconds + 0.1f);
+        Assert.Null(edge.Lit);
+    }
+
     [Fact]
     public void AnEnemyNoticesThePlayerComesAtItHurtsItAndFallsToFiveShots()
     {
@@ -292,6 +317,8 @@ public sealed class ShooterYardTests
 
         var health = enemy.Get<EnemyHealth>()!;
         run.HoldKey(Key.LeftCtrl);
+        run.StepUntil(() => health.currentHealth < health.startingHealth, "a shot lands", 3);
+        Assert.True(enemy.Get<HitFlash>()!.IsFlashing, "a shot landed unseen");
         run.StepUntil(() => health.isDead, "five shots kill the enemy", 3);
         run.ReleaseKey(Key.LeftCtrl);
         Assert.Equal(0, health.currentHealth);

@@ -99,6 +99,8 @@ public static class ShooterScene
         screen.healthText = hud.HealthText;
         screen.healthFill = hud.HealthFill;
         screen.hitFlash = hud.HitFlash;
+        screen.hurtEdge = hud.HurtEdge;
+        hud.HurtEdge.view = camera;
         screen.coverPrompt = hud.CoverPrompt;
         screen.coverPromptText = hud.CoverPromptText;
         screen.hintText = hud.HintText;
