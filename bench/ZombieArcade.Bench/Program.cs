@@ -4,7 +4,8 @@ namespace ZombieArcade.Bench;
 
 /// <summary>
 /// Every benchmark class of this assembly; pick with --filter, e.g. --filter '*FrameLoop*'. --track-report
-/// plays the scripted runner run once and prints its frame rate and allocation figures instead.
+/// plays the scripted runner run once and prints its frame rate and allocation figures instead; --scene-report [NAME]
+/// times every scene's frames headless and counts what its quiet frames allocate.
 /// </summary>
 public static class Program
 {
@@ -13,6 +14,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "--track-report")
         {
             RunnerTrackRun.Report();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--scene-report")
+        {
+            SceneReport.Run(args.Length > 1 ? args[1] : null);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
