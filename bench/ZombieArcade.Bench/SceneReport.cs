@@ -10,8 +10,9 @@ namespace ZombieArcade.Bench;
 /// <summary>
 /// Every scene the player spends time in, played headless the way a player plays it (the scripts of the
 /// screenshots, the drive's pilot): each frame's time and allocation. A scene is played once to warm the
-/// process and once measured. Quiet frames are those where no object came, went, showed or hid, nor in the
-/// frame before; their bytes are what a steady frame allocates.
+/// process and once measured. Quiet frames are those after the first ten seconds where no object came, went,
+/// showed or hid and no web request began or ended, nor in the frame before; their bytes are what a steady
+/// frame allocates.
 /// </summary>
 public static class SceneReport
 {
@@ -26,7 +27,7 @@ public static class SceneReport
             s.SetInt(RunnerKeys.WeaponLevel, 10);
             s.SetInt(RunnerKeys.SahneSecim, RunnerScenes.TruckStep);
         }, "0.3 press startButton\n0.4 axis Horizontal 0.001\n"),
-        new("boss fight", GameGroups.Runner, RunnerScenes.Boss, 1200, null,
+        new("boss fight", GameGroups.Runner, RunnerScenes.Boss, 1800, null,
             "0.3 press fightButton\n0.6 touch down 0 270 500\n0.8 touch move 0 285 492\n1.0 touch move 0 290 490\n"),
         new("drive", GameGroups.Car, CarScenes.Drive, 2500, s =>
         {
@@ -34,18 +35,21 @@ public static class SceneReport
             s.SetInt(CarKeys.CarFlag(1), 1);
             s.SetInt(CarKeys.Armour(1), 3);
         }, null, Pilot: true),
-        new("shooter", GameGroups.Shooter, 0, 1200, null,
+        new("shooter", GameGroups.Shooter, 0, 1800, null,
             "0.2 pointer 330 420\n0.3 key down W\n2.0 key up W\n1.9 key down LeftCtrl\n"),
-        new("garage", GameGroups.Car, CarScenes.Garage, 600, s => s.SetInt(CarKeys.CarFlag(1), 1),
+        new("garage", GameGroups.Car, CarScenes.Garage, 1200, s => s.SetInt(CarKeys.CarFlag(1), 1),
             "0.2 touch down 0 500 800\n0.3 touch move 0 436 800\n0.4 touch move 0 372 800\n0.5 touch move 0 308 800\n0.6 touch up 0\n"),
-        new("upgrade screen", GameGroups.Car, CarScenes.Upgrade, 600, s =>
+        new("upgrade screen", GameGroups.Car, CarScenes.Upgrade, 1200, s =>
         {
             s.SetInt(CarKeys.Car, 2);
             s.SetInt(CarKeys.CarFlag(2), 1);
             s.SetInt(CarKeys.Armour(2), 2);
         }, "0.2 touch down 0 300 800\n0.4 touch move 0 340 800\n0.6 touch move 0 260 800\n0.8 touch up 0\n"),
-        new("title", GameGroups.Title, 0, 600, null, null),
+        new("title", GameGroups.Title, 0, 1200, null, null),
     };
+
+    /// <summary>Frames before this one size the pools, lists and trees of the scene; quiet frames count from here.</summary>
+    const int SteadyFrom = 600;
 
     sealed record Figures(double MedianUs, double P99Us, double MeanUs, int Quiet, int QuietAllocating, long QuietBytes);
 
@@ -78,41 +82,33 @@ public static class SceneReport
         var pilot = play.Pilot ? new DrivePilot(host) : null;
 
         var times = new double[play.Frames];
-        var gcFrames = new List<int>();
         int quiet = 0, quietAllocating = 0;
         long quietBytes = 0;
-        int lastCount = -1, lastShown = -1;
+        int lastCount = -1, lastShown = -1, lastRequests = 0;
         bool lastEventful = true;
         for (int f = 0; f < play.Frames; f++)
         {
             pilot?.BeforeFrame(f);
             long bytes = GC.GetAllocatedBytesForCurrentThread();
-            int gcs = GC.CollectionCount(0);
             long start = Stopwatch.GetTimestamp();
             if (player != null) player.Step(BenchScenes.Dt);
             else host.Step(BenchScenes.Dt);
             long end = Stopwatch.GetTimestamp();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             times[f] = Stopwatch.GetElapsedTime(start, end).TotalMicroseconds;
-            if (GC.CollectionCount(0) != gcs) gcFrames.Add(f);
             if (!timed) continue;
 
             var scene = host.ActiveScene!;
-            int count = scene.AllObjects.Count, shown = CountShown(scene);
-            bool eventful = count != lastCount || shown != lastShown || host.Platform.Tweens.ActiveCount > 0;
+            int count = scene.AllObjects.Count, shown = CountShown(scene), requests = host.Platform.Web.RunningCount;
+            // A web request (the runner's internet check) starting or ending is an event too.
+            bool eventful = count != lastCount || shown != lastShown || requests != lastRequests || host.Platform.Tweens.ActiveCount > 0;
             bool after = lastEventful;
-            (lastCount, lastShown, lastEventful) = (count, shown, eventful);
-            // The first two seconds size the pools and lists of the scene.
-            if (eventful || after || f < 120) continue;
+            (lastCount, lastShown, lastRequests, lastEventful) = (count, shown, requests, eventful);
+            // The first ten seconds size the pools and lists of the scene.
+            if (eventful || after || f < SteadyFrom) continue;
             quiet++;
             quietBytes += bytes;
             if (bytes > 0) quietAllocating++;
-        }
-        if (timed && Environment.GetEnvironmentVariable("SCENE_REPORT_WORST") != null)
-        {
-            var order = Enumerable.Range(0, times.Length).OrderByDescending(i => times[i]).Take(25);
-            Console.WriteLine("gc frames: " + string.Join(" ", gcFrames));
-            Console.WriteLine(play.Name + " worst: " + string.Join(" ", order.Select(i => i + ":" + times[i].ToString("F0", CultureInfo.InvariantCulture))));
         }
         double mean = times.Average();
         Array.Sort(times);
