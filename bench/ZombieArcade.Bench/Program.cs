@@ -4,9 +4,10 @@ namespace ZombieArcade.Bench;
 
 /// <summary>
 /// Every benchmark class of this assembly; pick with --filter, e.g. --filter '*FrameLoop*'. --track-report
-/// plays the scripted runner run once and prints its frame rate and allocation figures instead; --scene-report [NAME]
-/// times every scene's frames headless and counts what its quiet frames allocate; --bullet-growth prints what a
-/// bullet in flight costs a runner frame at 10 to 1,500 bullets.
+/// plays the scripted runner run once and prints its frame rate and allocation figures instead; --long-frame-report
+/// prints what one second of game time costs at 60 frames a second and at 10, with and without update steps;
+/// --scene-report [NAME] times every scene's frames headless and counts what its quiet frames allocate;
+/// --bullet-growth prints what a bullet in flight costs a runner frame at 10 to 1,500 bullets.
 /// </summary>
 public static class Program
 {
@@ -15,6 +16,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "--track-report")
         {
             RunnerTrackRun.Report();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--long-frame-report")
+        {
+            LongFrameBench.Report();
             return;
         }
         if (args.Length > 0 && args[0] == "--bullet-growth")

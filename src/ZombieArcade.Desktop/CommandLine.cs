@@ -40,6 +40,8 @@ public static class CommandLine
           --record FILE          write every input the game receives, frame by frame, as an input script;
                                  --headless --input FILE replays the run (a recorded run stays offline)
           --fullscreen           open the window full screen
+          --size WxH             open the window at W x H pixels (default 1280x720, or the largest 16:9
+                                 that fits the screen; a plain run reopens at the size it was left at)
           --bench-render         time drawing 2,000 primitives against a bare Raylib loop, then exit
           --bench-startup        time the start-up to the first frame against a bare Raylib window, then exit
           --bench-frames N       time N window frames of the running scene (after a warm-up, no frame
@@ -100,6 +102,7 @@ public static class CommandLine
                 case "--set": o.Sets.Add(ParseSet(Value())); break;
                 case "--input": o.InputPath = NonEmpty(flag, Value()); break;
                 case "--log": o.LogPath = NonEmpty(flag, Value()); break;
+                case "--size": o.Size = ParseSize(Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(flag, Value()); break;
                 case "--dump-scene": o.DumpScenePath = NonEmpty(flag, Value()); break;
                 case "--record": o.RecordPath = NonEmpty(flag, Value()); break;
@@ -125,6 +128,11 @@ public static class CommandLine
         }
         return text.ToString();
     }
+
+    static (int, int) ParseSize(string v) =>
+        WindowGeometry.TryParseSize(v, out int w, out int h)
+            ? (w, h)
+            : throw new UsageException($"--size needs WxH with each side from {WindowGeometry.MinSide} to {WindowGeometry.MaxSide}, not \"{v}\"");
 
     static int ParseInt(string flag, string v, int min)
     {

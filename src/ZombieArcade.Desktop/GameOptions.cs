@@ -32,6 +32,9 @@ public sealed class GameOptions
     /// <summary>Where to write what the game received, as an input script that replays the run.</summary>
     public string? RecordPath;
     public bool Fullscreen;
+
+    /// <summary>--size: the window's size in pixels for this run (pictures, timings), not kept.</summary>
+    public (int Width, int Height)? Size;
     public bool Help;
 
     /// <summary>Time the window's drawing of 2,000 primitives against a bare Raylib loop, then exit.</summary>

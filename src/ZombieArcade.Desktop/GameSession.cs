@@ -15,12 +15,19 @@ public sealed class GameSession : IDisposable
     readonly TextWriter? _recording;
     readonly StoreAutosave _autosave;
     readonly Func<double> _clock;
+    readonly PlayerSettingsFile _settingsFile;
+    readonly bool _logRefused;
+    readonly string? _recordingRefused;
     bool _disposed;
     volatile bool _stopRequested;
 
-    GameSession(GameOptions options, SceneGroup group, GameHost host, InputScriptPlayer? player, TextWriter? recording, Func<double> clock)
+    GameSession(GameOptions options, SceneGroup group, GameHost host, InputScriptPlayer? player, TextWriter? recording,
+                Func<double> clock, PlayerSettingsFile settingsFile, bool logRefused, string? recordingRefused)
     {
         _options = options;
+        _settingsFile = settingsFile;
+        _logRefused = logRefused;
+        _recordingRefused = recordingRefused;
         Host = host;
         _player = player;
         _clock = clock;
@@ -48,7 +55,7 @@ public sealed class GameSession : IDisposable
         TextWriter? recording = null;
         try
         {
-            if (o.LogPath != null) OpenLog(log, o.LogPath);
+            bool logRefused = o.LogPath != null && !OpenLog(log, o.LogPath);
 
             InputScript? script = null;
             if (o.InputPath != null)
@@ -63,7 +70,8 @@ public sealed class GameSession : IDisposable
                 }
             }
 
-            if (o.RecordPath != null) recording = OpenRecording(o.RecordPath);
+            string? recordingRefused = null;
+            if (o.RecordPath != null) recording = OpenRecording(o.RecordPath, log, out recordingRefused);
 
             var registry = GameScenes.CreateRegistry();
             var group = o.Group ?? (o.Headless ? GameGroups.Runner : GameGroups.Title);
@@ -76,7 +84,8 @@ public sealed class GameSession : IDisposable
             CommandLine.ApplySets(o, store);
 
             var settings = new HostSettings();
-            PlayerSettingsFile.Open(PlayerSettingsFile.PathBeside(storePath), log).Attach(settings);
+            var settingsFile = PlayerSettingsFile.Open(PlayerSettingsFile.PathBeside(storePath), log);
+            settingsFile.Attach(settings);
             foreach (var (key, value) in o.Settings) settings.Set(key, value);
             if (o.Fullscreen) settings.Set(PlayerSettings.Fullscreen, "1");
             // A recorded window run stays offline like a headless one, so its replay meets the same answers.
@@ -84,7 +93,7 @@ public sealed class GameSession : IDisposable
             if (offline && settings.Get(WebRequests.OfflineSetting).Length == 0) settings.Set(WebRequests.OfflineSetting, "1");
             var host = new GameHost(registry, store, log, settings);
             var player = script == null ? null : new InputScriptPlayer(script, host);
-            var session = new GameSession(o, group, host, player, recording, clock ?? WallClock);
+            var session = new GameSession(o, group, host, player, recording, clock ?? WallClock, settingsFile, logRefused, recordingRefused);
             host.Boot(group, o.Scene);
             return session;
         }
@@ -96,16 +105,27 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    static TextWriter OpenRecording(string path)
+    /// <summary>
+    /// The recording's file. A path that cannot be written (anything but a regular file, a read-only file or
+    /// folder) is never written: the run goes on with the recording kept in memory, says so once and exits 1.
+    /// </summary>
+    static TextWriter OpenRecording(string path, GameLog log, out string? refused)
     {
+        refused = null;
         try
         {
-            return new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)) { NewLine = "\n" };
+            return new StreamWriter(PlainFile.OpenForWriting(path, append: false), new System.Text.UTF8Encoding(false)) { NewLine = "\n" };
+        }
+        catch (NotRegularFileException ex)
+        {
+            refused = $"--record: \"{path}\" is not a regular file; kept in memory ({PlainFile.Describe(ex.Kind)})";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new UsageException($"--record: cannot write \"{path}\": {ex.Message}");
+            refused = $"--record: cannot write \"{path}\" ({ex.Message}); kept in memory";
         }
+        log.Error(refused);
+        return new StringWriter { NewLine = "\n" };
     }
 
     /// <summary>What the replay needs besides the file: the same first scene, sets and store contents.</summary>
@@ -117,19 +137,28 @@ public sealed class GameSession : IDisposable
         start.Append(" --scene ").Append(o.Scene.ToString(System.Globalization.CultureInfo.InvariantCulture));
         foreach (var (key, type, value) in o.Sets)
             start.Append(" --set ").Append(key).Append('=').Append(type.ToString().ToLowerInvariant()).Append(':').Append(value);
+        // The settings too: a step length or a delta cap of its own would cut the frames otherwise.
+        foreach (var (key, value) in o.Settings) start.Append(" --setting ").Append(key).Append('=').Append(value);
         return [start.ToString(), "and a store holding what this run's store held at its start"];
     }
 
-    static void OpenLog(GameLog log, string path)
+    /// <summary>False when the file cannot be written (not a regular file, read-only): the log then stays in memory and on standard error.</summary>
+    static bool OpenLog(GameLog log, string path)
     {
         try
         {
             log.OpenFile(path);
+            return true;
+        }
+        catch (NotRegularFileException ex)
+        {
+            log.Error($"--log: \"{path}\" is not a regular file; kept in memory ({PlainFile.Describe(ex.Kind)})");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new UsageException($"--log: cannot open \"{path}\": {ex.Message}");
+            log.Error($"--log: cannot write \"{path}\" ({ex.Message}); kept in memory");
         }
+        return false;
     }
 
     /// <summary>How long a window frame that took <paramref name="measured"/> seconds lasts for the game: --dt when given.</summary>
@@ -177,10 +206,11 @@ public sealed class GameSession : IDisposable
         _disposed = true;
         bool dumped = _options.DumpScenePath == null || DumpScene(_options.DumpScenePath);
         bool recorded = CloseRecording();
-        bool saved = _autosave.Flush(_clock());
+        // A store that is not saved this run (not a regular file, read-only) fails the exit even when unchanged.
+        bool saved = _autosave.Flush(_clock()) && !Host.Store.FlushDisabled;
         if (!saved) Host.Log.Error($"progress of this session could not be saved to \"{Host.Store.Path}\"");
         Host.Log.Dispose();
-        return saved && dumped && recorded;
+        return saved && dumped && recorded && !_settingsFile.LostChanges && !_logRefused && _recordingRefused == null;
     }
 
     /// <summary>Writes the active scene's objects (see <see cref="SceneDump"/>); "-" is standard output.</summary>
@@ -195,9 +225,14 @@ public sealed class GameSession : IDisposable
                 Console.Out.Flush();
                 return true;
             }
-            using var file = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false));
+            using var file = new StreamWriter(PlainFile.OpenForWriting(path, append: false), new System.Text.UTF8Encoding(false));
             if (scene != null) SceneDump.Write(scene, file);
             return true;
+        }
+        catch (NotRegularFileException ex)
+        {
+            Host.Log.Error($"--dump-scene: \"{path}\" is not a regular file; the dump is not written ({PlainFile.Describe(ex.Kind)})");
+            return false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

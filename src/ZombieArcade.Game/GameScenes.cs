@@ -1,4 +1,3 @@
-using ZombieArcade.Game.Shooter;
 using ZombieArcade.Host;
 
 namespace ZombieArcade.Game;
@@ -15,9 +14,9 @@ public static class GameScenes
 
     public static void Register(SceneRegistry registry)
     {
-        RunnerMode.Register(registry);
-        CarSmashMode.Register(registry);
+        RunnerScenes.Register(registry);
+        CarScenes.Register(registry);
         ShooterScenes.Register(registry);
-        TitleScene.Register(registry);
+        TitleScenes.Register(registry);
     }
 }

@@ -69,6 +69,11 @@ public class CommandLineTests
     [InlineData("--headless", "--setting", "novalue")]
     [InlineData("--headless", "--online=yes")]
     [InlineData("--bench-frames", "0")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "1280x")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "-1280x720")]
+    [InlineData("--size", "1280x99999")]
     public void A_bad_command_line_exits_2_with_a_one_line_message(params string[] args)
     {
         var store = Path.Combine(TempDir(), "store.json");

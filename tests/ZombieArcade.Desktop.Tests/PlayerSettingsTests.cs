@@ -92,4 +92,58 @@ public class PlayerSettingsTests
         Assert.NotNull(new FileInfo(Path.Combine(dir, "store.settings")).LinkTarget);
         Assert.Contains("audio.volume=0.3", File.ReadAllText(target));
     }
+
+    public static TheoryData<byte[]> Unreadable => new()
+    {
+        "audio.volume=0.5\naudio.volume=0.6\n"u8.ToArray(),
+        "audio.volume=0.5\nthis is no setting\n"u8.ToArray(),
+        "=0.5\n"u8.ToArray(),
+        new byte[] { (byte)'a', (byte)'=', 0xC3, (byte)'\n' },
+        new byte[] { 0xFF, 0xFE, (byte)'a', 0, (byte)'=', 0, (byte)'1', 0 },
+        Enumerable.Repeat((byte)'#', (int)PlayerSettingsFile.MaxBytes + 1).ToArray(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void An_unreadable_settings_file_is_kept_aside_said_once_and_a_change_writes_a_new_one(byte[] bytes)
+    {
+        var store = Path.Combine(TempDir(), "store.json");
+        var file = PlayerSettingsFile.PathBeside(store);
+        File.WriteAllBytes(file, bytes);
+        var log = new GameLog { ToStandardError = false };
+
+        var settings = PlayerSettingsFile.Open(file, log);
+
+        Assert.Empty(settings.Values);
+        Assert.Contains("it was kept as \"" + file + ".corrupt\"", Assert.Single(log.Recent));
+        Assert.Equal(bytes, File.ReadAllBytes(file + ".corrupt"));
+        var host = new HostSettings();
+        settings.Attach(host);
+        PlayerSettings.SetVolume(host, 0.25f);
+        Assert.Equal("# ZombieArcade desktop settings\naudio.volume=0.25\n", File.ReadAllText(file));
+        Assert.Equal(bytes, File.ReadAllBytes(file + ".corrupt"));
+        Assert.False(settings.LostChanges);
+    }
+
+    [Fact]
+    public void A_settings_file_an_editor_saved_with_a_mark_and_crlf_lines_is_read_and_saved_without_them()
+    {
+        var file = Path.Combine(TempDir(), "store.settings");
+        File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. "# mine\r\naudio.volume=0.5\r\nhaptics.shake=0\r\n"u8]);
+        var settings = PlayerSettingsFile.Open(file, new GameLog { ToStandardError = false });
+        Assert.Equal("0.5", settings.Values[PlayerSettings.Volume]);
+        Assert.Equal("0", settings.Values[PlayerSettings.CameraShake]);
+        Assert.True(settings.Save());
+        Assert.Equal((byte)'#', File.ReadAllBytes(file)[0]);
+    }
+
+    [Fact]
+    public void Peeking_at_an_unreadable_settings_file_moves_nothing_and_says_nothing()
+    {
+        var file = Path.Combine(TempDir(), "store.settings");
+        File.WriteAllText(file, "junk\n");
+        Assert.Empty(PlayerSettingsFile.Peek(file).Values);
+        Assert.Equal("junk\n", File.ReadAllText(file));
+        Assert.False(File.Exists(file + ".corrupt"));
+    }
 }

@@ -28,7 +28,7 @@ public class ProgressSaveTests
         Assert.Equal(10, OnDisk(store, "allCoin"));
 
         session.Host.Store.SetInt("allCoin", 20);
-        session.Host.LoadScene(0);
+        session.Host.LoadScene(TitleScenes.Title);
         Assert.Equal(20, OnDisk(store, "allCoin"));
     }
 

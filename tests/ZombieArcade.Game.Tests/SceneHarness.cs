@@ -17,6 +17,11 @@ internal sealed class SceneHarness
 
     public static readonly Vector2 ScreenMiddle = new(270, 600);
 
+    /// <summary>Real seconds of one frame this harness steps (<see cref="Dt"/> unless a test plays at another frame rate).</summary>
+    public float FrameLength { get; set; } = Dt;
+
+    InputScriptPlayer? _script;
+
     readonly List<string> _expected = new();
     readonly List<string> _errors = new();
     int _checkedErrors;
@@ -91,17 +96,28 @@ internal sealed class SceneHarness
     {
         for (int i = 0; i < frames; i++)
         {
-            Host.Step(Dt);
+            _script?.FeedFrame(FrameLength);
+            Host.Step(FrameLength);
             CheckLog();
         }
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
+    /// <summary>
+    /// Plays an input script (the text of an --input file) from the next frame on, its times counted from now,
+    /// as the game's own player feeds it: each event before the frame that reaches its time.
+    /// </summary>
+    public SceneHarness Play(string script)
+    {
+        _script = new InputScriptPlayer(InputScript.Parse(script), Host);
+        return this;
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameLength));
 
     /// <summary>Steps until <paramref name="condition"/> holds; fails naming it if it has not after <paramref name="maxSeconds"/>.</summary>
     public void StepUntil(Func<bool> condition, string name, float maxSeconds = 120)
     {
-        int frames = (int)MathF.Ceiling(maxSeconds / Dt);
+        int frames = (int)MathF.Ceiling(maxSeconds / FrameLength);
         for (int i = 0; i < frames && !condition(); i++) Step();
         if (!condition()) Assert.Fail($"never happened within {maxSeconds} s: {name}");
     }

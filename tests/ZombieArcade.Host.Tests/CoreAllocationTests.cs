@@ -48,4 +48,29 @@ public class CoreAllocationTests
         Assert.Equal(0, allocated);
         Assert.True(host.ActiveScene!.Find("busy0")!.Get<Busy>()!.Calls > 50);
     }
+
+    [Fact]
+    public void A_steady_frame_of_a_quarter_second_cut_into_steps_allocates_nothing()
+    {
+        var host = TestHosts.Boot(s =>
+        {
+            for (int i = 0; i < 200; i++) s.Create("busy" + i).Add<Busy>();
+        });
+        host.Input.PointerDown(0, new System.Numerics.Vector2(100, 100));
+        float x = 100;
+        void Frames()
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                x = x > 400 ? 100 : x + 7;
+                host.Input.PointerMove(0, new System.Numerics.Vector2(x, 100));
+                host.Input.SetKey(Key.Space, (i & 1) == 0);
+                host.Step(0.25f);
+            }
+        }
+        Frames();
+        long allocated = Allocations.Steady(Frames);
+        Assert.Equal(0, allocated);
+        Assert.Equal(15, host.Time.StepsThisFrame);
+    }
 }

@@ -20,6 +20,55 @@ public class InputScriptTests
     [InlineData("1 axis Horizontal lots", "not a number")]
     [InlineData("1 pad down Nope", "gamepad button")]
     [InlineData("1 quit now", "too many")]
+    [InlineData("1 screen 1e9 1e9", "screen width")]
+    [InlineData("1 screen 1.5 2.5", "whole number from 1 to 16384")]
+    [InlineData("1 screen 0 10", "from 1 to 16384")]
+    [InlineData("1 screen 16385 10", "screen width \"16385\"")]
+    [InlineData("1 screen 10 -3", "screen height")]
+    [InlineData("1 screen 10 16385", "screen height")]
+    [InlineData("1 screen 10", "too few")]
+    [InlineData("1 screen 10 10 10", "too many")]
+    [InlineData("1 mouse down 3", "not 0, 1 or 2")]
+    [InlineData("1 mouse down -1", "not 0, 1 or 2")]
+    [InlineData("1 mouse press 1", "down or up")]
+    [InlineData("1 mouse down 1 2", "too many")]
+    [InlineData("1 mouse down", "too few")]
+    [InlineData("1 touch down 0 10 10 10", "too many")]
+    [InlineData("1 touch move 0 10 10 10", "too many")]
+    [InlineData("1 touch move 0 10", "too few")]
+    [InlineData("1 touch up 0 10", "finger id and optionally x y")]
+    [InlineData("1 touch up 0 10 10 10", "finger id and optionally x y")]
+    [InlineData("1 touch cancel 0 1", "too many")]
+    [InlineData("1 touch down -1 10 10", "finger id")]
+    [InlineData("1 touch down 0 Infinity 10", "not a number")]
+    [InlineData("1 touch", "down, move, up or cancel")]
+    [InlineData("1 tap 10", "too few")]
+    [InlineData("1 tap 10 10 0 1", "too many")]
+    [InlineData("1 tap 10 y", "not a number")]
+    [InlineData("1 tap 10 10 -2", "finger id")]
+    [InlineData("1 pointer 10", "too few")]
+    [InlineData("1 pointer 10 10 10", "too many")]
+    [InlineData("1 key down A B", "too many")]
+    [InlineData("1 key down", "too few")]
+    [InlineData("1 key down 5", "unknown key")]
+    [InlineData("1 pad", "pad needs")]
+    [InlineData("1 pad wiggle", "pad needs")]
+    [InlineData("1 pad down South East", "too many")]
+    [InlineData("1 pad up Nope", "gamepad button")]
+    [InlineData("1 pad axis LeftX", "too few")]
+    [InlineData("1 pad axis Nope 1", "gamepad axis")]
+    [InlineData("1 pad axis LeftX big", "not a number")]
+    [InlineData("1 pad connect now", "too many")]
+    [InlineData("1 pad disconnect now", "too many")]
+    [InlineData("1 axis Horizontal", "too few")]
+    [InlineData("1 axis Horizontal 1 2", "too many")]
+    [InlineData("1 pause now", "too many")]
+    [InlineData("1 frame", "too few")]
+    [InlineData("1 frame -0.1", "less than 0")]
+    [InlineData("1 frame 0.1 0.2", "too many")]
+    [InlineData("1 frame NaN", "not a number")]
+    [InlineData("Infinity quit", "time")]
+    [InlineData("NaN quit", "time")]
     public void A_bad_line_names_its_number_and_the_problem(string bad, string problem)
     {
         var text = "# a script\n0 key down A\n\n" + bad + "\n2 quit\n";
@@ -27,6 +76,42 @@ public class InputScriptTests
         Assert.Equal(4, ex.Line);
         Assert.StartsWith("play.txt:4: ", ex.Message);
         Assert.Contains(problem, ex.Message);
+    }
+
+    [Fact]
+    public void A_timed_script_is_played_by_time_and_lines_of_the_same_time_keep_their_order()
+    {
+        var script = InputScript.Parse("2 quit\n1 key down A\n0.5 pause\n1 key up A\n");
+        Assert.Equal([0.5, 1, 1, 2], script.Events.Select(e => e.Time));
+        Assert.Equal([InputEventKind.Pause, InputEventKind.KeyDown, InputEventKind.KeyUp, InputEventKind.Quit], script.Events.Select(e => e.Kind));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(16384, 16384)]
+    [InlineData(1080, 1920)]
+    public void A_screen_takes_whole_pixels_from_1_to_16384(int width, int height)
+    {
+        var e = Assert.Single(InputScript.Parse($"1 screen {width} {height}").Events);
+        Assert.Equal(new Vector2(width, height), e.Position);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF }, null)]
+    [InlineData(new byte[] { 0xFF, 0xFE }, "UTF-16 (little-endian)")]
+    [InlineData(new byte[] { 0xFE, 0xFF }, "UTF-16 (big-endian)")]
+    [InlineData(new byte[] { 0xFF, 0xFE, 0, 0 }, "UTF-32 (little-endian)")]
+    public void A_script_file_with_a_utf8_mark_plays_and_a_utf16_or_utf32_one_is_refused_by_its_name(byte[] mark, string? refused)
+    {
+        var path = Path.Combine(TestHosts.TempDir(), "play.txt");
+        File.WriteAllBytes(path, [.. mark, .. "0 key down A\n1 quit\n"u8]);
+        if (refused == null)
+        {
+            Assert.Equal(InputEventKind.KeyDown, InputScript.Load(path).Events[0].Kind);
+            return;
+        }
+        var ex = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+        Assert.Equal(path + ": cannot be read: it is written in " + refused + "; save it as UTF-8", ex.Message);
     }
 
     [Theory]
@@ -71,7 +156,8 @@ public class InputScriptTests
     public void A_script_presses_buttons_moves_fingers_holds_keys_and_axes_and_quits_through_the_loop()
     {
         var log = new Journal();
-        var host = TestHosts.Boot(s =>
+        // Frames of 0.1 s, each one update step, so the panel notes each frame once.
+        var host = TestHosts.Boot(SavedStore.InMemory(), TestHosts.WholeFrames(0.1f), s =>
         {
             s.Create("Start").Add<Button>();
             s.Create("Other").Add<Button>();

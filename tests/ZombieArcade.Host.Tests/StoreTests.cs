@@ -86,6 +86,7 @@ public class StoreTests
     [InlineData("{ \"entries\": { \"f\": { \"type\": \"float\", \"value\": 1e39 } } }")]
     [InlineData("{ \"entries\": { \"f\": { \"type\": \"float\", \"value\": -4e38 } } }")]
     [InlineData("{ \"entries\": { \"f\": { \"type\": \"float\", \"value\": \"1e39\" } } }")]
+    [InlineData("{ \"entries\": { \"a\": { \"type\": \"int\", \"value\": 1 }, \"b\": { \"type\": \"int\" } } }")]
     [InlineData(null)]
     public void A_corrupt_file_is_logged_and_moved_aside_and_the_game_starts_empty(string? content)
     {
@@ -156,10 +157,10 @@ public class StoreTests
         Assert.True(store.Flush());
     }
 
-    public static TheoryData<string> UnusablePaths => new() { "directory", "fifo", "/dev/zero", "link to /dev/zero", "link to a directory" };
-
     [Theory]
-    [MemberData(nameof(UnusablePaths))]
+    [InlineData("directory")]
+    [InlineData("fifo")]
+    [InlineData("link to a directory")]
     public void A_store_path_that_is_not_a_regular_file_is_never_opened_and_progress_stays_in_memory(string what)
     {
         if (OperatingSystem.IsWindows()) return;
@@ -169,17 +170,15 @@ public class StoreTests
         {
             case "directory": Directory.CreateDirectory(path); break;
             case "fifo": Assert.Equal(0, Native.mkfifo(path, 0x1b6)); break;
-            case "/dev/zero": path = "/dev/zero"; break;
-            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
             default: Directory.CreateSymbolicLink(path, dir); break;
         }
         var log = new GameLog { ToStandardError = false };
 
-        // Opening a FIFO for reading would block here for ever, /dev/zero would fill the memory.
+        // Opening a FIFO for reading would block here for ever.
         var store = SavedStore.Open(path, log);
 
         var line = Assert.Single(log.Recent);
-        Assert.Contains("unusable", line);
+        Assert.Contains("is not a regular file; kept in memory", line);
         Assert.Contains(path, line);
         store.SetInt("coins", 5);
         Assert.Equal(5, store.GetInt("coins"));
@@ -187,6 +186,121 @@ public class StoreTests
         Assert.False(File.Exists(path + ".corrupt"));
         Assert.False(File.Exists(path + ".tmp"));
         if (what == "directory") Assert.True(Directory.Exists(path));
+    }
+
+    static readonly byte[] LevelFour = Encoding.UTF8.GetBytes("{ \"entries\": { \"level\": { \"type\": \"int\", \"value\": 4 } } }");
+
+    public static TheoryData<string> Hostile => new(HostilePath.All);
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_hostile_store_path_is_said_once_never_written_and_play_goes_on_in_memory(string what)
+    {
+        var dir = TestHosts.TempDir();
+        using var hostile = HostilePath.Make(what, dir, "store.json", LevelFour);
+        // No private device node on this machine (not root): nothing to try.
+        if (hostile == null) return;
+        var log = new GameLog { ToStandardError = false };
+
+        var store = SavedStore.Open(hostile.Path, log);
+        Assert.Equal(hostile.Readable ? 4 : 0, store.GetInt("level"));
+        hostile.AfterStart();
+        store.SetInt("level", 5);
+        bool first = store.Flush();
+        store.SetInt("level", 6);
+        bool second = store.Flush();
+
+        Assert.Equal((hostile.Writable, hostile.Writable), (first, second));
+        Assert.Equal(6, store.GetInt("level"));
+        hostile.AssertUnharmed();
+        if (hostile.Writable)
+        {
+            Assert.Empty(log.Recent);
+            Assert.Equal(6, SavedStore.Open(hostile.Elsewhere!).GetInt("level"));
+            return;
+        }
+        string said = Assert.Single(log.Recent);
+        Assert.Contains(what is HostilePath.ReadOnlyFile or HostilePath.ReadOnlyFolder ? "read-only" : "is not a regular file; kept in memory", said);
+        Assert.False(File.Exists(hostile.Path + ".corrupt"));
+    }
+
+    [Fact]
+    public void A_read_only_store_is_read_and_never_replaced()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = Path.Combine(TestHosts.TempDir(), "store.json");
+        File.WriteAllBytes(path, LevelFour);
+        File.SetUnixFileMode(path, UnixFileMode.UserRead);
+        var log = new GameLog { ToStandardError = false };
+
+        var store = SavedStore.Open(path, log);
+
+        Assert.True(store.ReadOnly);
+        Assert.Equal(4, store.GetInt("level"));
+        Assert.Contains("progress will not be saved there", Assert.Single(log.Recent));
+        store.SetInt("level", 9);
+        Assert.False(store.Flush());
+        Assert.Equal(LevelFour, File.ReadAllBytes(path));
+        Assert.Single(log.Recent);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_stale_temporary_file_goes_before_a_save_and_a_failed_save_leaves_none(bool saveFails)
+    {
+        var path = Path.Combine(TestHosts.TempDir(), "store.json");
+        File.WriteAllText(path + ".tmp", "left by a crash");
+        var store = SavedStore.Open(path, new GameLog { ToStandardError = false });
+        store.SetInt("car", 3);
+        if (saveFails) store.BeforeReplace = _ => throw new IOException("disk full");
+
+        Assert.Equal(!saveFails, store.Flush());
+
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal(saveFails ? 0 : 3, SavedStore.Open(path).GetInt("car"));
+    }
+
+    [Fact]
+    public void A_stale_temporary_path_that_is_a_fifo_fails_the_save_and_stays()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = Path.Combine(TestHosts.TempDir(), "store.json");
+        Assert.Equal(0, Native.mkfifo(path + ".tmp", 0x1b6));
+        var store = SavedStore.Open(path, new GameLog { ToStandardError = false });
+        store.SetInt("car", 3);
+        Assert.False(store.Flush());
+        Assert.Equal(PlainFileKind.Fifo, PlainFile.Probe(path + ".tmp", out _));
+        Assert.False(File.Exists(path));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF, 0xFE }, "UTF-16")]
+    [InlineData(new byte[] { 0xFE, 0xFF }, "UTF-16")]
+    [InlineData(new byte[] { 0xFF, 0xFE, 0, 0 }, "UTF-32")]
+    [InlineData(new byte[] { 0, 0, 0xFE, 0xFF }, "UTF-32")]
+    public void A_utf16_or_utf32_store_is_kept_aside_naming_its_encoding(byte[] mark, string encoding)
+    {
+        var path = Path.Combine(TestHosts.TempDir(), "store.json");
+        File.WriteAllBytes(path, [.. mark, .. LevelFour]);
+        var log = new GameLog { ToStandardError = false };
+        Assert.Equal(0, SavedStore.Open(path, log).Count);
+        Assert.Contains(encoding, Assert.Single(log.Recent));
+        Assert.True(File.Exists(path + ".corrupt"));
+    }
+
+    [Fact]
+    public void A_store_an_editor_saved_with_a_utf8_mark_loads_and_is_saved_without_one()
+    {
+        var path = Path.Combine(TestHosts.TempDir(), "store.json");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. LevelFour]);
+        var log = new GameLog { ToStandardError = false };
+        var store = SavedStore.Open(path, log);
+        Assert.Equal(4, store.GetInt("level"));
+        Assert.Empty(log.Recent);
+        store.SetInt("level", 5);
+        Assert.True(store.Flush());
+        Assert.Equal((byte)'{', File.ReadAllBytes(path)[0]);
     }
 
     [Fact]

@@ -15,13 +15,20 @@ sealed class GameWindow : IDisposable
     int _settingsVersion = -1;
     bool _fullscreen;
     readonly int _samples;
+    readonly HostSettings? _remembered;
+    int _windowedWidth, _windowedHeight, _windowedX, _windowedY;
 
-    /// <summary>The game's window over one that <see cref="TryOpenRaylib"/> opened.</summary>
-    public GameWindow(bool fullscreen, int samples, GameFont.Glyphs? glyphs)
+    /// <summary>
+    /// The game's window over one that <see cref="TryOpenRaylib"/> opened, at <paramref name="size"/> when given,
+    /// else at the size and place <paramref name="remembered"/> keeps (which then keeps them again at the end),
+    /// else at the default size for the screen.
+    /// </summary>
+    public GameWindow(bool fullscreen, int samples, GameFont.Glyphs? glyphs, (int Width, int Height)? size = null, HostSettings? remembered = null)
     {
         _samples = samples;
+        _remembered = remembered;
         Raylib.SetExitKey(KeyboardKey.Null);
-        FitToMonitor();
+        Place(size, remembered);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         _fullscreen = fullscreen;
         _audio = RaylibAudioOutput.TryOpen(new MixBus());
@@ -91,6 +98,7 @@ sealed class GameWindow : IDisposable
                 bool nowFocused = Raylib.IsWindowFocused();
                 if (focused && !nowFocused) session.FocusLost();
                 focused = nowFocused;
+                if (!_fullscreen) NoteWindowed();
                 if (!session.PlaysRecording) _input.Feed(host.Input);
                 float delta = session.WindowFrameTime(Raylib.GetFrameTime());
                 session.Step(delta);
@@ -104,6 +112,7 @@ sealed class GameWindow : IDisposable
                 Raylib.EndDrawing();
                 bench?.FrameEnded();
             }
+            if (_remembered != null) KeepGeometry(host.Settings);
             if (bench != null)
                 Console.WriteLine(bench.Report(host.ActiveScene?.Name ?? "", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _samples, _painter.Scene.DrawnMeshes, _painter.Scene.DrawCalls));
             // Closed before the end: show the last state once more and keep that picture.
@@ -174,15 +183,54 @@ sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(wanted);
     }
 
-    /// <summary>A portrait window taller than the screen is shrunk, keeping its shape.</summary>
-    static void FitToMonitor()
+    /// <summary>Sizes and places the window before its first frame.</summary>
+    static void Place((int Width, int Height)? size, HostSettings? remembered)
     {
         int monitor = Raylib.GetCurrentMonitor();
-        int mh = Raylib.GetMonitorHeight(monitor);
-        if (mh <= 0 || mh >= WindowedRunner.DefaultHeight + 40) return;
-        int h = Math.Max(320, mh - 80);
-        int w = h * WindowedRunner.DefaultWidth / WindowedRunner.DefaultHeight;
-        Raylib.SetWindowSize(w, h);
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = size ?? (remembered != null
+            ? WindowGeometry.Opening(remembered.Get(PlayerSettings.WindowSize), mw, mh)
+            : WindowGeometry.DefaultFor(mw, mh));
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        int x = (int)origin.X + Math.Max(0, (mw - w) / 2), y = (int)origin.Y + Math.Max(0, (mh - h) / 2);
+        if (remembered != null && WindowGeometry.TryParsePosition(remembered.Get(PlayerSettings.WindowPosition), out int kx, out int ky)
+            && OnAMonitor(kx, ky, w))
+            (x, y) = (kx, ky);
+        if (mw > 0 && mh > 0) Raylib.SetWindowPosition(x, y);
+    }
+
+    /// <summary>True when the window's title bar would show on one of the monitors (one unplugged since leaves it off).</summary>
+    static bool OnAMonitor(int x, int y, int width)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+            if (x + width > at.X + 40 && x < at.X + mw - 40 && y >= at.Y && y < at.Y + mh - 40) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The window's size and place while it is not full screen: what the next start reopens.</summary>
+    void NoteWindowed()
+    {
+        _windowedWidth = Raylib.GetScreenWidth();
+        _windowedHeight = Raylib.GetScreenHeight();
+        var at = Raylib.GetWindowPosition();
+        _windowedX = (int)at.X;
+        _windowedY = (int)at.Y;
+    }
+
+    void KeepGeometry(HostSettings settings)
+    {
+        if (_windowedWidth <= 0 || _windowedHeight <= 0) return;
+        string size = WindowGeometry.SizeText(_windowedWidth, _windowedHeight);
+        if (PlayerSettings.IsValid(PlayerSettings.WindowSize, size) && settings.Get(PlayerSettings.WindowSize) != size)
+            settings.SetByPlayer(PlayerSettings.WindowSize, size);
+        string position = WindowGeometry.PositionText(_windowedX, _windowedY);
+        if (PlayerSettings.IsValid(PlayerSettings.WindowPosition, position) && settings.Get(PlayerSettings.WindowPosition) != position)
+            settings.SetByPlayer(PlayerSettings.WindowPosition, position);
     }
 
     public void Dispose()

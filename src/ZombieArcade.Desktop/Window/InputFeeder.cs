@@ -53,23 +53,21 @@ sealed class InputFeeder
     readonly bool[] _pad = new bool[PadButtons.Length];
     readonly float[] _axes = new float[PadAxes.Length];
     Vector2 _pointer = new(float.NaN);
+    Vector2 _pointerOnDesktop = new(float.NaN);
+    int _frames;
+
+    /// <summary>
+    /// Frames in which a new window still reports where a resting pointer is (it starts at 0, 0 until the
+    /// desktop says otherwise): a pointer that only appears there is no use of the mouse.
+    /// </summary>
+    const int SettlingFrames = 10;
     bool _padConnected;
 
     public void Feed(InputState input)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        var mouse = Raylib.GetMousePosition();
-        bool moved = mouse != _pointer;
-        if (moved) input.SetPointerPosition(mouse);
-        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (left && !_mouse[0]) input.PointerDown(0, mouse);
-        else if (left && moved) input.PointerMove(0, mouse);
-        else if (!left && _mouse[0]) input.PointerUp(0, mouse);
-        _pointer = mouse;
-        Button(input, 0, left);
-        Button(input, 1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        Button(input, 2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        FeedPointer(input);
 
         for (int i = 0; i < Keys.Length; i++)
         {
@@ -101,6 +99,31 @@ sealed class InputFeeder
             _axes[i] = v;
             input.SetGamepadAxis(PadAxes[i].Host, v);
         }
+    }
+
+    void FeedPointer(InputState input)
+    {
+        var mouse = Raylib.GetMousePosition();
+        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A new window still learns where a resting pointer is in its first frames; that is no use of the mouse.
+        if (_frames < SettlingFrames)
+        {
+            _frames++;
+            if (!left) return;
+        }
+        bool moved = mouse != _pointer;
+        // Nor is a window that moves under a resting pointer: only a pointer that moved on the desktop is passed
+        // on (its place in the window follows with the next real move or press).
+        var onDesktop = mouse + Raylib.GetWindowPosition();
+        if (moved && onDesktop != _pointerOnDesktop) input.SetPointerPosition(mouse);
+        _pointerOnDesktop = onDesktop;
+        if (left && !_mouse[0]) input.PointerDown(0, mouse);
+        else if (left && moved) input.PointerMove(0, mouse);
+        else if (!left && _mouse[0]) input.PointerUp(0, mouse);
+        _pointer = mouse;
+        Button(input, 0, left);
+        Button(input, 1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        Button(input, 2, Raylib.IsMouseButtonDown(MouseButton.Middle));
     }
 
     void Button(InputState input, int button, bool down)

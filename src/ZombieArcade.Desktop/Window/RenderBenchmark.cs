@@ -86,7 +86,7 @@ public static class RenderBenchmark
     {
         var host = new GameHost(GameScenes.CreateRegistry(), log: new GameLog { ToStandardError = false });
         host.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        host.Boot(GameGroups.Title, 1);
+        host.Boot(GameGroups.Title, TitleScenes.Demo);
         const int frames = 60;
         for (int i = 0; i < frames; i++) DemoFrame(host, painter);
         long before = GC.GetAllocatedBytesForCurrentThread();

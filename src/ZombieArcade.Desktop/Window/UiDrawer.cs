@@ -35,6 +35,7 @@ sealed class UiDrawer : IDisposable
         {
             ref readonly var item = ref items[i];
             if (item.Kind == UiDrawKind.Image) DrawImage(item);
+            else if (item.Kind == UiDrawKind.Focus) DrawFocus(item);
             else DrawText(item);
         }
         Rlgl.DrawRenderBatchActive();
@@ -83,6 +84,18 @@ sealed class UiDrawer : IDisposable
     }
 
     public void EndFrame() => _textures.EndFrame();
+
+    /// <summary>The focus highlight: a thick frame with a dark edge inside, so it reads on light and dark buttons.</summary>
+    static void DrawFocus(in UiDrawItem item)
+    {
+        var r = item.Rect;
+        float thick = MathF.Max(3f, 5f * item.Scale);
+        var outer = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        float roundness = MathF.Min(1f, 24f * item.Scale / MathF.Max(1f, MathF.Min(r.Width, r.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 8, thick, Colors.ToRaylib(item.Color));
+        var inner = new Rectangle(r.X + thick, r.Y + thick, r.Width - 2 * thick, r.Height - 2 * thick);
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 8, MathF.Max(1f, thick * 0.4f), new Raylib_cs.Color(20, 20, 30, 200));
+    }
 
     void DrawImage(in UiDrawItem item)
     {

@@ -5,8 +5,9 @@ namespace ZombieArcade.Desktop;
 /// <summary>Runs the game in a window: feed input, step the session, draw what its scene holds.</summary>
 public static class WindowedRunner
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
+    /// <summary>The window opens landscape (a headless run keeps the phone's 540 x 960 until a script says otherwise).</summary>
+    public const int DefaultWidth = WindowGeometry.DefaultWidth;
+    public const int DefaultHeight = WindowGeometry.DefaultHeight;
 
     /// <summary>What a start-up child needs of this command line: the scene and store to start with.</summary>
     static List<string> PassOn(GameOptions o)
@@ -26,7 +27,7 @@ public static class WindowedRunner
     public static HostSettings OpeningSettings(GameOptions options)
     {
         var settings = new HostSettings();
-        var kept = PlayerSettingsFile.Open(PlayerSettingsFile.PathBeside(options.StorePath ?? SavedStore.DefaultPath()), null);
+        var kept = PlayerSettingsFile.Peek(PlayerSettingsFile.PathBeside(options.StorePath ?? SavedStore.DefaultPath()));
         foreach (var (key, value) in kept.Values) settings.Set(key, value);
         foreach (var (key, value) in options.Settings) settings.Set(key, value);
         return settings;
@@ -42,10 +43,17 @@ public static class WindowedRunner
         // are handed over once done and from then on used on this thread only.
         var building = Task.Run(() => GameSession.Create(options));
         var drawingGlyphs = Task.Run(GameFont.Prepare);
-        int? samples = GameWindow.TryOpenRaylib(OpeningSettings(options));
+        var opening = OpeningSettings(options);
+        int? samples = GameWindow.TryOpenRaylib(opening);
+        // Only a plain run takes the size the player left the window at, and keeps the new one: pictures,
+        // timings and replays open at the size asked for (or the default), so they come out the same.
+        bool remember = options.Size == null && options.ScreenshotPath == null && options.BenchFrames == null
+                        && options.InputPath == null && !options.FirstFrameOnly;
         // The window's own set-up and its shaders' first use overlap the scene's building too; full screen
         // follows the player's settings from the first frame.
-        var window = samples is int n ? new GameWindow(false, n, drawingGlyphs.GetAwaiter().GetResult()) : null;
+        var window = samples is int n
+            ? new GameWindow(false, n, drawingGlyphs.GetAwaiter().GetResult(), options.Size, remember ? opening : null)
+            : null;
         window?.WarmUp();
         GameSession built;
         try

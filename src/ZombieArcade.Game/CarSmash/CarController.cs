@@ -92,6 +92,18 @@ public class CarController : Behaviour
     // The lost drive's steps run once: repeating them every frame would restart the vibration each frame.
     bool _lost;
 
+    // The bonus of the boss part the car has met (0 before), so a second part in the same step pays the difference.
+    float _bossPart;
+
+    // The share of the speed the car rolls at: 1 while driving, down to 0 as it stops after the landing. The
+    // speed itself (and the floor that loses a drive) is left alone.
+    float _roll = 1f;
+
+    // Real seconds: the longest wait for the landing, the roll to a stop, the stand before the result panel.
+    const float LandingWait = 2f;
+    const float RollOut = 0.6f;
+    const float StandBeforeResult = 0.3f;
+
     /// <summary>The fuel, 0 (empty) to 1 (full).</summary>
     public float Fuel
     {
@@ -100,6 +112,15 @@ public class CarController : Behaviour
     }
 
     public bool IsLost => _lost;
+
+    /// <summary>Why the drive was lost; <see cref="DriveLoss.None"/> while it is not.</summary>
+    public DriveLoss LossCause { get; private set; }
+
+    /// <summary>The speed at or below which this car's drive is lost.</summary>
+    public float LosingSpeed => Store.GetInt(CarKeys.Car) == 8 ? SpeedFloorCar8 : SpeedFloor;
+
+    // An obstacle has stopped the car: the loss that follows is the obstacle's, not the speed's.
+    bool _blocked;
 
     protected override void OnStart()
     {
@@ -138,7 +159,7 @@ public class CarController : Behaviour
 
     void Drive(float dt)
     {
-        if (Fuel > 0) Object.Translate(new Vector3(0, 0, speed * dt));
+        if (Fuel > 0) Object.Translate(new Vector3(0, 0, speed * _roll * dt));
         var p = Object.Position;
         Object.Position = new Vector3(Math.Clamp(p.X, -CorridorX, CorridorX), Math.Clamp(p.Y, 0, CeilingY), p.Z);
     }
@@ -183,6 +204,7 @@ public class CarController : Behaviour
     void Lose()
     {
         _lost = true;
+        LossCause = _blocked ? DriveLoss.Blocked : speed <= LosingSpeed ? DriveLoss.TooSlow : DriveLoss.OutOfFuel;
         speed = 0;
         rigid!.Freeze = FreezeFlags.Rotation;
         fire!.SetActive(true);
@@ -245,6 +267,7 @@ public class CarController : Behaviour
         {
             speed = 0;
             rigid!.IsKinematic = true;
+            _blocked = true;
         }
     }
 
@@ -282,11 +305,15 @@ public class CarController : Behaviour
         }
     }
 
+    // One part pays per drive: a car that enters two parts in the same physics step is paid for the higher one
+    // alone, so more taps never pay less.
     void HitBoss(float bonus, float pitch, float fraction)
     {
-        StartSequence(Land(), nameof(Land));
+        if (bonus <= _bossPart) return;
+        if (_bossPart == 0) StartSequence(Land(), nameof(Land));
         Object.Rotation = Interp.Slerp(Object.Rotation, Euler.ToQuaternion(pitch, 0, 0), fraction);
-        bosscoin += bonus;
+        bosscoin += bonus - _bossPart;
+        _bossPart = bonus;
         head!.Enabled = false;
         torso!.Enabled = false;
         gut!.Enabled = false;
@@ -380,6 +407,16 @@ public class CarController : Behaviour
     public IEnumerator<Wait> Finish()
     {
         yield return Wait.RealSeconds(0.75f);
+        // The result follows the landing: the car is set down, rolls to a stop where it can be seen, and only
+        // then does time stop for the panel (a car that met no part is not waited for long).
+        for (float waited = 0; onair && waited < LandingWait; waited += Time.UnscaledDelta) yield return Wait.NextFrame;
+        for (float rolled = 0; rolled < RollOut; rolled += Time.UnscaledDelta)
+        {
+            _roll = 1f - rolled / RollOut;
+            yield return Wait.NextFrame;
+        }
+        _roll = 0;
+        yield return Wait.RealSeconds(StandBeforeResult);
         Time.Scale = 0;
         pause!.Interactable = false;
         nextlevel!.SetActive(true);

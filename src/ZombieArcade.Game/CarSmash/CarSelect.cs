@@ -169,5 +169,5 @@ public class CarSelect : Behaviour
     public void Vib() => CarSwitches.FlipVibration(Host, v!);
 
     /// <summary>On the desktop the garage's way out is the title menu, not closing the window.</summary>
-    public void Quit() => Host.LoadScene(GameGroups.Title, 0);
+    public void Quit() => Host.LoadScene(GameGroups.Title, TitleScenes.Title);
 }

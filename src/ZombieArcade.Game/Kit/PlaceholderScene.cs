@@ -27,6 +27,7 @@ public static class PlaceholderScene
         var back = UiFactory.Button(canvas, "Menu Button", "Menu", new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(220, 70),
             Color.FromHex("#2f7de1"), Picture.RoundedRect(220, 70, 16));
         var shortcut = canvas.Add<TitleShortcut>();
+        FocusRole.Main(back);
         back.AddListener(shortcut.BackToMenu);
     };
 }

@@ -26,7 +26,7 @@ public class PracticeRange : Behaviour
         ball.Object.Rotation = Quaternion.Identity;
     }
 
-    public void BackToMenu() => Host.LoadScene(GameGroups.Title, 0);
+    public void BackToMenu() => Host.LoadScene(GameGroups.Title, TitleScenes.Title);
 
     protected override void OnFrame()
     {

@@ -24,6 +24,9 @@ public sealed class EnemyHealth : Behaviour
     public bool isSinking;
     [Optional] public SmoothFollowAttack? attack;
 
+    /// <summary>Blinks the figure on every hit, so a shot that lands is seen.</summary>
+    [Optional] public HitFlash? flash;
+
     protected override void OnCreate()
     {
         anim = Object.Get<Animator>();
@@ -31,6 +34,7 @@ public sealed class EnemyHealth : Behaviour
         hitParticles = Object.GetInChildren<ParticleEffect>();
         capsuleCollider = Object.Get<CapsuleCollider>();
         attack = Object.Get<SmoothFollowAttack>();
+        flash = Object.Get<HitFlash>();
         currentHealth = startingHealth;
     }
 
@@ -51,6 +55,7 @@ public sealed class EnemyHealth : Behaviour
         currentHealth -= amount;
         hitParticles!.Object.Position = hitPoint;
         hitParticles.Play();
+        flash?.Flash();
         if (currentHealth <= 0) Death();
     }
 

@@ -20,6 +20,9 @@ public sealed class EnemyStrike : Behaviour
     public int damage = 8;
     public float interval = 1f;
 
+    /// <summary>The real time of the latest strike (never struck: negative), so the screen can tell who struck.</summary>
+    public double lastStrike = -1;
+
     float _timer;
     bool _striking;
     bool _fallen;
@@ -45,6 +48,7 @@ public sealed class EnemyStrike : Behaviour
         _timer += Time.Delta;
         if (_timer < interval) return;
         _timer -= interval;
+        lastStrike = Time.RealNow;
         player!.LoseHealth(damage);
     }
 }

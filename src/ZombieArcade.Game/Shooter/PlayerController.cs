@@ -27,9 +27,12 @@ public sealed class PlayerController : Behaviour
     public bool canCover;
     public AimConstraint? bodyAim;
 
-    // A cover zone's heading is walked, unturned, until the player takes cover or moves by itself.
+    // A cover zone's heading is walked, unturned, until the player takes cover or changes the move input:
+    // keys still held from before the zone (or let go) keep the walk; a new direction or a new press ends it.
     Vector3 _zoneHeading;
     bool _walkZoneHeading;
+    Vector2 _moveAtEntry;
+    Vector2 _lastMove;
 
     protected override void OnCreate()
     {
@@ -50,10 +53,16 @@ public sealed class PlayerController : Behaviour
     protected override void OnFrame()
     {
         var move = action1 != null && action1.Enabled ? action1.ReadValue<Vector2>() : Vector2.Zero;
-        Vector3 world;
-        if (move != Vector2.Zero)
+        if (_walkZoneHeading && move != _moveAtEntry)
         {
-            _walkZoneHeading = false;
+            // A release keeps the walk but forgets the old keys, so the next press is a new one.
+            if (move == Vector2.Zero) _moveAtEntry = Vector2.Zero;
+            else _walkZoneHeading = false;
+        }
+        _lastMove = move;
+        Vector3 world;
+        if (move != Vector2.Zero && !_walkZoneHeading)
+        {
             world = new Vector3(move.X, 0, move.Y);
             if (cam != null) world = Vector3.Transform(world, cam.Object.Rotation);
         }
@@ -82,6 +91,7 @@ public sealed class PlayerController : Behaviour
         direction = other.Object.Forward;
         _zoneHeading = direction;
         _walkZoneHeading = true;
+        _moveAtEntry = _lastMove;
     }
 
     protected override void OnTriggerLeave(Collider other)

@@ -14,6 +14,9 @@ public sealed class ShooterHud : Behaviour
     public UiText? healthText;
     public UiImage? healthFill;
     public SceneObject? hitFlash;
+
+    /// <summary>The red glow at the screen's edge on the side of the enemy that struck.</summary>
+    public EdgeFlash? hurtEdge;
     public SceneObject? coverPrompt;
     public UiText? coverPromptText;
     public SceneObject? gameOverPanel;
@@ -40,6 +43,8 @@ public sealed class ShooterHud : Behaviour
     static readonly string[] EnemyLabels = BuildLabels("Enemies ", 64);
 
     readonly List<EnemyHealth> _standing = new();
+    readonly List<EnemyStrike> _strikes = new();
+    double _lastBlow;
     int _shown = int.MinValue;
     int _shownEnemies = -1;
     int _promptStamp = -1;
@@ -56,7 +61,12 @@ public sealed class ShooterHud : Behaviour
     protected override void OnStart()
     {
         for (int i = 0; i < enemies.Count; i++)
-            if (enemies[i].Object.ActiveInHierarchy) _standing.Add(enemies[i]);
+            if (enemies[i].Object.ActiveInHierarchy)
+            {
+                _standing.Add(enemies[i]);
+                var strike = enemies[i].Object.Get<EnemyStrike>();
+                if (strike != null) _strikes.Add(strike);
+            }
     }
 
     protected override void OnFrame()
@@ -65,6 +75,7 @@ public sealed class ShooterHud : Behaviour
         int health = status.health;
         if (health != _shown)
         {
+            if (health < _shown && _shown != int.MinValue) ShowBlow();
             _shown = health;
             healthText!.Text = Labels[Math.Clamp(health, 0, Labels.Length - 1)];
             healthFill!.FillAmount = status.initialHealth > 0 ? Math.Clamp(health / (float)status.initialHealth, 0f, 1f) : 0f;
@@ -96,6 +107,19 @@ public sealed class ShooterHud : Behaviour
         }
         if (health <= 0) End("GAME OVER", fall: true);
         else if (standing == 0 && _standing.Count > 0) End("YARD CLEARED", fall: false);
+    }
+
+    // The blow came from the enemy that struck last; a blow from elsewhere shows as the tint alone.
+    void ShowBlow()
+    {
+        EnemyStrike? striker = null;
+        for (int i = 0; i < _strikes.Count; i++)
+            if (_strikes[i].lastStrike >= 0 && (striker == null || _strikes[i].lastStrike > striker.lastStrike)) striker = _strikes[i];
+        if (striker != null && striker.lastStrike >= _lastBlow)
+        {
+            _lastBlow = striker.lastStrike + 1e-9;
+            hurtEdge!.ShowFrom(striker.Object.Position, player!.Object.Position);
+        }
     }
 
     void End(string title, bool fall)

@@ -32,7 +32,7 @@ public sealed class DemoPanel : Behaviour
         Host.Platform.Haptics.Light();
     }
 
-    public void BackToMenu() => Host.LoadScene(GameGroups.Title, 0);
+    public void BackToMenu() => Host.LoadScene(GameGroups.Title, TitleScenes.Title);
 
     protected override void OnFrame()
     {

@@ -95,6 +95,8 @@ public static class DemoScene
         demo.spinner = spinner;
         demo.label = label;
         demo.sparks = sparks;
+        FocusRole.Main(button);
+        FocusRole.Back(back);
         button.AddListener(demo.Tap);
         back.AddListener(demo.BackToMenu);
     }

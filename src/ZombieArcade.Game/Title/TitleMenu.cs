@@ -22,15 +22,15 @@ public sealed class TitleMenu : Behaviour
         platform.Haptics.Enabled = true;
     }
 
-    public void PlayRunner() => Host.LoadScene(GameGroups.Runner, 0);
+    public void PlayRunner() => Host.LoadScene(GameGroups.Runner, RunnerScenes.Runner);
 
-    public void PlayCarSmash() => Host.LoadScene(GameGroups.Car, 0);
+    public void PlayCarSmash() => Host.LoadScene(GameGroups.Car, CarScenes.Garage);
 
-    public void PlayCoverShooter() => Host.LoadScene(GameGroups.Shooter, 0);
+    public void PlayCoverShooter() => Host.LoadScene(GameGroups.Shooter, ShooterScenes.Yard);
 
-    public void PlayKickPractice() => Host.LoadScene(GameGroups.Runner, Runner.RunnerScenes.Practice);
+    public void PlayKickPractice() => Host.LoadScene(GameGroups.Runner, RunnerScenes.Practice);
 
-    public void OpenDemo() => Host.LoadScene(GameGroups.Title, 1);
+    public void OpenDemo() => Host.LoadScene(GameGroups.Title, TitleScenes.Demo);
 
     protected override void OnFrame()
     {

@@ -8,13 +8,6 @@ namespace ZombieArcade.Game;
 /// <summary>The title menu: a small diorama of the three modes and a button for each.</summary>
 public static class TitleScene
 {
-    /// <summary>The title menu is the title group's scene 0; the demo screen, reached from it, is scene 1.</summary>
-    public static void Register(SceneRegistry registry)
-    {
-        registry.Register(GameGroups.Title, 0, "Title", Build);
-        registry.Register(GameGroups.Title, 1, "Demo", TitleShortcut.Around(DemoScene.Build));
-    }
-
     public static void Build(Scene scene)
     {
         var camera = MainCamera(scene, new Vector3(0, 7.5f, -11f), new Vector3(0, -1.9f, 1.5f));
@@ -53,6 +46,7 @@ public static class TitleScene
         var demo = UiFactory.Button(canvas, "Demo Button", "Demo", new Vector2(1f, 1f), new Vector2(-16, -16), new Vector2(110, 48), new Color(0.1f, 0.1f, 0.12f, 0.6f), Picture.RoundedRect(110, 48, 14));
         // The mode buttons have rounded corners: a tap on a see-through corner presses nothing.
         foreach (var rounded in new[] { runner, car, shooter }) rounded.Object.Add<Change_ButtonArea>();
+        FocusRole.Main(runner);
         runner.AddListener(menu.PlayRunner);
         car.AddListener(menu.PlayCarSmash);
         shooter.AddListener(menu.PlayCoverShooter);
@@ -90,6 +84,7 @@ public static class TitleScene
         settings.shakeLabel = Row(card.Object, "Shake Button", 0.66f, row, blue, settings.ToggleShake);
         UiFactory.Text(card.Object, "Restart Note", "* from the next start", 22, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(400, 30), new Color(1, 1, 1, 0.6f));
         var close = UiFactory.Button(card.Object, "Settings Close", "Close", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(240, 64), Color.FromHex("#35a853"), Picture.RoundedRect(240, 64, 16));
+        FocusRole.Back(close);
         close.AddListener(settings.Close);
         panel.SetActive(false);
         return settings;

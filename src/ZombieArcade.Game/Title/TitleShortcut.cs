@@ -55,7 +55,7 @@ public sealed class TitleShortcut : Behaviour
         UpdateSoundLabel();
     }
 
-    public void BackToMenu() => Host.LoadScene(GameGroups.Title, 0);
+    public void BackToMenu() => Host.LoadScene(GameGroups.Title, TitleScenes.Title);
 
     void ShowPanel()
     {
@@ -90,6 +90,7 @@ public sealed class TitleShortcut : Behaviour
         UiFactory.Text(card.Object, "PauseTitle", "Paused", 56, new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(360, 70), Color.White);
         var look = Picture.RoundedRect(300, 76, 18);
         var resume = UiFactory.Button(card.Object, ResumeName, "Resume", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(300, 76), Color.FromHex("#35a853"), look);
+        FocusRole.Main(resume);
         resume.AddListener(shortcut.Resume);
         var sound = UiFactory.Button(card.Object, "SoundButton", "Sound: on", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300, 76), Color.FromHex("#2f7de1"), look);
         sound.AddListener(shortcut.ToggleSound);

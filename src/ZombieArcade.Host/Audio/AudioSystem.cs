@@ -116,7 +116,7 @@ public sealed class AudioSystem
         v.VolumeScale = volumeScale;
         v.Loop = loop && clip.Length > 0;
         v.Delay = delay;
-        v.StartFrame = _host.Time.FrameCount;
+        v.StartFrame = _host.Time.StepCount;
         _voices.Add(v);
         if (delay <= 0 && !_paused) StartOutput(v);
         return v;
@@ -223,7 +223,7 @@ public sealed class AudioSystem
         _lastRealNow = time.RealNow;
         if (_paused || dt <= 0) return;
 
-        long frame = time.FrameCount;
+        long frame = time.StepCount;
         int kept = 0;
         for (int i = 0; i < _voices.Count; i++)
         {

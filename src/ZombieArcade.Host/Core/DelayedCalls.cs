@@ -51,7 +51,7 @@ public sealed class DelayedCalls
         e.Name = methodName;
         e.Call = call;
         e.Due = _host.Time.ScaledNow + Math.Max(0f, delay);
-        e.NotBeforeFrame = _host.InFrameWork ? _host.Time.FrameCount + 1 : _host.Time.FrameCount;
+        e.NotBeforeFrame = _host.InFrameWork ? _host.Time.StepCount + 1 : _host.Time.StepCount;
         e.Dead = false;
         _entries.Add(e);
     }
@@ -100,7 +100,7 @@ public sealed class DelayedCalls
     internal void RunDue()
     {
         double now = _host.Time.ScaledNow;
-        long frame = _host.Time.FrameCount;
+        long frame = _host.Time.StepCount;
         int count = _entries.Count;
         bool anyDead = false;
         for (int i = 0; i < count; i++)

@@ -80,7 +80,7 @@ public sealed class TimedSequences
     internal void RunDue()
     {
         var time = _host.Time;
-        long frame = time.FrameCount;
+        long frame = time.StepCount;
         int count = _running.Count;
         bool anyStopped = false;
         for (int i = 0; i < count; i++)
@@ -114,7 +114,7 @@ public sealed class TimedSequences
         var wait = s.Routine.Current;
         var time = _host.Time;
         s.Kind = wait.Kind;
-        s.NotBeforeFrame = time.FrameCount + 1;
+        s.NotBeforeFrame = time.StepCount + 1;
         s.ResumeAt = wait.Kind switch
         {
             WaitKind.RealSeconds => time.RealNow + wait.Duration,

@@ -20,7 +20,7 @@ namespace ZombieArcade.Host;
 /// 3   axis Horizontal -1 / axis Horizontal clear
 /// 4   mouse down 1 / mouse up 1         (0 left, 1 right, 2 middle)
 /// 4   pad connect / pad disconnect
-/// 4   screen 1080 1920                  (the screen's size in pixels)
+/// 4   screen 1080 1920                  (the screen's size in pixels, whole numbers 1 to 16384)
 /// 5   pause                             (as when the window loses focus)
 /// 9   quit
 /// </code>
@@ -53,8 +53,9 @@ public sealed class InputScript
         string text;
         try
         {
-            // A FIFO or a device would block or never end; only a regular file of a sane size is read.
-            text = new System.Text.UTF8Encoding(false).GetString(PlainFile.ReadAll(path));
+            // A FIFO or a device would block or never end; only a regular file of a sane size is read. An editor's
+            // UTF-8 byte-order mark is skipped; a UTF-16 or UTF-32 file is refused by name.
+            text = PlainFile.DecodeText(PlainFile.ReadAll(path), strict: false);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -80,6 +81,9 @@ public sealed class InputScript
         // A stable sort: events at the same time keep their file order.
         return new InputScript(events.OrderBy(e => e.Time).ToList(), frames);
     }
+
+    /// <summary>The widest and tallest screen a script may give, in pixels.</summary>
+    public const int MaxScreenSide = 16384;
 
     /// <summary>The longest piece of a bad line an error message quotes.</summary>
     public const int MaxQuoted = 200;
@@ -114,6 +118,14 @@ public sealed class InputScript
             if (!int.TryParse(t[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) || id < 0)
                 throw Bad("finger id \"" + Quote(t[index]) + "\" is not a whole number >= 0");
             return id;
+        }
+
+        // A screen side: a whole number of pixels a window can have.
+        int Pixels(int index, string what)
+        {
+            if (!int.TryParse(t[index], NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v < 1 || v > MaxScreenSide)
+                throw Bad("screen " + what + " \"" + Quote(t[index]) + "\" is not a whole number from 1 to " + MaxScreenSide.ToString(CultureInfo.InvariantCulture));
+            return v;
         }
 
         void Count(int min, int max)
@@ -242,8 +254,7 @@ public sealed class InputScript
             case "screen":
             {
                 Count(4, 4);
-                var size = new Vector2(Num(2, "width"), Num(3, "height"));
-                if (size.X < 1 || size.Y < 1) throw Bad("a screen needs a width and a height of at least 1 pixel");
+                var size = new Vector2(Pixels(2, "width"), Pixels(3, "height"));
                 return new InputEvent(time, line, InputEventKind.Screen) { Position = size, HasPosition = true };
             }
             default:

@@ -11,6 +11,9 @@ namespace ZombieArcade.Host;
 /// Axes: "Horizontal" and "Vertical" from the arrow keys, A/D and W/S and the gamepad's left stick;
 /// "MouseX" and "MouseY" from pointer movement. Button "Fire1": left mouse, left Ctrl, gamepad right trigger.
 /// A scripted axis value overrides the devices until it is cleared.
+/// A frame cut into several update steps reads the devices once: the UI sees the whole frame's input; the
+/// behaviours see presses, releases, began and ended fingers in the first step only, and a moving finger's
+/// movement (and the pointer's) shared out evenly over the steps, as frames that short would have seen it.
 /// </summary>
 public sealed class InputState
 {
@@ -33,6 +36,9 @@ public sealed class InputState
     readonly Dictionary<int, Finger> _byId = new();
     readonly Stack<Finger> _freeFingers = new();
     readonly List<Touch> _touches = new();
+    // The whole frame's fingers and where each stood when the frame began, for the views of its update steps.
+    readonly List<Touch> _frameTouches = new();
+    readonly List<Vector2> _frameFrom = new();
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
     static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
 
@@ -50,6 +56,7 @@ public sealed class InputState
     Vector2 _pointerDevice;
     Vector2 _pointerLast;
     Vector2 _pointerDelta;
+    Vector2 _framePointerDelta;
     bool _fire1Now, _fire1Prev;
 
     Vector2 _screenSize = new(540, 960);
@@ -88,14 +95,18 @@ public sealed class InputState
     }
 
     /// <summary>
-    /// Touch movement is reported in reference pixels of the UI's 540-wide portrait layout, not in window
-    /// pixels: a drag across the whole width is 540 at any window size or in full screen, so steering and
-    /// aiming feel the same everywhere. Positions stay in window pixels.
+    /// Touch movement is reported in reference pixels of the UI's 540 x 960 portrait layout, not in window
+    /// pixels: the layout as the screen shows it (fitted whole, as a screen canvas is) is 540 across at any
+    /// window size or shape, so steering and aiming feel the same in a phone-shaped window, a landscape one
+    /// and full screen. Positions stay in window pixels.
     /// </summary>
     public const float ReferenceWidth = 540f;
 
-    /// <summary>Reference pixels per window pixel, from the screen's width.</summary>
-    public float ReferencePerPixel => ScreenSize.X > 0 ? ReferenceWidth / ScreenSize.X : 1f;
+    public const float ReferenceHeight = 960f;
+
+    /// <summary>Reference pixels per window pixel: the screen canvas's scale, turned round.</summary>
+    public float ReferencePerPixel =>
+        ScreenSize.X > 0 && ScreenSize.Y > 0 ? MathF.Max(ReferenceWidth / ScreenSize.X, ReferenceHeight / ScreenSize.Y) : 1f;
 
     public bool GamepadConnected
     {
@@ -214,6 +225,8 @@ public sealed class InputState
         // Fingers that ended last frame go back to the pool; the others keep their order.
         int kept = 0;
         _touches.Clear();
+        _frameTouches.Clear();
+        _frameFrom.Clear();
         for (int i = 0; i < _fingers.Count; i++)
         {
             var f = _fingers[i];
@@ -238,9 +251,11 @@ public sealed class InputState
                 f.Done = true;
             }
             else phase = delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+            _frameFrom.Add(f.LastPosition);
             f.LastPosition = f.Position;
             _touches.Add(new Touch(f.Id, phase, f.Position, delta * ReferencePerPixel));
         }
+        _frameTouches.AddRange(_touches);
         _fingers.RemoveRange(kept, _fingers.Count - kept);
 
         Array.Copy(_keyNow, _keyPrev, _keyNow.Length);
@@ -251,12 +266,61 @@ public sealed class InputState
         Array.Copy(_padDevice, _padNow, _padNow.Length);
 
         _pointerDelta = _pointerDevice - _pointerLast;
+        _framePointerDelta = _pointerDelta;
         _pointerLast = _pointerDevice;
 
         NoteDevice();
 
         _fire1Prev = _fire1Now;
         _fire1Now = _mouseNow[0] || _keyNow[(int)Key.LeftCtrl] || _padNow[(int)GamepadButton.RightTrigger] || _padAxes[(int)GamepadAxis.RightTrigger] > 0.5f;
+    }
+
+    /// <summary>
+    /// What the behaviours read in update step <paramref name="step"/> (from 0) of a frame cut into
+    /// <paramref name="steps"/>; only called when there are several. Edges show in step 0 only: a finger that
+    /// began rests in the later steps, one that ended is gone from them, and keys, buttons and Fire1 read as
+    /// held or not without a press or release. A moving finger is a share of the way along at each step.
+    /// </summary>
+    internal void BeginStep(int step, int steps)
+    {
+        _touches.Clear();
+        float share = 1f / steps;
+        float along = (step + 1) * share;
+        for (int i = 0; i < _frameTouches.Count; i++)
+        {
+            var t = _frameTouches[i];
+            switch (t.Phase)
+            {
+                case TouchPhase.Moved:
+                    var from = _frameFrom[i];
+                    _touches.Add(t with { Position = from + (t.Position - from) * along, DeltaPosition = t.DeltaPosition * share });
+                    break;
+                case TouchPhase.Began:
+                    _touches.Add(step == 0 ? t : t with { Phase = TouchPhase.Stationary });
+                    break;
+                case TouchPhase.Ended:
+                case TouchPhase.Cancelled:
+                    if (step == 0) _touches.Add(t);
+                    break;
+                default:
+                    _touches.Add(t);
+                    break;
+            }
+        }
+        _pointerDelta = _framePointerDelta * share;
+        if (step == 0) return;
+        Array.Copy(_keyNow, _keyPrev, _keyNow.Length);
+        Array.Copy(_mouseNow, _mousePrev, _mouseNow.Length);
+        Array.Copy(_padNow, _padPrev, _padNow.Length);
+        _fire1Prev = _fire1Now;
+    }
+
+    /// <summary>Back to the whole frame's input, as read at its start.</summary>
+    internal void EndSteps()
+    {
+        _touches.Clear();
+        _touches.AddRange(_frameTouches);
+        _pointerDelta = _framePointerDelta;
     }
 
     /// <summary>Which device this frame's new input came from; the pad wins a frame where both moved.</summary>

@@ -1,4 +1,5 @@
-using System.Runtime.InteropServices;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace ZombieArcade.Host;
 
@@ -15,10 +16,13 @@ public enum PlainFileKind
 }
 
 /// <summary>
-/// Checks a path before the game reads it: only a regular file of a sane size is opened, because opening a
-/// FIFO blocks until someone writes to it and reading a device such as /dev/zero never ends.
+/// The one way the game reads and writes its own files (the store, the settings file, recordings, logs, scene
+/// dumps, screenshots). Only regular files are read or written: opening a FIFO blocks until someone writes to it,
+/// reading a device such as /dev/zero never ends, and writing or renaming over one would wreck the machine's.
+/// Every check is made again on the opened descriptor or just before the rename, so a path swapped while the
+/// game runs is caught too.
 /// </summary>
-public static class PlainFile
+public static partial class PlainFile
 {
     /// <summary>The largest store or input script the game reads.</summary>
     public const long MaxBytes = 16L * 1024 * 1024;
@@ -35,21 +39,21 @@ public static class PlainFile
             size = info.Length;
             return PlainFileKind.Regular;
         }
-        // The runtime's own stat wrapper: one layout on every Unix, unlike the C library's struct stat.
-        if (NativeStat(path, out var status) != 0) return PlainFileKind.Missing;
-        switch (status.Mode & 0xF000)
-        {
-            case 0x8000:
-                size = status.Size;
-                return PlainFileKind.Regular;
-            case 0x4000: return PlainFileKind.Directory;
-            case 0x1000: return PlainFileKind.Fifo;
-            case 0x2000:
-            case 0x6000: return PlainFileKind.Device;
-            case 0xC000: return PlainFileKind.Socket;
-            default: return PlainFileKind.Other;
-        }
+        if (NativeStat(path, follow: true, out var status) != 0) return PlainFileKind.Missing;
+        var kind = KindOf(status.Mode & 0xF000);
+        if (kind == PlainFileKind.Regular) size = status.Size;
+        return kind;
     }
+
+    static PlainFileKind KindOf(int type) => type switch
+    {
+        0x8000 => PlainFileKind.Regular,
+        0x4000 => PlainFileKind.Directory,
+        0x1000 => PlainFileKind.Fifo,
+        0x2000 or 0x6000 => PlainFileKind.Device,
+        0xC000 => PlainFileKind.Socket,
+        _ => PlainFileKind.Other,
+    };
 
     public static string Describe(PlainFileKind kind) => kind switch
     {
@@ -62,16 +66,17 @@ public static class PlainFile
 
     /// <summary>
     /// Reads a regular file of at most <paramref name="maxBytes"/> (<see cref="MaxBytes"/> unless given).
-    /// Throws <see cref="InvalidDataException"/> for anything else (the size is checked again while reading,
-    /// in case the file grows in between).
+    /// Throws <see cref="NotRegularFileException"/> (an <see cref="IOException"/>) for anything else, <see cref="InvalidDataException"/> for a
+    /// file over the cap (the size is checked again while reading, in case the file grows in between).
     /// </summary>
     public static byte[] ReadAll(string path, long maxBytes = MaxBytes)
     {
         var kind = Probe(path, out long size);
         if (kind == PlainFileKind.Missing) throw new FileNotFoundException("the file does not exist", path);
-        if (kind != PlainFileKind.Regular) throw new InvalidDataException($"it is {Describe(kind)}, not a regular file");
+        // A device is not even opened: opening some of them does something.
+        if (kind != PlainFileKind.Regular) throw new NotRegularFileException(path, kind);
         if (size > maxBytes) throw new InvalidDataException(TooLarge(size, maxBytes));
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var fs = OpenRegular(path, NativeFile.ReadOnly, FileAccess.Read);
         var buffer = new byte[Math.Min(size, maxBytes) + 1];
         int total = 0;
         while (true)
@@ -90,79 +95,107 @@ public static class PlainFile
         return buffer;
     }
 
+    /// <summary>
+    /// The text of a file the player may have saved from an editor: a UTF-8 byte-order mark is skipped, a UTF-16
+    /// or UTF-32 one refuses the file naming its encoding. <paramref name="strict"/> refuses bytes that are not
+    /// UTF-8; otherwise they read as U+FFFD.
+    /// </summary>
+    public static string DecodeText(byte[] bytes, bool strict = true)
+    {
+        var b = bytes.AsSpan();
+        string? other = b switch
+        {
+            [0xFF, 0xFE, 0x00, 0x00, ..] => "UTF-32 (little-endian)",
+            [0x00, 0x00, 0xFE, 0xFF, ..] => "UTF-32 (big-endian)",
+            [0xFF, 0xFE, ..] => "UTF-16 (little-endian)",
+            [0xFE, 0xFF, ..] => "UTF-16 (big-endian)",
+            _ => null,
+        };
+        if (other != null) throw new InvalidDataException($"it is written in {other}; save it as UTF-8");
+        if (b is [0xEF, 0xBB, 0xBF, ..]) b = b[3..];
+        return new UTF8Encoding(false, throwOnInvalidBytes: strict).GetString(b);
+    }
+
     static string TooLarge(long size, long maxBytes)
     {
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         string cap = maxBytes % (1024 * 1024) == 0
             ? (maxBytes / (1024 * 1024)).ToString(inv) + " MB"
-            : maxBytes.ToString(inv) + " bytes";
+            : maxBytes % 1024 == 0 ? (maxBytes / 1024).ToString(inv) + " KB" : maxBytes.ToString(inv) + " bytes";
         return $"it holds {size.ToString(inv)} bytes, more than the {cap} a game file may hold";
     }
 
     /// <summary>
-    /// Replaces the file at the path whole: a temporary file beside it is written and flushed to disk, then
-    /// renamed over the old one, so a crash at any instant leaves either the old or the new file. A path that
-    /// is a symbolic link is written through to its target, and the file keeps its permissions.
-    /// <paramref name="beforeReplace"/> (for tests) runs with the temporary file's path before the rename.
-    /// Throws on failure, with the temporary file removed.
+    /// Opens a file the game writes as it goes (a log, a recording, a scene dump), created when missing,
+    /// emptied unless <paramref name="append"/>. Anything but a regular file is refused before anything is
+    /// written: <see cref="NotRegularFileException"/>, <see cref="ReadOnlyFileException"/> for a read-only file.
     /// </summary>
-    public static void WriteReplacing(string path, byte[] bytes, Action<string>? beforeReplace = null)
+    public static FileStream OpenForWriting(string path, bool append)
     {
-        string file = WriteTarget(path);
-        string tmp = file + ".tmp";
+        if (OperatingSystem.IsWindows())
+        {
+            if (Directory.Exists(path)) throw new NotRegularFileException(path, PlainFileKind.Directory);
+            return new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read);
+        }
+        var kind = Probe(path, out _);
+        if (kind != PlainFileKind.Missing && kind != PlainFileKind.Regular) throw new NotRegularFileException(path, kind);
+        // A folder the player made read-only is left as it is, the files in it too.
+        CheckFolder(path);
+        var fs = OpenRegular(path, NativeFile.WriteOnly | NativeFile.Create | (append ? NativeFile.Append : 0), FileAccess.Write);
         try
         {
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (dir != null) Directory.CreateDirectory(dir);
-            UnixFileMode? mode = OperatingSystem.IsWindows() || !File.Exists(file) ? null : File.GetUnixFileMode(file);
-            // A stale temporary file (or a link planted there) goes first, so the write lands in a new file.
-            File.Delete(tmp);
-            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            if (mode is UnixFileMode m && !OperatingSystem.IsWindows()) File.SetUnixFileMode(tmp, m);
-            beforeReplace?.Invoke(tmp);
-            File.Move(tmp, file, overwrite: true);
+            if (append) fs.Seek(0, SeekOrigin.End);
+            else fs.SetLength(0);
+            return fs;
         }
         catch
         {
-            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            fs.Dispose();
             throw;
         }
     }
 
-    /// <summary>The file a write goes to: the final target when the path is a symbolic link, so the link stays.</summary>
-    public static string WriteTarget(string path)
+    /// <summary>
+    /// Opens the path without blocking on a FIFO, then checks the opened descriptor itself: a path swapped for a
+    /// device or a FIFO (or a link to one) after any earlier look is refused here, before a byte moves.
+    /// </summary>
+    static FileStream OpenRegular(string path, int flags, FileAccess access)
+    {
+        if (OperatingSystem.IsWindows()) return new FileStream(path, FileMode.Open, access, FileShare.Read);
+        int fd = NativeFile.Open(path, flags | NativeFile.NonBlock, out int errno);
+        if (fd < 0) throw OpenFailure(path, errno);
+        if (!NativeFile.Status(fd, out int type, out _, out int mode))
+        {
+            NativeFile.Close(fd);
+            throw new IOException("its type cannot be read");
+        }
+        if (type != 0x8000)
+        {
+            NativeFile.Close(fd);
+            throw new NotRegularFileException(path, KindOf(type));
+        }
+        if (access == FileAccess.Write && !NativeFile.MayWrite(path, mode))
+        {
+            NativeFile.Close(fd);
+            throw new ReadOnlyFileException(path);
+        }
+        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), access, 1);
+    }
+
+    static Exception OpenFailure(string path, int errno) => errno switch
+    {
+        NativeFile.ENOENT => new FileNotFoundException("the file does not exist", path),
+        // A FIFO nobody reads, or a socket.
+        NativeFile.ENXIO => new NotRegularFileException(path, PlainFileKind.Fifo),
+        13 or 1 => new UnauthorizedAccessException($"access to \"{path}\" is denied"),
+        _ => NativeFile.IsLoop(errno) ? new NotRegularFileException(path, PlainFileKind.Other) : new IOException(NativeFile.Describe(errno)),
+    };
+
+    static int NativeStat(string path, bool follow, out NativeFile.FileStatus status)
     {
         try
         {
-            var info = new FileInfo(path);
-            if (info.LinkTarget == null) return path;
-            var final = info.ResolveLinkTarget(returnFinalTarget: true);
-            return final?.FullName ?? path;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return path;
-        }
-    }
-
-    // ------------------------------------------------------------ native
-
-    [StructLayout(LayoutKind.Explicit, Size = 512)]
-    struct FileStatus
-    {
-        [FieldOffset(4)] public int Mode;
-        [FieldOffset(16)] public long Size;
-    }
-
-    static int NativeStat(string path, out FileStatus status)
-    {
-        try
-        {
-            return SystemNativeStat(path, out status);
+            return follow ? NativeFile.SystemNativeStat(path, out status) : NativeFile.SystemNativeLStat(path, out status);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -176,7 +209,4 @@ public static class PlainFile
             return 0;
         }
     }
-
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
-    static extern int SystemNativeStat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out FileStatus status);
 }

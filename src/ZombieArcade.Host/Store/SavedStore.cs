@@ -48,7 +48,8 @@ public sealed class SavedStore
     /// Opens the store file. A missing file is an empty store. An unreadable or corrupt one (a repeated name,
     /// a float beyond 32 bits, more than <see cref="PlainFile.MaxBytes"/>) is logged, moved aside as *.corrupt
     /// and replaced by an empty store, so nothing it held is overwritten. Anything but a regular file at the
-    /// path (a directory, a FIFO, a device) is never opened: the game keeps its progress in memory.
+    /// path (a directory, a FIFO, a device) is never opened: the game keeps its progress in memory. A read-only
+    /// file is read and never replaced. A UTF-8 byte-order mark an editor put first is skipped.
     /// </summary>
     public static SavedStore Open(string path, GameLog? log = null)
     {
@@ -65,41 +66,90 @@ public sealed class SavedStore
         if (kind != PlainFileKind.Regular)
         {
             // Nothing is read from it nor moved: it may be a device or a pipe someone else owns.
-            FlushDisabled = true;
-            _log?.Error($"saved store \"{path}\" is unusable ({PlainFile.Describe(kind)}, not a regular file); progress is kept in memory and will not be saved to \"{path}\"");
+            KeepInMemory(kind);
             return;
         }
+        byte[] bytes;
         try
         {
-            var bytes = PlainFile.ReadAll(path);
-            var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
-            Parse(text);
+            bytes = PlainFile.ReadAll(path);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException
-                                       or InvalidDataException or InvalidOperationException or DecoderFallbackException
-                                       or ArgumentException)
+        catch (NotRegularFileException ex)
         {
-            _entries.Clear();
-            _dirty = false;
-            MoveAside(path, ex.Message);
+            KeepInMemory(ex.Kind);
+            return;
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            MoveAside(path, ex.Message);
+            return;
+        }
+        if (!TryParse(bytes, out string? reason))
+        {
+            MoveAside(path, reason);
+            return;
+        }
+        // A store the player made read-only is theirs to keep as it is.
+        if (PlainFile.IsReadOnly(path)) KeepReadOnly();
     }
+
+    void KeepInMemory(PlainFileKind kind)
+    {
+        FlushDisabled = true;
+        _log?.Error($"saved store \"{Path}\" is not a regular file; kept in memory ({PlainFile.Describe(kind)}; progress will not be saved there)");
+    }
+
+    void KeepReadOnly()
+    {
+        FlushDisabled = true;
+        ReadOnly = true;
+        _log?.Error($"saved store \"{Path}\" is read-only; progress will not be saved there (--store names another file)");
+    }
+
+    /// <summary>Set when the store file is read-only: it was read, and it is never replaced.</summary>
+    public bool ReadOnly { get; private set; }
 
     /// <summary>Keeps an unreadable file beside the store (its target when the store path is a link) and logs it in one line.</summary>
     void MoveAside(string path, string reason)
     {
-        string file = PlainFile.WriteTarget(path);
         try
         {
-            string target = file + ".corrupt";
-            for (int n = 1; File.Exists(target) || Directory.Exists(target); n++) target = file + ".corrupt" + n.ToString(CultureInfo.InvariantCulture);
-            File.Move(file, target);
+            string target = PlainFile.MoveAside(PlainFile.WriteTarget(path));
             _log?.Error($"saved store \"{path}\" cannot be read ({reason}); it was kept as \"{target}\" and the game starts empty");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             FlushDisabled = true;
             _log?.Error($"saved store \"{path}\" cannot be read ({reason}) nor moved aside ({ex.Message}); progress is kept in memory and will not be saved to \"{path}\"");
+        }
+    }
+
+    /// <summary>
+    /// Reads a store file's bytes (as <see cref="Open"/> does, without the disk): null, with the reason, when they
+    /// are not a store the game wrote or could have.
+    /// </summary>
+    public static SavedStore? Read(byte[] bytes, out string? reason)
+    {
+        var store = new SavedStore(null, null);
+        return store.TryParse(bytes, out reason) ? store : null;
+    }
+
+    bool TryParse(byte[] bytes, [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? reason)
+    {
+        try
+        {
+            Parse(PlainFile.DecodeText(bytes));
+            reason = null;
+            return true;
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidDataException or InvalidOperationException
+                                       or DecoderFallbackException or ArgumentException)
+        {
+            // A file whose later entry is unreadable loads as nothing, not as the entries before it.
+            _entries.Clear();
+            _dirty = false;
+            reason = ex.Message;
+            return false;
         }
     }
 
@@ -193,8 +243,9 @@ public sealed class SavedStore
     // ------------------------------------------------------------ persistence
 
     /// <summary>
-    /// Writes the store to its file: a temporary file beside it is written and flushed to disk, then renamed
-    /// over the old one, so a crash at any instant leaves either the old or the new file whole. A store path
+    /// Writes the store to its file: a temporary file beside it is written and flushed to disk, renamed over the
+    /// old one and the folder synced, so a crash or a power cut at any instant leaves either the old or the new
+    /// file whole. A store path
     /// that is a symbolic link is written through to its target, and the file keeps its permissions.
     /// Returns false (and logs, once for a run of the same failure) when it could not.
     /// </summary>
@@ -213,6 +264,17 @@ public sealed class SavedStore
             _lastFailure = null;
             return true;
         }
+        catch (NotRegularFileException ex)
+        {
+            // Swapped for a device, a FIFO or a link to one since the start: never written, said once.
+            KeepInMemory(ex.Kind);
+            return false;
+        }
+        catch (ReadOnlyFileException)
+        {
+            KeepReadOnly();
+            return false;
+        }
         catch (Exception ex)
         {
             if (ex.Message != _lastFailure) _log?.Error($"saving the store to \"{Path}\" failed: {ex.Message}");
@@ -221,7 +283,8 @@ public sealed class SavedStore
         }
     }
 
-    byte[] Serialize()
+    /// <summary>The bytes <see cref="Flush"/> writes: UTF-8 JSON without a byte-order mark.</summary>
+    public byte[] Serialize()
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))

@@ -103,7 +103,7 @@ public sealed class Tweens
         t.Elapsed = 0;
         t.Ease = ease;
         t.OnDone = onDone;
-        t.StartFrame = _host.Time.FrameCount;
+        t.StartFrame = _host.Time.StepCount;
         t.Active = true;
         _running.Add(t);
         var handle = new TweenHandle(t);
@@ -135,7 +135,7 @@ public sealed class Tweens
     internal void Frame()
     {
         float dt = _host.Time.Delta;
-        long frame = _host.Time.FrameCount;
+        long frame = _host.Time.StepCount;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {

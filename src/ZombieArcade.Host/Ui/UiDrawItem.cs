@@ -6,6 +6,9 @@ public enum UiDrawKind
 {
     Image,
     Text,
+
+    /// <summary>The keyboard and gamepad focus: a frame around the focused button's rectangle.</summary>
+    Focus,
 }
 
 /// <summary>

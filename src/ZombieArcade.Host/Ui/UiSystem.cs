@@ -16,8 +16,12 @@ namespace ZombieArcade.Host;
 /// in the hierarchy owns the touch: a stick follows the finger until it lifts; a button is clicked when the
 /// finger lifts over the same button. Touches stay in the input state for behaviours either way; they ask
 /// <see cref="IsPointerOverUi"/> to leave taps on the UI alone. World canvases are drawn but take no taps.
+///
+/// The class is split by concern, one file each: Taps (presses, buttons, sticks and the hit test), Layout
+/// (canvas trees into rectangles), Drawing (the draw lists the window reads) and Focus (keyboard and
+/// gamepad navigation of the buttons, after the taps).
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     struct Node
     {
@@ -31,6 +35,7 @@ public sealed class UiSystem
         public UiText? Text;
         public Button? Button;
         public Joystick? Joystick;
+        public FocusRole? Role;
     }
 
     struct Press
@@ -156,6 +161,7 @@ public sealed class UiSystem
 
         UpdatePressedLooks();
         FollowAxes(input);
+        MoveFocus(input);
     }
 
     internal void SceneUnloaded()
@@ -164,6 +170,7 @@ public sealed class UiSystem
         _sorted.Clear();
         _presses.Clear();
         _latestPress.Clear();
+        ForgetFocus();
         Array.Clear(_nodes, 0, _nodeCount);
         _nodeCount = 0;
         Array.Clear(_screenItems, 0, _screenCount);
@@ -171,302 +178,4 @@ public sealed class UiSystem
         Array.Clear(_worldItems, 0, _worldCount);
         _worldCount = 0;
     }
-
-    void Begin(Touch touch)
-    {
-        var press = new Press { FingerId = touch.FingerId };
-        int hit = HitTest(touch.Position);
-        if (hit >= 0)
-        {
-            press.OverUi = true;
-            Owner(_nodes[hit].Obj, _nodes[hit].Canvas, out var button, out var stick);
-            if (stick != null && !stick.IsHeld)
-            {
-                stick.Capture(touch.FingerId);
-                stick.DragTo(touch.Position);
-                press.Joystick = stick;
-            }
-            press.Button = button;
-        }
-        _latestPress[press.FingerId] = _presses.Count;
-        _presses.Add(press);
-    }
-
-    void Hold(Touch touch)
-    {
-        int i = ActivePress(touch.FingerId);
-        if (i < 0) return;
-        var stick = _presses[i].Joystick;
-        if (stick != null && stick.FingerId == touch.FingerId) stick.DragTo(touch.Position);
-    }
-
-    void End(Touch touch, bool lifted)
-    {
-        int i = ActivePress(touch.FingerId);
-        if (i < 0) return;
-        var press = _presses[i];
-        press.Ended = true;
-        _presses[i] = press;
-        if (press.Joystick != null && press.Joystick.FingerId == touch.FingerId) press.Joystick.Release();
-        if (press.Button != null)
-        {
-            press.Button.IsPressed = false;
-            if (lifted && ButtonAt(touch.Position) == press.Button) press.Button.Click();
-        }
-    }
-
-    /// <summary>The finger's press that has not ended: only its latest can be, as a finger ends before it begins again.</summary>
-    int ActivePress(int fingerId) =>
-        _latestPress.TryGetValue(fingerId, out int i) && !_presses[i].Ended ? i : -1;
-
-    void DropEndedPresses()
-    {
-        int kept = 0;
-        for (int i = 0; i < _presses.Count; i++)
-            if (!_presses[i].Ended) _presses[kept++] = _presses[i];
-        if (kept == _presses.Count) return;
-        _presses.RemoveRange(kept, _presses.Count - kept);
-        _latestPress.Clear();
-        for (int i = 0; i < _presses.Count; i++) _latestPress[_presses[i].FingerId] = i;
-    }
-
-    /// <summary>A button shows pressed while a finger that pressed it rests over it.</summary>
-    void UpdatePressedLooks()
-    {
-        for (int i = 0; i < _presses.Count; i++)
-            if (_presses[i].Button is Button b) b.IsPressed = false;
-        var input = _host.Input;
-        for (int t = 0; t < input.TouchCount; t++)
-        {
-            var touch = input.GetTouch(t);
-            if (touch.Phase is TouchPhase.Ended or TouchPhase.Cancelled) continue;
-            int i = ActivePress(touch.FingerId);
-            if (i < 0 || _presses[i].Button is not Button b) continue;
-            if (b.Interactable && b.Object.ActiveInHierarchy && ButtonAt(touch.Position) == b) b.IsPressed = true;
-        }
-    }
-
-    /// <summary>Sticks the latest layout did not reach let go; idle visible sticks follow the axes.</summary>
-    void FollowAxes(InputState input)
-    {
-        for (int i = 0; i < _presses.Count; i++)
-        {
-            var stick = _presses[i].Joystick;
-            if (stick != null && stick.IsHeld && stick.LayoutStamp != _stamp) stick.Release();
-        }
-        for (int i = 0; i < _nodeCount; i++)
-        {
-            var stick = _nodes[i].Joystick;
-            if (stick != null && !stick.IsHeld && stick.FollowAxesWhenIdle && !_nodes[i].World)
-                stick.FollowAxes(input);
-        }
-    }
-
-    Button? ButtonAt(Vector2 pixel)
-    {
-        int hit = HitTest(pixel);
-        if (hit < 0) return null;
-        Owner(_nodes[hit].Obj, _nodes[hit].Canvas, out var button, out _);
-        return button;
-    }
-
-    /// <summary>The first button or stick on the object or above it, up to its canvas.</summary>
-    static void Owner(SceneObject obj, Canvas canvas, out Button? button, out Joystick? stick)
-    {
-        button = null;
-        stick = null;
-        for (var o = obj; o != null; o = o.Parent)
-        {
-            if (!o.ActiveInHierarchy) return;
-            var parts = o.PartList;
-            for (int i = 0; i < parts.Count; i++)
-            {
-                if (parts[i] is Button b) { button = b; return; }
-                if (parts[i] is Joystick j) { stick = j; return; }
-            }
-            if (o == canvas.Object) return;
-        }
-    }
-
-    /// <summary>Index of the topmost screen node that takes a tap at the pixel, or -1.</summary>
-    int HitTest(Vector2 pixel)
-    {
-        for (int i = _nodeCount - 1; i >= 0; i--)
-        {
-            ref var n = ref _nodes[i];
-            if (n.World || !n.Rect.Contains(pixel) || !n.Obj.ActiveInHierarchy) continue;
-            var unit = n.Rect.ToUnit(pixel);
-            if (n.Image != null)
-            {
-                if (n.Image.Enabled && n.Image.RaycastTarget && n.Image.AcceptsTapAt(unit)) return i;
-            }
-            else if (n.Button != null || n.Joystick != null) return i;
-            if (n.Text != null && n.Text.Enabled && n.Text.RaycastTarget) return i;
-        }
-        return -1;
-    }
-
-    // ------------------------------------------------------------ layout
-
-    void Layout()
-    {
-        _stamp++;
-        Array.Clear(_nodes, 0, _nodeCount);
-        _nodeCount = 0;
-
-        _sorted.Clear();
-        for (int i = 0; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            if (!c.Enabled || c.Object == null || !c.Object.ActiveInHierarchy || InsideAnotherCanvas(c)) continue;
-            // stable insertion by sort order
-            int at = _sorted.Count;
-            while (at > 0 && _sorted[at - 1].SortOrder > c.SortOrder) at--;
-            _sorted.Insert(at, c);
-        }
-
-        var screen = _host.Input.ScreenSize;
-        for (int i = 0; i < _sorted.Count; i++)
-        {
-            var c = _sorted[i];
-            if (c.WorldSpace)
-            {
-                float u = c.WorldUnitsPerPixel;
-                var toWorld = Matrix4x4.CreateTranslation(-c.ReferenceWidth * 0.5f, -c.ReferenceHeight * 0.5f, 0)
-                              * Matrix4x4.CreateScale(u, -u, u)
-                              * c.Object.WorldMatrix;
-                Visit(c.Object, c, new PixelRect(0, 0, c.ReferenceWidth, c.ReferenceHeight), 1, true, toWorld, true);
-            }
-            else
-            {
-                var area = ScreenArea(c, screen, out float scale);
-                Visit(c.Object, c, area, scale, false, Matrix4x4.Identity, true);
-            }
-        }
-    }
-
-    static bool InsideAnotherCanvas(Canvas c)
-    {
-        for (var o = c.Object.Parent; o != null; o = o.Parent)
-            if (o.Get<Canvas>() != null) return true;
-        return false;
-    }
-
-    void Visit(SceneObject obj, Canvas canvas, PixelRect parentRect, float scale, bool world, Matrix4x4 toWorld, bool isRoot)
-    {
-        if (!obj.ActiveInHierarchy) return;
-        UiRect? rectPart = null;
-        UiImage? image = null;
-        UiText? text = null;
-        Button? button = null;
-        Joystick? stick = null;
-        var parts = obj.PartList;
-        for (int i = 0; i < parts.Count; i++)
-        {
-            switch (parts[i])
-            {
-                case UiRect r: rectPart ??= r; break;
-                case UiImage im: image ??= im; break;
-                case UiText tx: text ??= tx; break;
-                case Button b: button ??= b; break;
-                case Joystick j: stick ??= j; break;
-                case Canvas nested when !isRoot && !nested.Enabled: return;
-            }
-        }
-
-        // the root canvas covers its area whatever its own rectangle says
-        var rect = isRoot || rectPart == null ? parentRect : rectPart.Resolve(parentRect, scale);
-        if (rectPart != null) rectPart.ScreenRect = rect;
-
-        if (button != null)
-        {
-            var target = button.TargetImage ?? image;
-            if (target != null)
-            {
-                target.TintedBy = button;
-                target.TintStamp = _stamp;
-            }
-        }
-        if (stick != null)
-        {
-            stick.LayoutRect = rect;
-            stick.LayoutScale = scale;
-            stick.LayoutStamp = _stamp;
-        }
-
-        if (image != null || text != null || button != null || stick != null)
-        {
-            if (_nodeCount == _nodes.Length) Array.Resize(ref _nodes, _nodes.Length * 2);
-            _nodes[_nodeCount++] = new Node
-            {
-                Obj = obj, Canvas = canvas, Rect = rect, Scale = scale, World = world, ToWorld = toWorld,
-                Image = image, Text = text, Button = button, Joystick = stick,
-            };
-        }
-
-        var children = obj.ChildList;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, rect, scale, world, toWorld, false);
-    }
-
-    // ------------------------------------------------------------ drawing
-
-    /// <summary>
-    /// Lays the canvases out for the current screen size and fills <see cref="ScreenItems"/> and
-    /// <see cref="WorldItems"/>; call once before drawing a frame. Changes nothing a behaviour reads.
-    /// </summary>
-    public void BuildDrawList()
-    {
-        Layout();
-        Array.Clear(_screenItems, 0, _screenCount);
-        Array.Clear(_worldItems, 0, _worldCount);
-        _screenCount = 0;
-        _worldCount = 0;
-        for (int i = 0; i < _nodeCount; i++)
-        {
-            ref var n = ref _nodes[i];
-            if (n.Rect.IsEmpty) continue;
-            // an empty fill draws nothing
-            if (n.Image != null && n.Image.Enabled && !(n.Image.Filled && n.Image.FillAmount <= 0))
-            {
-                var im = n.Image;
-                var color = im.Color;
-                if (im.TintStamp == _stamp && im.TintedBy != null) color = Multiply(color, im.TintedBy.Tint);
-                Emit(ref n, new UiDrawItem
-                {
-                    Kind = UiDrawKind.Image, Color = color, Picture = im.Picture,
-                    Filled = im.Filled, FillMethod = im.FillMethod, FillReversed = im.FillReversed, FillAmount = im.FillAmount,
-                });
-            }
-            if (n.Text != null && n.Text.Enabled && n.Text.Text.Length > 0)
-            {
-                var tx = n.Text;
-                Emit(ref n, new UiDrawItem
-                {
-                    Kind = UiDrawKind.Text, Color = tx.Color, Text = tx.Text, FontSize = tx.FontSize * n.Scale, Align = tx.Align,
-                });
-            }
-        }
-    }
-
-    void Emit(ref Node n, UiDrawItem item)
-    {
-        item.Object = n.Obj;
-        item.Canvas = n.Canvas;
-        item.Rect = n.Rect;
-        item.Scale = n.Scale;
-        item.World = n.World;
-        item.CanvasToWorld = n.ToWorld;
-        if (n.World)
-        {
-            if (_worldCount == _worldItems.Length) Array.Resize(ref _worldItems, _worldItems.Length * 2);
-            _worldItems[_worldCount++] = item;
-        }
-        else
-        {
-            if (_screenCount == _screenItems.Length) Array.Resize(ref _screenItems, _screenItems.Length * 2);
-            _screenItems[_screenCount++] = item;
-        }
-    }
-
-    static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }

@@ -16,10 +16,12 @@ public sealed class GameLog : IDisposable
 
     public event Action<LogLevel, string>? Written;
 
+    /// <summary>Appends the lines to a file from now on; anything but a regular file there is refused (<see cref="NotRegularFileException"/>).</summary>
     public void OpenFile(string path)
     {
         _file?.Dispose();
-        _file = new StreamWriter(path, append: true) { AutoFlush = true };
+        _file = null;
+        _file = new StreamWriter(PlainFile.OpenForWriting(path, append: true), new System.Text.UTF8Encoding(false)) { AutoFlush = true };
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);

@@ -17,6 +17,12 @@ public static class PlayerSettings
 
     public const string Fullscreen = "window.fullscreen";
 
+    /// <summary>The window's size when it last closed, "1280x720"; the window's default when absent.</summary>
+    public const string WindowSize = "window.size";
+
+    /// <summary>The window's top left corner on the desktop when it last closed, "100,80".</summary>
+    public const string WindowPosition = "window.position";
+
     /// <summary>"auto" (off under software rendering), "4" or "0"; read when the window opens.</summary>
     public const string Antialiasing = "window.msaa";
 
@@ -24,7 +30,7 @@ public static class PlayerSettings
     public const string CameraShake = "haptics.shake";
 
     /// <summary>The keys the settings file keeps.</summary>
-    public static readonly string[] Kept = { Volume, Muted, Fullscreen, Antialiasing, CameraShake };
+    public static readonly string[] Kept = { Volume, Muted, Fullscreen, WindowSize, WindowPosition, Antialiasing, CameraShake };
 
     public static bool IsKept(string key) => Array.IndexOf(Kept, key) >= 0;
 
@@ -34,8 +40,28 @@ public static class PlayerSettings
         Volume => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= 0 && v <= 1,
         Antialiasing => value is "auto" or "0" or "4",
         Muted or Fullscreen or CameraShake => value is "0" or "1",
+        WindowSize => IsWindowSize(value),
+        WindowPosition => IsWindowPosition(value),
         _ => false,
     };
+
+    /// <summary>"WxH", each side a whole number from 200 to 16384.</summary>
+    static bool IsWindowSize(string value)
+    {
+        int x = value.IndexOf('x');
+        return x > 0
+            && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w is >= 200 and <= 16384
+            && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h is >= 200 and <= 16384;
+    }
+
+    /// <summary>"X,Y", each within 16384 of the desktop's origin.</summary>
+    static bool IsWindowPosition(string value)
+    {
+        int c = value.IndexOf(',');
+        return c > 0
+            && int.TryParse(value.AsSpan(0, c), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int x) && Math.Abs(x) <= 16384
+            && int.TryParse(value.AsSpan(c + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int y) && Math.Abs(y) <= 16384;
+    }
 
     public static bool IsOn(HostSettings settings, string key, bool fallback)
     {

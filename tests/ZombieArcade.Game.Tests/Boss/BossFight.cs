@@ -7,9 +7,9 @@ namespace ZombieArcade.Game.Tests;
 /// <summary>The boss scene under the shared harness, with short names for what its tests read and do.</summary>
 internal sealed class BossFight
 {
-    public BossFight(Action<SavedStore>? store = null)
+    public BossFight(Action<SavedStore>? store = null, float frameLength = SceneHarness.Dt)
     {
-        Run = new SceneHarness();
+        Run = new SceneHarness { FrameLength = frameLength };
         store?.Invoke(Run.Store);
         Run.Boot(GameGroups.Runner, RunnerScenes.Boss);
         // Past the start calls: the set-up has run.

@@ -112,6 +112,41 @@ public class DriveTests
         Assert.True(run.Active("RestartPanel"));
     }
 
+    public enum Loss { Fuel, Speed, Obstacle, NoTap }
+
+    [Theory]
+    [InlineData(Loss.Fuel, 1, DriveGauge.OutOfFuelText)]
+    [InlineData(Loss.Speed, 1, DriveGauge.TooSlowText)]
+    [InlineData(Loss.Speed, 8, DriveGauge.TooSlowText)]
+    [InlineData(Loss.Obstacle, 1, DriveGauge.BlockedText)]
+    [InlineData(Loss.NoTap, 1, DriveGauge.TooSlowText)]
+    public void The_restart_panel_says_why_the_drive_was_lost(Loss loss, int car, string cause)
+    {
+        var run = DriveSteps.StartDrive(car).QuietRoad();
+        switch (loss)
+        {
+            case Loss.Fuel:
+                run.Car().Fuel = 0.004f;
+                run.PlaceZombie(2);
+                break;
+            case Loss.Speed:
+                // A few zombies short of the floor, then one more.
+                run.Car().speed = run.Car().LosingSpeed + 0.1f;
+                run.PlaceZombie(2);
+                break;
+            case Loss.Obstacle:
+                run.PlaceNew(run.Obstacle(), "obstacles", 2);
+                break;
+            case Loss.NoTap:
+                run.DriveIntoBoost();
+                run.TapAndJump(0);
+                break;
+        }
+        run.StepUntil(() => run.Active("RestartPanel"), "the restart panel shows", 5);
+
+        Assert.Equal(cause, run.Text("Hint"));
+    }
+
     [Fact]
     public void A_lost_drive_runs_its_steps_once_and_saves_no_coins_but_keeps_its_kills()
     {

@@ -155,6 +155,7 @@ public class FlightTests
     [InlineData(1, 100f)]
     [InlineData(3, 200f)]
     [InlineData(5, 500f)]
+    [InlineData(6, 1000f)]
     [InlineData(7, 1000f)]
     public void The_taps_decide_which_part_of_the_boss_the_car_meets(int taps, float bonus)
     {
@@ -168,6 +169,55 @@ public class FlightTests
         run.StepUntil(() => run.Active("ResultPanel"), "the result panel shows", 10);
         Assert.Equal(0, run.Host.Time.Scale);
         Assert.False(run.Car().pause!.Interactable);
+    }
+
+    /// <summary>A car put across two parts' volumes at once enters both in one step: it is paid the higher part alone.</summary>
+    [Theory]
+    [InlineData(DriveLayout.HeadFrom, 1000f)]
+    [InlineData(DriveLayout.TorsoFrom, 500f)]
+    [InlineData(DriveLayout.GutFrom, 200f)]
+    public void Two_parts_met_in_one_step_pay_the_higher_one_only(float boundary, float bonus)
+    {
+        var run = DriveSteps.StartDrive().QuietRoad();
+        var parts = run.CarObject().Add<PartCounter>();
+        run.CarObject().Position = new Vector3(0, boundary - 0.5f, DriveLayout.BossZ + 1);
+        run.Step(2);
+
+        Assert.Equal(2, parts.entries);
+        Assert.Equal(1, parts.steps);
+        Assert.Equal(bonus, run.Car().bosscoin);
+        run.StepUntil(() => run.Active("ResultPanel"), "the result panel shows", 10);
+        Assert.Equal("+" + bonus.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Text("BossValue"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void The_result_panel_comes_once_the_car_has_landed_and_stopped(int taps)
+    {
+        var run = DriveSteps.StartDrive().QuietRoad();
+        run.DriveIntoBoost();
+        run.TapAndJump(taps);
+        run.StepUntil(() => run.Car().bosscoin > 0, "the car meets the boss", 30);
+
+        bool landedFirst = false;
+        int still = 0;
+        var last = run.CarObject().Position;
+        while (!run.Active("ResultPanel"))
+        {
+            run.Step();
+            landedFirst = !run.Car().onair;
+            var now = run.CarObject().Position;
+            still = Vector3.Distance(now, last) < 0.001f ? still + 1 : 0;
+            last = now;
+            Assert.True(run.Host.Time.FrameCount < 100_000, "the result panel never shows");
+        }
+        Assert.True(landedFirst, "the result panel came before the landing");
+        Assert.True(still >= 8, $"the car was still moving {still} frames before the result panel");
+        Assert.True(Vector3.Distance(run.CarObject().Position with { X = 0 }, DriveLayout.Land) < 15f, $"the car stopped at {run.CarObject().Position}");
+        // The finish's arithmetic is the same as ever.
+        Assert.Equal(run.Car().bosscoin + run.Car().killZombie + run.Car().collectedcoin, run.Coins());
     }
 
     [Fact]
@@ -229,5 +279,21 @@ public class FlightTests
         run.Press("add");
         Assert.Equal(5562, run.Coins());
         Assert.Null(run.Host.Platform.Ads.Showing);
+    }
+
+    /// <summary>Counts the boss parts a car enters, and in how many physics steps.</summary>
+    sealed class PartCounter : Behaviour
+    {
+        public int entries;
+        public int steps;
+        long _lastStep = -1;
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            if (other.Object.Tag is not (CarTags.Head or CarTags.Torso or CarTags.Gut or CarTags.Legs)) return;
+            entries++;
+            if (Time.FrameCount != _lastStep) steps++;
+            _lastStep = Time.FrameCount;
+        }
     }
 }

@@ -14,7 +14,7 @@ public class UpgradeCar2Tests
     static SceneHarness Showroom(int car, bool withTags = true)
     {
         var registry = new SceneRegistry();
-        registry.Register(GameGroups.Car, 0, "Showroom", scene =>
+        registry.Register(GameGroups.Car, CarScenes.Garage, "Showroom", scene =>
         {
             var camera = scene.Create("Main Camera");
             camera.Tag = "MainCamera";
@@ -45,7 +45,7 @@ public class UpgradeCar2Tests
         });
         var run = new SceneHarness(registry);
         run.Store.SetInt(CarKeys.Car, car);
-        run.Boot(GameGroups.Car, 0);
+        run.Boot(GameGroups.Car, CarScenes.Garage);
         run.Step();
         return run;
     }

@@ -49,7 +49,7 @@ public sealed class SceneCollectionTests
         run.StepSeconds(8);
         var (root, last) = Play(run);
 
-        run.Host.LoadScene(Runner.RunnerScenes.Boss);
+        run.Host.LoadScene(RunnerScenes.Boss);
         // Ad callbacks still owed when the scene went hold their behaviour until they run, as a network's would.
         run.StepSeconds(2);
         for (int i = 0; i < 3; i++)

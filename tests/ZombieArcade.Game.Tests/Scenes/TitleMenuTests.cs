@@ -16,7 +16,7 @@ public sealed class TitleMenuTests
     [InlineData("Kick Practice Button", "runner", 2)]
     public void EachMenuButtonOpensItsSceneAndEscapeLeadsBackToTheMenu(string button, string group, int scene)
     {
-        var run = SceneHarness.Start(GameGroups.Title, 0);
+        var run = SceneHarness.Start(GameGroups.Title, TitleScenes.Title);
 
         run.Press(button);
 
@@ -24,7 +24,8 @@ public sealed class TitleMenuTests
         Assert.Equal(scene, run.Host.ActiveSceneIndex);
 
         run.Step(2);
-        run.PressKey(Key.Escape);
+        // The pad's Start pauses every screen, those whose Escape goes back included.
+        run.PressPad(GamepadButton.Start);
         Assert.True(run.Host.Paused);
         Assert.True(run.Active(TitleShortcut.PanelName));
         run.Press("TitleMenuButton");
@@ -66,7 +67,7 @@ public sealed class TitleMenuTests
     [Fact]
     public void DemoButtonFillsTheBarCountsAndTheMenuButtonGoesBack()
     {
-        var run = SceneHarness.Start(GameGroups.Title, 1);
+        var run = SceneHarness.Start(GameGroups.Title, TitleScenes.Demo);
         run.Step();
         var fill = run.Get<UiImage>("Bar Fill");
         float start = fill.FillAmount;
@@ -89,9 +90,8 @@ public sealed class TitleMenuTests
 
     [Theory]
     [InlineData("runner", 0)]
-    [InlineData("runner", 1)]
     [InlineData("car", 0)]
-    [InlineData("car", 1)]
+    [InlineData("car", 2)]
     [InlineData("shooter", 0)]
     public void EscapeInAnyModePausesAndThePauseMenuGoesBackToTheTitle(string group, int scene)
     {
@@ -106,10 +106,29 @@ public sealed class TitleMenuTests
         Assert.Equal(0, run.Host.ActiveSceneIndex);
     }
 
+    [Theory]
+    [InlineData("runner", 1, Key.Escape, "runner", 0)]
+    [InlineData("car", 1, Key.Escape, "car", 0)]
+    [InlineData("runner", 2, Key.Escape, "title", 0)]
+    [InlineData("title", 1, Key.Escape, "title", 0)]
+    [InlineData("car", 1, Key.None, "car", 0)]
+    public void OnAScreenWithABackButtonEscapeOrThePadsEastGoesBack(string group, int scene, Key key, string toGroup, int toScene)
+    {
+        var run = SceneHarness.Start(Group(group), scene);
+        run.Step();
+
+        if (key == Key.None) run.PressPad(GamepadButton.East);
+        else run.PressKey(key);
+        run.StepUntil(() => run.Host.Group == Group(toGroup) && run.Host.ActiveSceneIndex == toScene, "the screen goes back", 5);
+
+        Assert.False(run.Host.Paused);
+        Assert.False(run.Host.QuitRequested);
+    }
+
     [Fact]
     public void TheCoverShootersPauseMenuGoesBackToTheTitle()
     {
-        var run = SceneHarness.Start(GameGroups.Shooter, 0);
+        var run = SceneHarness.Start(GameGroups.Shooter, ShooterScenes.Yard);
 
         run.PressKey(Key.Escape);
         run.Press("TitleMenuButton");

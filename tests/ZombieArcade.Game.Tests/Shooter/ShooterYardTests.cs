@@ -49,14 +49,22 @@ public sealed class ShooterYardTests
         var obj = run.Obj(ShooterNames.Player);
         var start = obj.Position;
         foreach (var k in keys) run.HoldKey(k);
-        run.StepSeconds(1);
+        // Up to a second, or until the walk reaches a cover zone (which then takes the heading over).
+        int frames = 0;
+        var d = Vector3.Zero;
+        for (; frames < 64 && !Player(run).canCover; frames++)
+        {
+            d = Player(run).direction;
+            run.Step();
+        }
+        Assert.True(frames >= 24, $"a cover zone was reached after {frames} frames");
 
         // The camera looks north from behind (turning a little as it follows), so the walk points the keys' way.
-        var d = Player(run).direction;
         Assert.Equal(1f, d.Length(), 3);
         Assert.True(Vector3.Dot(d, Vector3.Normalize(new Vector3(x, 0, z))) > 0.95f, $"walking along {d}");
         var walked = (obj.Position - start) with { Y = 0 };
-        Assert.InRange(walked.Length(), 4.5f, 5.2f);
+        float seconds = frames * SceneHarness.Dt;
+        Assert.InRange(walked.Length(), 4.5f * seconds, 5.2f * seconds);
     }
 
     [Theory]
@@ -134,6 +142,54 @@ public sealed class ShooterYardTests
         run.StepSeconds(1);
         Assert.True(Vector3.Distance(held, run.Obj(ShooterNames.Player).Position) < 0.02f);
         Assert.Equal(Vector3.Zero, player.direction);
+    }
+
+    /// <summary>How a player changes the move input after walking into a zone with W+D held.</summary>
+    public enum AfterEntry { KeepHolding, LetGo, NewDirection, LetGoThenPressAgain }
+
+    [Theory]
+    [InlineData(AfterEntry.KeepHolding, true)]
+    [InlineData(AfterEntry.LetGo, true)]
+    [InlineData(AfterEntry.NewDirection, false)]
+    [InlineData(AfterEntry.LetGoThenPressAgain, false)]
+    public void KeysHeldIntoACoverZoneKeepItsHeadingUntilTheMoveInputChanges(AfterEntry after, bool walksTheHeading)
+    {
+        var run = Yard();
+        var player = Player(run);
+        run.HoldKey(Key.W);
+        run.HoldKey(Key.D);
+        run.StepUntil(() => player.canCover, "the player walks into a cover zone", 10);
+        var heading = player.direction;
+        run.Step(8);
+        Assert.True(Vector3.Dot(player.direction, heading) > 0.999f, $"held keys turned the walk to {player.direction}");
+
+        switch (after)
+        {
+            case AfterEntry.LetGo:
+                run.ReleaseKey(Key.W);
+                run.ReleaseKey(Key.D);
+                break;
+            case AfterEntry.NewDirection:
+                run.ReleaseKey(Key.D);
+                break;
+            case AfterEntry.LetGoThenPressAgain:
+                run.ReleaseKey(Key.W);
+                run.ReleaseKey(Key.D);
+                run.Step(4);
+                run.HoldKey(Key.W);
+                run.HoldKey(Key.D);
+                break;
+        }
+        var before = run.Obj(ShooterNames.Player).Position;
+        run.StepSeconds(0.5f);
+        var walked = (run.Obj(ShooterNames.Player).Position - before) with { Y = 0 };
+
+        if (walksTheHeading)
+        {
+            Assert.True(Vector3.Dot(player.direction, heading) > 0.999f, $"the walk turned to {player.direction}");
+            Assert.True(Vector3.Dot(walked, heading) > 2f, $"walked {walked} along {heading}");
+        }
+        else Assert.True(Vector3.Dot(player.direction, heading) < 0.99f, "the zone's heading outlived a new move input");
     }
 
     [Fact]
@@ -215,6 +271,31 @@ public sealed class ShooterYardTests
         Assert.False(run.Active("HitFlash"));
     }
 
+    [Theory]
+    [InlineData(2.5f, 0f, EdgeFlash.Side.Right)]
+    [InlineData(-2.5f, 0f, EdgeFlash.Side.Left)]
+    [InlineData(0f, 2.5f, EdgeFlash.Side.Top)]
+    [InlineData(0f, -2.5f, EdgeFlash.Side.Bottom)]
+    public void AStrikeGlowsAtTheScreensEdgeOnTheEnemysSide(float dx, float dz, EdgeFlash.Side side)
+    {
+        var run = Yard();
+        var group = run.Get<RandomEnemy>("SpawnGroup 1");
+        var enemy = group.list[group.randomIndex];
+        // An open spot of the yard, the enemy beside the player on one side.
+        var at = new Vector3(3, 0, 3);
+        enemy.Position = at + new Vector3(dx, 0, dz);
+        Teleport(run, at);
+        var player = Player(run);
+        run.StepUntil(() => player.playerStatus!.health < 100, "the enemy strikes", 10);
+        run.Step();
+
+        var edge = run.Get<EdgeFlash>("HurtFlash");
+        Assert.Equal(enemy.Get<EnemyStrike>()!.lastStrike >= 0 ? side : (EdgeFlash.Side)(-1), edge.SideOf(enemy.Position, run.Obj(ShooterNames.Player).Position));
+        Assert.Same(side switch { EdgeFlash.Side.Left => edge.left, EdgeFlash.Side.Right => edge.right, EdgeFlash.Side.Top => edge.top, _ => edge.bottom }, edge.Lit);
+        run.StepSeconds(edge.seconds + 0.1f);
+        Assert.Null(edge.Lit);
+    }
+
     [Fact]
     public void AnEnemyNoticesThePlayerComesAtItHurtsItAndFallsToFiveShots()
     {
@@ -236,6 +317,8 @@ public sealed class ShooterYardTests
 
         var health = enemy.Get<EnemyHealth>()!;
         run.HoldKey(Key.LeftCtrl);
+        run.StepUntil(() => health.currentHealth < health.startingHealth, "a shot lands", 3);
+        Assert.True(enemy.Get<HitFlash>()!.IsFlashing, "a shot landed unseen");
         run.StepUntil(() => health.isDead, "five shots kill the enemy", 3);
         run.ReleaseKey(Key.LeftCtrl);
         Assert.Equal(0, health.currentHealth);

@@ -37,7 +37,8 @@ public class TweenTests
             setup?.Invoke(mover);
         });
         reg.Register(TestHosts.Group, 1, "other", _ => { });
-        var host = new GameHost(reg, log: new GameLog { ToStandardError = false });
+        // Frames of 0.05 s, each one update step: the counts below are per frame.
+        var host = new GameHost(reg, log: new GameLog { ToStandardError = false }, settings: TestHosts.WholeFrames(0.05f));
         host.Boot(TestHosts.Group, 0);
         return (host, mover);
     }

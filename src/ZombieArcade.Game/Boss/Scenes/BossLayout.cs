@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZombieArcade.Game.Boss;
+namespace ZombieArcade.Game;
 
 /// <summary>
 /// Where things stand in the boss arena. The twin gun stands at the origin facing +z; the boss walks down -z from

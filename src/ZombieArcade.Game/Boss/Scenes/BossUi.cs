@@ -36,6 +36,7 @@ internal sealed record BossUi(
         Anchor(Text(menu, "MenuTitle", 0, 470, 540, 60, "BOSS FIGHT", 48, Color.FromHex("#ffe14d")), Center);
         var cards = BossCards.Build(menu);
         var fight = Anchor(Button(menu, "fightButton", 160, 800, 220, 96, Color.FromHex("#2fbf4f"), "FIGHT!", 44, null), Bottom);
+        FocusRole.Main(fight.Get<Button>()!);
 
         var stick = UiFactory.Joystick(canvas, "Joystick", ScreenKit.BottomLeft, new Vector2(16, -24), 136);
 
@@ -53,6 +54,7 @@ internal sealed record BossUi(
         sound.PlayOnActivate = true;
         coinSound.SetActive(false);
         var close = Anchor(Button(canvas, "CloseButton", 440, 24, 76, 76, Color.FromHex("#e04848"), "X", 44, null), TopRight);
+        FocusRole.Back(close.Get<Button>()!);
 
         // ---- panels
         var failed = Anchor(Image(canvas, "failedPanel", 70, 330, 400, 240, Color.FromHex("#2a2e3aee")), Center);

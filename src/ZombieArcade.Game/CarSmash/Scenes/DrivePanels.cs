@@ -36,6 +36,8 @@ public sealed record DrivePanels(
         float rw = restartPanel.Get<UiRect>()!.Size.X;
         var restartUpgrade = Button(restartPanel, "RestartUpgradeButton", (rw - 280) / 2, restartY, 280, 64, CarScreen.Blue, "UPGRADE CAR", 28, null);
 
+        FocusRole.Main(resume.Get<Button>()!);
+        FocusRole.Main(keep.Get<Button>()!);
         return new DrivePanels(menu, resume.Get<Button>()!, upgrade.Get<Button>()!, switches, ask.Get<Button>()!, confirm, reset,
             keep.Get<Button>()!, resultUpgrade.Get<Button>()!, restartUpgrade.Get<Button>()!);
     }

@@ -143,6 +143,13 @@ public static class DriveScene
         actors.Sweeper.player = followed;
         actors.Sweeper.offset = DriveLayout.SweeperOffset;
         flight.car = followed.Get<CarController>();
+        var gauge = ui.Hud.Add<DriveGauge>();
+        gauge.car = flight.car;
+        gauge.speedText = ui.Speed;
+        gauge.speedFill = ui.SpeedFill;
+        gauge.speedBar = ui.SpeedBar;
+        gauge.floorMark = ui.SpeedFloorMark;
+        gauge.causeText = ui.LossCause;
         flight.view = cameras.Flight;
         flight.fromZ = DriveLayout.RampEndZ;
         var flightView = cameras.Flight.Get<VirtualCamera>()!;

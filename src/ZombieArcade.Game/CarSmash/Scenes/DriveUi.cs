@@ -32,10 +32,15 @@ public sealed record DriveUi(
     SceneObject BonusAd,
     Button Next,
     SceneObject RestartPanel,
-    Button Restart)
+    Button Restart,
+    UiText Speed,
+    UiImage SpeedFill,
+    UiRect SpeedBar,
+    UiRect SpeedFloorMark,
+    UiText LossCause)
 {
     static readonly Color Chip = Color.FromHex("#00000070");
-    static readonly Color Panel = Color.FromHex("#202431ee");
+    static readonly Color Panel = Color.FromHex("#202431");
     static readonly Color Shade = Color.FromHex("#00000090");
     static readonly Color Gold = Color.FromHex("#ffcc33");
     static readonly Color Green = Color.FromHex("#2fbf4f");
@@ -63,6 +68,17 @@ public sealed record DriveUi(
         fill.FillMethod = FillMethod.Horizontal;
         var fuelIcon = Anchor(Image(hud, "Karakter_Bar", 106, 84, 40, 42, FuelColours[3]), Top);
         Text(fuelIcon, "FuelMark", 0, 0, 40, 42, "F", 26, Color.White);
+
+        // The speedometer under the fuel: the number, and a bar with a red mark where the drive is lost.
+        var speedBack = Anchor(Image(hud, "SpeedBarBack", 150, 128, 300, 18, Chip), Top);
+        var speedFill = Image(speedBack, "SpeedFill", 3, 3, 294, 12, Color.FromHex("#35e0ff")).Get<UiImage>()!;
+        speedFill.Filled = true;
+        speedFill.FillMethod = FillMethod.Horizontal;
+        var floorMark = Image(speedBack, "SpeedFloorMark", 0, -4, 4, 26, Color.FromHex("#ff3b3b"));
+        var speedChip = Anchor(Image(hud, "SpeedChip", 456, 120, 74, 34, Chip), Top);
+        var speed = Text(speedChip, "SpeedText", 0, 0, 74, 34, "0", 24, Color.White).Get<UiText>()!;
+        var speedLabel = Anchor(Image(hud, "SpeedLabel", 90, 120, 58, 34, Chip), Top);
+        Text(speedLabel, "Label", 0, 0, 58, 34, "SPEED", 14, Color.White);
 
         var pause = Button(hud, "PauseButton", 20, 90, 64, 64, Chip, "II", 28, null);
         pause.SetActive(false);
@@ -124,13 +140,16 @@ public sealed record DriveUi(
         // Tall enough for the upgrade button that the scene puts under TRY AGAIN.
         var restart = Anchor(Image(panels, "RestartPanel", 70, 290, 400, 380, Panel), Center);
         Text(restart, "Title", 0, 30, 400, 60, "WRECKED!", 48, Color.FromHex("#ff6b6b"));
-        Text(restart, "Hint", 0, 100, 400, 40, "out of fuel, too slow or blocked", 26, Color.White);
+        // The cause is written when the drive is lost.
+        var cause = Text(restart, "Hint", 0, 100, 400, 50, "", 34, Color.White).Get<UiText>()!;
         var again = Button(restart, "RestartButton", 60, 180, 280, 80, Green, "TRY AGAIN", 34, null);
         restart.SetActive(false);
 
+        FocusRole.Main(next.Get<Button>()!);
+        FocusRole.Main(again.Get<Button>()!);
         return new DriveUi(hud, coins, kills, fuelBar, fuelIcon, tapBar, markers, tapHolder, tapObj.Get<Button>()!, pause.Get<Button>()!,
             startPanel, start, result, finalKills, bossBonus, finalCoins, bonusObj.Get<Button>()!, bonusLabel, ad,
-            next.Get<Button>()!, restart, again.Get<Button>()!);
+            next.Get<Button>()!, restart, again.Get<Button>()!, speed, speedFill, speedBack.Get<UiRect>()!, floorMark.Get<UiRect>()!, cause);
     }
 
     static void Row(SceneObject panel, string name, float y, string label, out UiText value)

@@ -155,6 +155,8 @@ public static class GarageScene
         var yes = Button(ask, "EraseYesButton", 30, 190, 160, 80, CarScreen.Red, "ERASE", 30, null);
         var no = Button(ask, "EraseNoButton", 210, 190, 160, 80, CarScreen.Grey, "KEEP", 30, null);
 
+        FocusRole.Main(resume.Get<Button>()!);
+        FocusRole.Main(no.Get<Button>()!);
         return new GarageUi(coins, add.Get<Button>()!, pause.Get<Button>()!, menu, resume.Get<Button>()!, switches,
             erase.Get<Button>()!, quit.Get<Button>()!, confirm, yes.Get<Button>()!, no.Get<Button>()!);
     }

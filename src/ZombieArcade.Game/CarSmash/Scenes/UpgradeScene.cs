@@ -96,6 +96,9 @@ public static class UpgradeScene
         var switches = CarScreen.Switches(box, 30, 100);
         var close = Button(box, "CloseOptionsButton", 30, 290, 340, 70, CarScreen.Grey, "CLOSE", 30, null);
 
+        FocusRole.Back(quit.Get<Button>()!);
+        FocusRole.Main(go.Get<Button>()!);
+        FocusRole.Back(close.Get<Button>()!);
         return new UpgradeUi(coins, quit.Get<Button>()!, options.Get<Button>()!, panel, close.Get<Button>()!, switches, level1, level2, level3, go);
     }
 

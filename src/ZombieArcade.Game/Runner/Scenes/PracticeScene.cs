@@ -137,6 +137,8 @@ public static class PracticeScene
         var throwButton = Anchor(Button(canvas, "ThrowButton", 30, 850, 220, 80, Color.FromHex("#f0a020"), "THROW", 36, null), BottomLeft);
         var resetButton = Anchor(Button(canvas, "ResetButton", 290, 850, 220, 80, Color.FromHex("#3c8de0"), "RESET BALL", 30, null), BottomRight);
         var menuButton = Anchor(Button(canvas, "MenuButton", 400, 170, 120, 50, Color.FromHex("#5a6270"), "MENU", 24, null), TopRight);
+        FocusRole.Main(throwButton.Get<Button>()!);
+        FocusRole.Back(menuButton.Get<Button>()!);
         return new Screen(canvas, throwButton.Get<Button>()!, resetButton.Get<Button>()!, menuButton.Get<Button>()!);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZombieArcade.Game.Runner;
+namespace ZombieArcade.Game;
 
 /// <summary>
 /// Where things stand along the runner's track. The scene builders put things here and the behaviours read the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZombieArcade.Game.Runner;
 using ZombieArcade.Host;
-using static ZombieArcade.Game.Runner.RunnerLayout;
+using static ZombieArcade.Game.RunnerLayout;
 using static ZombieArcade.Game.SceneKit;
 
 namespace ZombieArcade.Game;

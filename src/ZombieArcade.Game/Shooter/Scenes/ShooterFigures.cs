@@ -1,8 +1,9 @@
 using System.Numerics;
+using ZombieArcade.Game.Shooter;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.SceneKit;
 
-namespace ZombieArcade.Game.Shooter;
+namespace ZombieArcade.Game;
 
 /// <summary>The cover shooter's figures: the player with its gun, and the enemy variants of a spawn group.</summary>
 internal static class ShooterFigures
@@ -63,10 +64,10 @@ internal static class ShooterFigures
         Box(arrowHolder, "Arrow", new Vector3(0, 0.05f, 1.2f), new Vector3(0.25f, 0.02f, 1.4f), Mat("throw arrow", "#ffd23f", 0.6f));
         arrowHolder.SetActive(false);
 
-        // A small vane over the head that leans with the move keys or the left stick.
+        // A point over the head that leans with the move keys or the left stick; nothing is drawn there (a white
+        // stick floating over the player read as a stray piece of the model).
         var vane = root.CreateChild("StickVane");
         vane.LocalPosition = new Vector3(0, 2.35f, 0);
-        Box(vane, "Blade", new Vector3(0, 0.12f, 0), new Vector3(0.06f, 0.24f, 0.02f), Mat("vane", "#ffffff", 0.5f));
         vane.Add<PlayerJoystickController>();
 
         return new PlayerParts(root, controller, movement, Gun(root), aim, arrowHolder);
@@ -149,6 +150,7 @@ internal static class ShooterFigures
         var follow = root.Add<SmoothFollowAttack>();
         follow.followSpeed = variant.Speed;
         follow.Enabled = false;
+        root.Add<HitFlash>();
         var health = root.Add<EnemyHealth>();
         var strike = root.Add<EnemyStrike>();
         root.SetActive(false);

@@ -1,12 +1,13 @@
+using ZombieArcade.Game.Shooter;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.ScreenKit;
 
-namespace ZombieArcade.Game.Shooter;
+namespace ZombieArcade.Game;
 
 /// <summary>The cover shooter's screen: health bar, enemy count, hit flash, cover prompt, controls hint and the end panel.</summary>
 internal static class ShooterHudBuilder
 {
-    public readonly record struct HudParts(SceneObject Canvas, UiText HealthText, UiImage HealthFill, UiText EnemiesText, SceneObject HitFlash,
+    public readonly record struct HudParts(SceneObject Canvas, UiText HealthText, UiImage HealthFill, UiText EnemiesText, SceneObject HitFlash, EdgeFlash HurtEdge,
         SceneObject CoverPrompt, UiText CoverPromptText, UiText HintText, SceneObject GameOverPanel, UiText GameOverTitle, Button RestartButton, Button MenuButton);
 
     public static HudParts Build(Scene scene)
@@ -16,6 +17,7 @@ internal static class ShooterHudBuilder
         var flash = FullScreen(canvas, "HitFlash", new Color(0.85f, 0.05f, 0.05f, 0.12f));
         flash.Get<UiImage>()!.RaycastTarget = false;
         flash.SetActive(false);
+        var edge = EdgeFlash.Build(canvas, "HurtFlash", new Color(0.95f, 0.05f, 0.05f, 1f), 150);
 
         Image(canvas, "HealthBack", 20, 20, 260, 34, new Color(0, 0, 0, 0.55f)).Get<UiImage>()!.RaycastTarget = false;
         var fill = Image(canvas, "HealthFill", 24, 24, 252, 26, Color.FromHex("#e53935")).Get<UiImage>()!;
@@ -33,9 +35,10 @@ internal static class ShooterHudBuilder
         var panel = FullScreen(canvas, "GameOverPanel", new Color(0.05f, 0.05f, 0.08f, 0.78f));
         var title = Anchor(Text(panel, "GameOverTitle", 20, 320, 500, 80, "GAME OVER", 60, Color.FromHex("#ff5a4f")), Center).Get<UiText>()!;
         var restart = Anchor(Button(panel, "RestartButton", 150, 450, 240, 80, Color.FromHex("#2f9e44"), "RESTART", 34, null), Center);
+        FocusRole.Main(restart.Get<Button>()!);
         var menu = Anchor(Button(panel, "MenuButton", 150, 560, 240, 80, Color.FromHex("#2f7de1"), "MENU", 34, null), Center);
         panel.SetActive(false);
 
-        return new HudParts(canvas, health, fill, enemies, flash, prompt, prompt.Get<UiText>()!, hint, panel, title, restart.Get<Button>()!, menu.Get<Button>()!);
+        return new HudParts(canvas, health, fill, enemies, flash, edge, prompt, prompt.Get<UiText>()!, hint, panel, title, restart.Get<Button>()!, menu.Get<Button>()!);
     }
 }

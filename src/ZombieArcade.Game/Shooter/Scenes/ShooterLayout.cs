@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZombieArcade.Game.Shooter;
+namespace ZombieArcade.Game;
 
 /// <summary>Where things stand in the cover shooter's yard (x east, z north; the camera looks north from behind the player).</summary>
 public static class ShooterLayout

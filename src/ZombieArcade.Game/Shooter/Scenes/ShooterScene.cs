@@ -1,8 +1,9 @@
 using System.Numerics;
+using ZombieArcade.Game.Shooter;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.SceneKit;
 
-namespace ZombieArcade.Game.Shooter;
+namespace ZombieArcade.Game;
 
 /// <summary>
 /// The cover shooter's yard (shooter group, scene 0): the player with its gun, seen from behind and above; walls,
@@ -98,6 +99,8 @@ public static class ShooterScene
         screen.healthText = hud.HealthText;
         screen.healthFill = hud.HealthFill;
         screen.hitFlash = hud.HitFlash;
+        screen.hurtEdge = hud.HurtEdge;
+        hud.HurtEdge.view = camera;
         screen.coverPrompt = hud.CoverPrompt;
         screen.coverPromptText = hud.CoverPromptText;
         screen.hintText = hud.HintText;

@@ -1,8 +1,8 @@
 using ZombieArcade.Host;
 
-namespace ZombieArcade.Game.Shooter;
+namespace ZombieArcade.Game;
 
-/// <summary>Build indices of the cover shooter group, and its registration.</summary>
+/// <summary>The cover shooter group's scene, with the way back to the title.</summary>
 public static class ShooterScenes
 {
     public const int Yard = 0;

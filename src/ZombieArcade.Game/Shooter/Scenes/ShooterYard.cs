@@ -1,8 +1,9 @@
 using System.Numerics;
+using ZombieArcade.Game.Shooter;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.SceneKit;
 
-namespace ZombieArcade.Game.Shooter;
+namespace ZombieArcade.Game;
 
 /// <summary>The yard: ground, outer walls, the fadable walls, low walls with their cover zones, crates and health kits.</summary>
 internal static class ShooterYard

@@ -19,8 +19,14 @@ public sealed class InputActionSystem
         _log = log;
     }
 
-    /// <summary>Counts evaluation passes; an action's "this frame" questions compare against it.</summary>
+    /// <summary>
+    /// Counts evaluation passes, and the later update steps of a frame cut into several; an action's
+    /// "this frame" questions compare against it, so a press is news in the first step only.
+    /// </summary>
     public long Frame { get; private set; }
+
+    /// <summary>A later update step of the same frame: nothing is evaluated again, but no press is new.</summary>
+    internal void NextStep() => Frame++;
 
     /// <summary>Real time of the current pass.</summary>
     public double Time { get; private set; }
