@@ -69,24 +69,24 @@ public sealed class SavedStore
             KeepInMemory(kind);
             return;
         }
+        byte[] bytes;
         try
         {
-            Parse(PlainFile.DecodeText(PlainFile.ReadAll(path)));
+            bytes = PlainFile.ReadAll(path);
         }
         catch (NotRegularFileException ex)
         {
-            _entries.Clear();
-            _dirty = false;
             KeepInMemory(ex.Kind);
             return;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException
-                                       or InvalidDataException or InvalidOperationException or DecoderFallbackException
-                                       or ArgumentException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            _entries.Clear();
-            _dirty = false;
             MoveAside(path, ex.Message);
+            return;
+        }
+        if (!TryParse(bytes, out string? reason))
+        {
+            MoveAside(path, reason);
             return;
         }
         // A store the player made read-only is theirs to keep as it is.
@@ -121,6 +121,35 @@ public sealed class SavedStore
         {
             FlushDisabled = true;
             _log?.Error($"saved store \"{path}\" cannot be read ({reason}) nor moved aside ({ex.Message}); progress is kept in memory and will not be saved to \"{path}\"");
+        }
+    }
+
+    /// <summary>
+    /// Reads a store file's bytes (as <see cref="Open"/> does, without the disk): null, with the reason, when they
+    /// are not a store the game wrote or could have.
+    /// </summary>
+    public static SavedStore? Read(byte[] bytes, out string? reason)
+    {
+        var store = new SavedStore(null, null);
+        return store.TryParse(bytes, out reason) ? store : null;
+    }
+
+    bool TryParse(byte[] bytes, [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? reason)
+    {
+        try
+        {
+            Parse(PlainFile.DecodeText(bytes));
+            reason = null;
+            return true;
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidDataException or InvalidOperationException
+                                       or DecoderFallbackException or ArgumentException)
+        {
+            // A file whose later entry is unreadable loads as nothing, not as the entries before it.
+            _entries.Clear();
+            _dirty = false;
+            reason = ex.Message;
+            return false;
         }
     }
 
@@ -254,7 +283,8 @@ public sealed class SavedStore
         }
     }
 
-    byte[] Serialize()
+    /// <summary>The bytes <see cref="Flush"/> writes: UTF-8 JSON without a byte-order mark.</summary>
+    public byte[] Serialize()
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
