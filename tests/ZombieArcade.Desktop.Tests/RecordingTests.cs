@@ -5,12 +5,14 @@ namespace ZombieArcade.Desktop.Tests;
 /// <summary>A run recorded with --record replays with --input to the same frames, store and scene.</summary>
 public class RecordingTests
 {
-    // At four frames a second too: each long frame is cut into the same update steps again on replay.
+    // At four frames a second too, with a step length of its own: each long frame is cut into the same update
+    // steps again on replay, and the recording names the setting the replay needs.
     [Theory]
-    [InlineData("0.0173", 200, "\tX 1.0")]
-    [InlineData("0.25", 14, "Cube\t1\t")]
-    public void A_recorded_run_replays_to_the_same_store_and_scene_dump(string dt, int frames, string inDump)
+    [InlineData("0.0173", 200, "\tX 1.0", "")]
+    [InlineData("0.25", 14, "Cube\t1\t", "time.step=0.05")]
+    public void A_recorded_run_replays_to_the_same_store_and_scene_dump(string dt, int frames, string inDump, string setting)
     {
+        string[] settings = setting.Length > 0 ? ["--setting", setting] : [];
         var dir = TempDir();
         string F(string name) => Path.Combine(dir, name);
         // Start a run, steer with a finger and the keys, then let it run on to the frame limit.
@@ -26,14 +28,15 @@ public class RecordingTests
             2.5 axis Horizontal clear
             """);
 
-        var recorded = Run("--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--dt", dt, "--input", F("play.txt"), "--store", F("a.json"),
-            "--set", "firstX=float:2.6", "--record", F("run.rec"), "--dump-scene", F("a.dump"));
-        var replayed = Run("--headless", "--input", F("run.rec"), "--store", F("b.json"),
-            "--set", "firstX=float:2.6", "--dump-scene", F("b.dump"));
+        var recorded = Run(["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--dt", dt, "--input", F("play.txt"), "--store", F("a.json"),
+            "--set", "firstX=float:2.6", "--record", F("run.rec"), "--dump-scene", F("a.dump"), .. settings]);
+        var replayed = Run(["--headless", "--input", F("run.rec"), "--store", F("b.json"),
+            "--set", "firstX=float:2.6", "--dump-scene", F("b.dump"), .. settings]);
 
         Assert.Equal((0, 0), (recorded.Code, replayed.Code));
         Assert.Equal(frames, File.ReadAllLines(F("run.rec")).Count(l => l.Contains(" frame ")));
         Assert.Contains(inDump, File.ReadAllText(F("a.dump")));
+        if (setting.Length > 0) Assert.EndsWith("--setting " + setting, File.ReadLines(F("run.rec")).First());
         Assert.Equal(File.ReadAllText(F("a.dump")), File.ReadAllText(F("b.dump")));
         Assert.Equal(File.ReadAllText(F("a.json")), File.ReadAllText(F("b.json")));
     }

@@ -354,7 +354,7 @@ public class cubecontroller : Behaviour
                 yield return Wait.NextFrame;
             }
             isInternet = request.IsDone && request.Error.Length == 0 ? 1 : 0;
-            Log.Info("internet :" + isInternet.ToString(CultureInfo.InvariantCulture));
+            Log.Info(isInternet == 1 ? "internet :1" : "internet :0");
             request.Dispose();
         }
     }
