@@ -5,7 +5,9 @@ namespace ZombieArcade.Bench;
 /// <summary>
 /// Every benchmark class of this assembly; pick with --filter, e.g. --filter '*FrameLoop*'. --track-report
 /// plays the scripted runner run once and prints its frame rate and allocation figures instead; --long-frame-report
-/// prints what one second of game time costs at 60 frames a second and at 10, with and without update steps.
+/// prints what one second of game time costs at 60 frames a second and at 10, with and without update steps;
+/// --scene-report [NAME] times every scene's frames headless and counts what its quiet frames allocate;
+/// --bullet-growth prints what a bullet in flight costs a runner frame at 10 to 1,500 bullets.
 /// </summary>
 public static class Program
 {
@@ -19,6 +21,16 @@ public static class Program
         if (args.Length > 0 && args[0] == "--long-frame-report")
         {
             LongFrameBench.Report();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--bullet-growth")
+        {
+            BulletGrowth.Report();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--scene-report")
+        {
+            SceneReport.Run(args.Length > 1 ? args[1] : null);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -116,6 +116,6 @@ public class SwipeRotationPlayer : TouchLogic
         _flashes.Fire(Host, Bullet_Effect!, at, FlashLife);
         var bullet = _bullets.Fire(Host, Bullet!, at, BulletLife);
         // The aim angles serve directly as the sideways and upward speeds.
-        bullet.Get<Body>()!.Velocity = new Vector3(yaw, -pitch, ForwardSpeed);
+        bullet.Get<Body>()!.Velocity = GunSight.ShotVelocity(pitch, yaw);
     }
 }

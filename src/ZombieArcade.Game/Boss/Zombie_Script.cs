@@ -72,6 +72,9 @@ public class Zombie_Script : Behaviour
     /// <summary>The boss's walk to the player's line, stopped by either outcome.</summary>
     public BossWalk? walk;
 
+    /// <summary>Blinks the boss as bullets land.</summary>
+    [Optional] public HitFlash? flash;
+
     SwipeRotationPlayer? _gun;
     UiImage? _healthFill;
 
@@ -204,7 +207,8 @@ public class Zombie_Script : Behaviour
         int full = Store.GetInt(RunnerKeys.BossLevelHealth);
         var fill = _healthFill ??= Zombie_HealthBar!.Get<UiImage>();
         fill!.FillAmount = full == 0 ? 1f : (float)Zombie_Health / full;
-        Health_Text!.Text = NumberText.Of(Zombie_Health);
+        // The count itself runs below 0 (the last bullets still land); the player reads 0 on a dead boss.
+        Health_Text!.Text = NumberText.Of(Math.Max(0, Zombie_Health));
     }
 
     // ------------------------------------------------------------ each frame
@@ -278,6 +282,7 @@ public class Zombie_Script : Behaviour
         {
             Zombie_Health -= HitDamage;
             ShowHealth();
+            flash?.Flash();
             // Bullets are pooled: hiding one takes it back for a later shot.
             obj.SetActive(false);
         }

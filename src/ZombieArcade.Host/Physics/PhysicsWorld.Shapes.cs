@@ -145,6 +145,9 @@ public sealed partial class PhysicsWorld
     {
         c.Place(out var size, out var position, out var rotation);
         bool resized = reshape || !SameSize(size, c.WorldSize);
+        // A coin spinning in place, or a trigger set where it already stands, moves nothing the world can see.
+        // (A solid one is placed again all the same: the solver wakes what rests on a static body it moves.)
+        if (!resized && c.AsTrigger && StandsAt(c.Kept.Volume, size.Kind, position, rotation)) return;
         c.WorldSize = size;
         if (c.AsTrigger)
         {
@@ -161,6 +164,10 @@ public sealed partial class PhysicsWorld
         }
         MarkMoved(c);
     }
+
+    /// <summary>True when the trigger volume already stands where the object puts it (a sphere in any turn).</summary>
+    static bool StandsAt(TriggerVolume? volume, ShapeKind kind, Vector3 position, Quaternion rotation) =>
+        volume != null && (Vector3)volume.Position == position && (kind == ShapeKind.Sphere || (Quaternion)volume.Orientation == rotation);
 
     static bool SameSize(in ShapeSize a, in ShapeSize b) =>
         a.Kind == b.Kind && a.HalfExtents == b.HalfExtents && a.Radius == b.Radius && a.HalfLength == b.HalfLength;

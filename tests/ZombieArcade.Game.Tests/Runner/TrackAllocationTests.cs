@@ -14,11 +14,15 @@ public class TrackAllocationTests
         return n;
     }
 
-    [Fact]
-    public void Frames_of_a_run_where_nothing_spawns_dies_or_is_picked_up_allocate_nothing()
+    /// <summary>The runner's own track, and the truck track of the cycle's last step.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(RunnerScenes.TruckStep)]
+    public void Frames_of_a_run_where_nothing_spawns_dies_or_is_picked_up_allocate_nothing(int cycleStep)
     {
         var run = new SceneHarness();
         run.Store.SetInt(RunnerKeys.WeaponLevel, 10);
+        run.Store.SetInt(RunnerKeys.SahneSecim, cycleStep);
         run.HoldAxis("Horizontal", 0.001f);
         run.StartRun();
         // Past the first shots, kills, pickups and the first reachability check, which size the pools, the lists
