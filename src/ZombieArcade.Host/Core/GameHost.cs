@@ -70,7 +70,7 @@ public sealed partial class GameHost
         Time.ApplySettings(Settings);
         _timeSettings = Settings.Version;
         Input = new InputState();
-        Actions = new InputActionSystem(Input, Log);
+        Actions = new InputActionSystem(Input, Log) { Settings = Settings };
         Random = new GameRandom();
         Delayed = new DelayedCalls(this);
         Sequences = new TimedSequences(this);

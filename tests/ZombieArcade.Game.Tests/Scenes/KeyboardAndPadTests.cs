@@ -1,0 +1,87 @@
+using ZombieArcade.Game.Runner;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game.Tests;
+
+/// <summary>
+/// Every mode played without a mouse: once with the keyboard alone and once with a gamepad alone, through the
+/// same host input a script's key and pad lines feed.
+/// </summary>
+[Collection("scenes")]
+public sealed class KeyboardAndPadTests
+{
+    public KeyboardAndPadTests() => GameStatics.ResetAll();
+
+    /// <summary>What one device does for each thing a player asks.</summary>
+    sealed class Hands(SceneHarness run, bool pad)
+    {
+        public void Confirm() { if (pad) run.PressPad(GamepadButton.South); else run.PressKey(Key.Enter); }
+        public void Tap() { if (pad) run.PressPad(GamepadButton.South); else run.PressKey(Key.Space); }
+        public void Back() { if (pad) run.PressPad(GamepadButton.East); else run.PressKey(Key.Escape); }
+        public void Pause() { if (pad) run.PressPad(GamepadButton.Start); else run.PressKey(Key.Escape); }
+
+        public void Down()
+        {
+            if (pad) run.PressPad(GamepadButton.DpadDown);
+            else run.PressKey(Key.Down);
+        }
+
+        /// <summary>Holds the steering left (-1), right (1) or lets go (0).</summary>
+        public void Steer(int direction)
+        {
+            if (pad) run.Input.SetGamepadAxis(GamepadAxis.LeftX, direction * 0.9f);
+            else
+            {
+                run.ReleaseKey(Key.A);
+                run.ReleaseKey(Key.D);
+                if (direction != 0) run.HoldKey(direction < 0 ? Key.A : Key.D);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_runner_level_from_the_title_menu_to_the_win_panel_and_back(bool pad)
+    {
+        var run = new SceneHarness();
+        run.Store.SetInt(RunnerKeys.WeaponLevel, 10);
+        run.Boot(GameGroups.Title, 0);
+        var hands = new Hands(run, pad);
+        run.Step();
+
+        hands.Confirm(); // the title's first mode has the focus
+        run.StepUntil(() => run.Host.Group == GameGroups.Runner && run.Has("startButton"), "the runner's menu");
+        run.Step();
+        hands.Confirm(); // the menu's start button
+        Assert.True(run.Cube.oyunbasladi == 1, "the run started");
+
+        // Steer a little each way about the middle lane: steering fires, and every bullet kills.
+        for (int i = 0; !run.Cube.finish; i++)
+        {
+            Assert.True(run.Cube.alive, "the runner died on the way");
+            hands.Steer(i / 3 % 2 == 0 ? 1 : -1);
+            run.Step();
+            Assert.True(i < 64 * 60, "the runner never reached the finish");
+        }
+        hands.Steer(0);
+        run.StepUntil(() => run.Active("RangeBarButton"), "the range bar came up");
+        while (run.Active("RangeBarButton")) hands.Tap();
+        run.StepUntil(() => run.Active("NoThanks_Button"), "the win panel's COLLECT");
+        Assert.True(RangeBar.multiplier > 0, "a good kick");
+
+        hands.Confirm(); // COLLECT has the focus
+        run.StepUntil(() => run.Store.GetInt(RunnerKeys.Level) == 1, "the next level");
+        Assert.True(run.Store.GetInt(RunnerKeys.AllCoin) > 0);
+
+        run.Step(2);
+        hands.Pause();
+        Assert.True(run.Host.Paused);
+        hands.Down();
+        hands.Down();
+        hands.Confirm(); // the pause panel's "Title menu"
+        run.Step();
+        Assert.Equal(GameGroups.Title, run.Host.Group);
+        Assert.Equal(pad ? InputDevice.Gamepad : InputDevice.KeyboardMouse, run.Input.LastDevice);
+    }
+}
