@@ -84,4 +84,47 @@ public sealed class KeyboardAndPadTests
         Assert.Equal(GameGroups.Title, run.Host.Group);
         Assert.Equal(pad ? InputDevice.Gamepad : InputDevice.KeyboardMouse, run.Input.LastDevice);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_boss_fight_from_FIGHT_to_the_kill_and_back_to_the_runner(bool pad)
+    {
+        var run = new SceneHarness();
+        run.Store.SetInt(RunnerKeys.ZombieLevel, 1);
+        run.Store.SetInt(RunnerKeys.BossLastHealth, 20);
+        run.Store.SetInt(RunnerKeys.BossLevelHealth, 249);
+        run.Boot(GameGroups.Runner, RunnerScenes.Boss);
+        var hands = new Hands(run, pad);
+        run.Step();
+
+        hands.Confirm(); // FIGHT! has the focus
+        var gun = run.Get<Boss.SwipeRotationPlayer>(Boss.BossNames.Gun);
+        var second = run.Obj("MachineGun");
+        float pitch = gun.pitch, turned = Boss.SwipeRotationPlayer.Signed(second.EulerAngles.Y);
+
+        // Aim up a little (the arrows, or the left stick), and turn the machine gun (its pad stick only).
+        if (pad) run.Input.SetGamepadAxis(GamepadAxis.LeftY, -1f);
+        else run.HoldKey(Key.Up);
+        if (pad) run.Input.SetGamepadAxis(GamepadAxis.RightX, 1f);
+        run.Step(4);
+        if (pad) run.Input.SetGamepadAxis(GamepadAxis.LeftY, 0f);
+        else run.ReleaseKey(Key.Up);
+        run.Step();
+        Assert.True(gun.pitch < pitch, "up raised the barrels");
+        Assert.Equal(pad, Boss.SwipeRotationPlayer.Signed(second.EulerAngles.Y) > turned);
+        if (pad) run.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+
+        // Hold fire (Space, or the right trigger) until the boss falls.
+        int level = run.Store.GetInt(RunnerKeys.BossGameLevel);
+        if (pad) run.Input.SetGamepadAxis(GamepadAxis.RightTrigger, 1f);
+        else run.HoldKey(Key.Space);
+        run.StepUntil(() => run.Store.GetInt(RunnerKeys.BossGameLevel) > level, "the boss fell", 20);
+        if (pad) run.Input.SetGamepadAxis(GamepadAxis.RightTrigger, 0f);
+        else run.ReleaseKey(Key.Space);
+        run.StepUntil(() => run.Has("fightButton") && run.Active("fightButton"), "the cards again");
+
+        hands.Back(); // the X button
+        run.StepUntil(() => run.Host.ActiveSceneIndex == RunnerScenes.Runner, "back to the runner", 5);
+    }
 }
