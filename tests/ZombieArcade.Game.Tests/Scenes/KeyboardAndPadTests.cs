@@ -127,4 +127,62 @@ public sealed class KeyboardAndPadTests
         hands.Back(); // the X button
         run.StepUntil(() => run.Host.ActiveSceneIndex == RunnerScenes.Runner, "back to the runner", 5);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Buying_and_choosing_a_car_giving_it_armour_and_driving_it(bool pad)
+    {
+        var run = new SceneHarness();
+        run.Store.SetFloat(CarSmash.CarKeys.Collected, 100000);
+        run.Boot(GameGroups.Title, 0);
+        var hands = new Hands(run, pad);
+        run.Step();
+
+        hands.Down(); // from Runner to Car smash
+        hands.Confirm();
+        run.StepUntil(() => run.Host.Group == GameGroups.Car, "the garage");
+        run.Step();
+        var garage = run.Get<CarSmash.CarSelect>("CarSelect");
+
+        // Right along the row until the second car is in front, then let go: the row settles on it.
+        hands.Steer(0);
+        if (pad) run.Input.SetGamepadButton(GamepadButton.DpadRight, true);
+        else run.HoldKey(Key.Right);
+        run.StepUntil(() => garage.CarInFront() == 2, "car 2 in front");
+        if (pad) run.Input.SetGamepadButton(GamepadButton.DpadRight, false);
+        else run.ReleaseKey(Key.Right);
+        run.StepSeconds(1);
+        Assert.Equal(CarSmash.CarSelect.MinX + (CarSmash.CarSelect.MaxX - CarSmash.CarSelect.MinX) / 7, garage.cam!.Position.X, 3);
+
+        hands.Confirm(); // buys car 2 and goes on
+        run.StepUntil(() => run.Host.ActiveSceneIndex == CarScenes.Upgrade, "the upgrade screen");
+        Assert.Equal(2, run.Store.GetInt(CarSmash.CarKeys.Car));
+        Assert.Equal(45000f, run.Store.GetFloat(CarSmash.CarKeys.Collected));
+        run.Step();
+
+        if (pad) run.PressPad(GamepadButton.West);
+        else run.PressKey(Key.U);
+        Assert.Equal(1, run.Store.GetInt(CarSmash.CarKeys.Armour(2)));
+
+        hands.Confirm(); // DRIVE! has the focus
+        run.StepUntil(() => run.Host.ActiveSceneIndex == CarScenes.Drive, "the drive");
+        run.Step();
+        hands.Confirm(); // the start panel
+        Assert.False(run.Active("StartPanel"));
+        var car = run.CarObject();
+        float x = car.Position.X;
+        hands.Steer(1);
+        run.StepSeconds(1);
+        hands.Steer(0);
+        Assert.True(car.Position.X > x + 0.1f, "the car steered right");
+
+        hands.Pause();
+        Assert.True(run.Host.Paused);
+        hands.Down();
+        hands.Down();
+        hands.Confirm();
+        run.Step();
+        Assert.Equal(GameGroups.Title, run.Host.Group);
+    }
 }
