@@ -106,6 +106,19 @@ public sealed partial class GameHost
 
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// A behaviour's look-up by name or tag (<see cref="Behaviour.Find"/>, <see cref="Behaviour.FindWithTag"/>)
+    /// found nothing: the behaviour, the name or tag, and whether it was a tag. The game goes on as before (the
+    /// look-up returns null); tests listen here to catch an object that is missing like an empty wire.
+    /// </summary>
+    public event Action<Behaviour, string, bool>? LookupMissed;
+
+    internal SceneObject? MissedLookup(Behaviour by, string what, bool byTag)
+    {
+        LookupMissed?.Invoke(by, what, byTag);
+        return null;
+    }
+
     int _mainThread = Environment.CurrentManagedThreadId;
 
     /// <summary>True on the host's main thread, the one that runs every frame and may touch scene objects.</summary>
