@@ -14,6 +14,7 @@ public static class ArcadeControls
     public const string Boss = "Boss";
     public const string Garage = "Garage";
     public const string Upgrade = "Upgrade";
+    public const string Drive = "Drive";
 
     /// <summary>Loads the asset for a behaviour and turns on one of its maps; the actions end with the scene.</summary>
     public static InputActionMap Enable(GameHost host, string map)
@@ -104,6 +105,19 @@ public static class ArcadeControls
                     { "path": "<Gamepad>/buttonWest", "action": "Armour" },
                     { "path": "<Keyboard>/g", "action": "Drive" },
                     { "path": "<Gamepad>/buttonNorth", "action": "Drive" }
+                ]
+            },
+            {
+                "name": "Drive",
+                "actions": [
+                    { "name": "Start", "type": "Button" },
+                    { "name": "Tap", "type": "Button" }
+                ],
+                "bindings": [
+                    { "path": "<Keyboard>/enter", "action": "Start" },
+                    { "path": "<Gamepad>/buttonSouth", "action": "Start" },
+                    { "path": "<Keyboard>/space", "action": "Tap" },
+                    { "path": "<Gamepad>/buttonSouth", "action": "Tap" }
                 ]
             }
         ]

@@ -87,7 +87,7 @@ public class RangeBar : Behaviour
     protected override void OnFrame()
     {
         // Space or the pad's South is a tap on the bar's button, as a finger's would be.
-        if (_tap!.WasPressedThisFrame() && RangeBarButton!.ActiveInHierarchy) RangeBarButton.Get<Button>()?.Click();
+        if (_tap!.WasPressedThisFrame() && RangeBarButton!.ActiveInHierarchy && Host.Platform.Ui.FocusedButton == null) RangeBarButton.Get<Button>()?.Click();
         time += Time.Delta;
         if (time < KickTime || timeBool) return;
 
