@@ -76,6 +76,7 @@ public class Zombie_Script : Behaviour
     [Optional] public HitFlash? flash;
 
     SwipeRotationPlayer? _gun;
+    InputAction? _fire;
     UiImage? _healthFill;
 
     /// <summary>
@@ -219,7 +220,8 @@ public class Zombie_Script : Behaviour
         if (Zombie_Health <= 0 && !isFail) Won();
 
         float dt = Time.Delta;
-        if (isGameStart && Input.TouchCount > 0)
+        _fire ??= ArcadeControls.Enable(Host, ArcadeControls.Boss).FindAction("Fire", throwIfNotFound: true);
+        if (isGameStart && (Input.TouchCount > 0 || _fire!.IsPressed()))
         {
             bullet_Timer += dt;
             if (bullet_Timer >= FireInterval)

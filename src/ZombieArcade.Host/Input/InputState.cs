@@ -397,6 +397,9 @@ public sealed class InputState
         }
     }
 
+    /// <summary>The value a script holds a named axis at, if it holds one (it then stands in for every device).</summary>
+    public bool TryGetScriptedAxis(string name, out float value) => _axisOverrides.TryGetValue(name, out value);
+
     public bool GetButton(string name) => name == "Fire1" && _fire1Now;
     public bool GetButtonDown(string name) => name == "Fire1" && _fire1Now && !_fire1Prev;
     public bool GetButtonUp(string name) => name == "Fire1" && !_fire1Now && _fire1Prev;

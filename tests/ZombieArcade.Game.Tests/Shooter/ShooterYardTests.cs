@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZombieArcade.Game.Shooter;
 using ZombieArcade.Host;
+using ZombieArcade.Host.Tests;
 
 namespace ZombieArcade.Game.Tests;
 
@@ -464,17 +465,14 @@ public sealed class ShooterYardTests
         var run = Yard();
         run.StepSeconds(1);
         // The least of a few windows: the runtime's own one-off work shows up in one of them at most.
-        long least = long.MaxValue;
-        for (int w = 0; w < 3; w++)
+        long least = Allocations.Steady(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 60; i++)
             {
                 run.Input.SetPointerPosition(new Vector2(200 + i, 300));
-                run.Host.Step(SceneHarness.Dt);
+                run.Step();
             }
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(0, least);
     }

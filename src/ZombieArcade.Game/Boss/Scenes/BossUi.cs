@@ -39,6 +39,8 @@ internal sealed record BossUi(
         FocusRole.Main(fight.Get<Button>()!);
 
         var stick = UiFactory.Joystick(canvas, "Joystick", ScreenKit.BottomLeft, new Vector2(16, -24), 136);
+        // The arrows aim the twin gun; the machine gun's stick answers the pad's right stick instead.
+        stick.FollowAxesWhenIdle = false;
 
         // ---- coin counter and the way out, over the menu: the reward coins fly across the cards
         var chip = Image(canvas, "AllCoinOBJ", 20, 24, 170, 52, Chip);

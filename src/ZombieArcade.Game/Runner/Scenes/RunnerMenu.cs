@@ -54,6 +54,7 @@ internal sealed record RunnerMenu(
 
         // The start button and the shop cards stand clear of the 84-pixel banner under the menu.
         var startButton = Anchor(Button(canvas, "startButton", 110, 600, 320, 100, Color.FromHex("#2fbf4f"), "TAP TO PLAY", 40, null), Bottom);
+        FocusRole.Main(startButton.Get<Button>()!);
         // The title leaves with the start button.
         Text(startButton, "Title", -90, -375, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
         Text(startButton, "Subtitle", -90, -292, 500, 40, "outrun the horde", 28, Color.White);
@@ -79,6 +80,7 @@ internal sealed record RunnerMenu(
         var weapon_List = Anchor(Image(canvas, "weapon_List", 40, 160, 460, 440, Panel), Center);
         Text(weapon_List, "WeaponsTitle", 0, 10, 460, 50, "WEAPONS", 34, Color.White);
         var WeaponListClose = Button(weapon_List, "WeaponListClose", 400, 10, 50, 50, Color.FromHex("#5a6270"), "X", 30, null);
+        FocusRole.Back(WeaponListClose.Get<Button>()!);
         var weaponButton = new SceneObject[UpgradeScript.Weapons];
         for (int i = 0; i < weaponButton.Length; i++)
         {

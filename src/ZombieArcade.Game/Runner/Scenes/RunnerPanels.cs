@@ -43,6 +43,7 @@ internal sealed record RunnerPanels(
         var BonusButton = Button(winPanel, "BonusButton", 95, 294, 250, 70, Color.FromHex("#8e2bd1"), "WATCH VIDEO", 28, null);
         // Shown a second after the panel; it banks the plain amount and goes on to the next level.
         var NoThanks_Button = Button(winPanel, "NoThanks_Button", 100, 380, 240, 80, UiLook.Go, "COLLECT", 34, null);
+        FocusRole.Main(NoThanks_Button.Get<Button>()!);
         NoThanks_Button.SetActive(false);
         var ScoreText = Text(winPanel, "ScoreText", 0, 465, 440, 36, "ZOMBIE HUNTER", 26, Gold);
         ScoreText.Add<Score>();
@@ -59,6 +60,7 @@ internal sealed record RunnerPanels(
         Text(panel, prefix + "Title", 0, 36, 420, 70, title, 56, Color.FromHex("#ff5a4a"));
         Text(panel, prefix + "Hint", 0, 120, 420, 40, hint, 26, Color.White);
         restart = Button(panel, buttonName, 90, 230, 240, 84, UiLook.Go, "RESTART", 36, null);
+        FocusRole.Main(restart.Get<Button>()!);
         panel.SetActive(false);
         return panel;
     }
