@@ -31,10 +31,8 @@ internal static class UiLook
     /// <summary>Buttons that destroy: reset, erase.</summary>
     public static readonly Color Danger = Color.FromHex("#e04848");
 
-    static Picture? _coin;
-
     /// <summary>The coin: a gold disc with a darker rim and a bright mark, the same picture in every mode.</summary>
-    public static Picture CoinPicture => _coin ??= MakeCoin(48);
+    public static readonly Picture CoinPicture = MakeCoin(48);
 
     /// <summary>A coin icon in its parent, placed by its top left corner (reference pixels).</summary>
     public static SceneObject Coin(SceneObject parent, string name, float x, float y, float size)
