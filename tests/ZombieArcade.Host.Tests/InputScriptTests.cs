@@ -67,6 +67,10 @@ public class InputScriptTests
     [InlineData("1 frame -0.1", "less than 0")]
     [InlineData("1 frame 0.1 0.2", "too many")]
     [InlineData("1 frame NaN", "not a number")]
+    [InlineData("1 key down Left,Right", "unknown key")]
+    [InlineData("1 key down +5", "unknown key")]
+    [InlineData("1 pad down South,East", "gamepad button")]
+    [InlineData("1 pad axis +1 0.5", "gamepad axis")]
     [InlineData("Infinity quit", "time")]
     [InlineData("NaN quit", "time")]
     public void A_bad_line_names_its_number_and_the_problem(string bad, string problem)
