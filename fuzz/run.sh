@@ -2,8 +2,11 @@
 # Fuzzes one of the game's readers with AFL++ for a number of minutes (not part of CI).
 #   fuzz/run.sh TARGET [MINUTES]     TARGET: store, settings, script or actionmap; MINUTES: 30 unless given
 # Needs AFL++ (Debian: apt-get install afl++) and the SharpFuzz tool (dotnet tool install -g SharpFuzz.CommandLine).
-# Findings land in fuzz/out/TARGET/default/{crashes,hangs}; replay one with
-#   dotnet fuzz/out/build-TARGET/ZombieArcade.Fuzz.dll TARGET --replay FILE
+# Findings land in fuzz/out/TARGET/default/{crashes,hangs}; replay them with the plain (uninstrumented) build:
+#   dotnet build fuzz/ZombieArcade.Fuzz -c Release
+#   dotnet fuzz/ZombieArcade.Fuzz/bin/Release/net10.0/ZombieArcade.Fuzz.dll TARGET --replay FILE...
+# The JSON readers' parser (System.Text.Json) ships precompiled and cannot be instrumented: for the store and the
+# action map the fuzzer steers by the game's own branches only.
 set -euo pipefail
 cd "$(dirname "$0")"
 target=${1:?usage: fuzz/run.sh store|settings|script|actionmap [MINUTES]}

@@ -37,6 +37,8 @@ public static class CommandLine
           --screenshot FILE      save a PNG of the last frame drawn (window only)
           --dump-scene FILE      after the last frame, write the active scene's objects, one a line:
                                  PATH<TAB>ACTIVE<TAB>X Y Z<TAB>TAG<TAB>TEXT (FILE - for standard output)
+          --dump-detail          add a sixth field to each dumped line: fill=, color=#rrggbbaa, alpha=,
+                                 visible= where they apply (see docs/scene-dump.md)
           --record FILE          write every input the game receives, frame by frame, as an input script;
                                  --headless --input FILE replays the run (a recorded run stays offline)
           --fullscreen           open the window full screen
@@ -107,10 +109,12 @@ public static class CommandLine
                 case "--size": o.Size = ParseSize(Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(flag, Value()); break;
                 case "--dump-scene": o.DumpScenePath = NonEmpty(flag, Value()); break;
+                case "--dump-detail": NoValue(); o.DumpDetail = true; break;
                 case "--record": o.RecordPath = NonEmpty(flag, Value()); break;
                 default: throw new UsageException($"unknown option \"{arg}\" (see --help)");
             }
         }
+        if (o.DumpDetail && o.DumpScenePath == null) throw new UsageException("--dump-detail needs --dump-scene");
         return o;
     }
 

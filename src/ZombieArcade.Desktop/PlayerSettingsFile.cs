@@ -152,6 +152,12 @@ public sealed class PlayerSettingsFile
     {
         if (_attached == null || !PlayerSettings.IsKept(key)) return;
         string value = _attached.Get(key);
+        // An emptied binding goes back to the game's own: the line leaves the file.
+        if (value.Length == 0 && PlayerSettings.IsBindingKey(key))
+        {
+            if (_kept.Remove(key)) Save();
+            return;
+        }
         if (!PlayerSettings.IsValid(key, value)) return;
         _kept[key] = value;
         Save();
@@ -163,6 +169,10 @@ public sealed class PlayerSettingsFile
         var text = new StringBuilder("# ZombieArcade desktop settings\n");
         foreach (var key in PlayerSettings.Kept)
             if (_kept.TryGetValue(key, out var value)) text.Append(key).Append('=').Append(value).Append('\n');
+        var bindings = new List<string>();
+        foreach (var key in _kept.Keys) if (PlayerSettings.IsBindingKey(key)) bindings.Add(key);
+        bindings.Sort(StringComparer.Ordinal);
+        foreach (var key in bindings) text.Append(key).Append('=').Append(_kept[key]).Append('\n');
         return text.ToString();
     }
 

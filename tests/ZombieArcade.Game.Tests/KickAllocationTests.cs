@@ -6,18 +6,6 @@ namespace ZombieArcade.Game.Tests;
 [Collection("scenes")]
 public class KickAllocationTests
 {
-    static long Least(SceneHarness run, int windows, int frames)
-    {
-        long least = long.MaxValue;
-        for (int w = 0; w < windows; w++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            run.Step(frames);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        return least;
-    }
-
     [Fact]
     public void The_draining_bar_and_the_flight_allocate_nothing()
     {
@@ -25,13 +13,13 @@ public class KickAllocationTests
         run.ReachStop();
         // Past first-time list growth and the runtime's first calls.
         run.Step(60);
-        Assert.Equal(0, Least(run, 3, 20));
+        Assert.Equal(0, run.SteadyAllocation(20));
         Assert.False(run.Bar.timeBool);
 
         run.KickWith(0.95f);
         run.StepUntil(() => RangeBar.afterKick_Start, "the flight");
         run.Step(2);
-        Assert.Equal(0, Least(run, 3, 15));
+        Assert.Equal(0, run.SteadyAllocation(15));
         Assert.True(run.Host.Platform.Tweens.IsTweening(run.Obj("Cube")), "the flight ended inside the measured frames");
     }
 
@@ -42,7 +30,7 @@ public class KickAllocationTests
         run.Step(60);
         run.Press("ThrowButton");
         run.Step(5);
-        Assert.Equal(0, Least(run, 3, 20));
+        Assert.Equal(0, run.SteadyAllocation(20));
         Assert.True(run.Get<ThrowSimulation>("ThrowPoint").IsThrowing);
     }
 }

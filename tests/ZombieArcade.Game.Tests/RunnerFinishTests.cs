@@ -45,7 +45,7 @@ public class RunnerFinishTests
     {
         // A quarter second of running is over 2 m, twice the finish trigger's depth.
         var run = NearFinish(286);
-        for (int frame = 0; frame < 40 && !run.Cube.finish; frame++) run.Host.Step(0.25f);
+        for (int frame = 0; frame < 40 && !run.Cube.finish; frame++) run.Step(1, 0.25f);
 
         Assert.True(run.Cube.finish, $"the runner ran past the finish to z = {run.Obj("Cube").Position.Z}");
         run.StepSeconds(1f);

@@ -65,9 +65,9 @@ public sealed class RunnerKickTests
         run.StartRun();
         var cube = run.Obj("Cube");
         cube.Position = new Vector3(cube.Position.X, 0, 292);
-        for (int i = 0; i < 2000 && !run.Active("RangeBar"); i++) run.Host.Step(frame);
+        run.StepUntil(() => run.Active("RangeBar"), "the range bar shows", 2000 * frame, frame);
         float start = run.BarFill.FillAmount;
-        for (int i = 0; i < 2000 && !run.Bar.timeBool; i++) run.Host.Step(frame);
+        run.StepUntil(() => run.Bar.timeBool, "the kick", 2000 * frame, frame);
 
         Assert.Equal(start - 0.3f, run.BarFill.FillAmount, 0.011f);
         Assert.True(run.BarFill.FillAmount < RangeBar.SuccessFill);

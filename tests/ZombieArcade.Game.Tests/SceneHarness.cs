@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZombieArcade.Host;
+using ZombieArcade.Host.Tests;
 
 namespace ZombieArcade.Game.Tests;
 
@@ -8,7 +9,8 @@ namespace ZombieArcade.Game.Tests;
 /// <see cref="Of"/>), step frames or seconds, step until a condition holds, find objects, press buttons, tap,
 /// drag and hold sticks as a finger would, hold keys and axes, read the store. The game's statics are reset
 /// when it is made. Any error line in the game's log fails the test at the next step (or boot) unless the test
-/// declared it first with <see cref="ExpectError"/>.
+/// declared it first with <see cref="ExpectError"/>; so does a behaviour's look-up by name or tag that finds
+/// nothing, unless declared with <see cref="ExpectMissing"/>.
 /// </summary>
 internal sealed class SceneHarness
 {
@@ -25,14 +27,20 @@ internal sealed class SceneHarness
     readonly List<string> _expected = new();
     readonly List<string> _errors = new();
     int _checkedErrors;
+    readonly List<string> _expectedMissing = new();
+    readonly List<string> _missed = new();
+    int _checkedMissed;
 
     /// <summary>A harness over the game's own scenes.</summary>
     public SceneHarness() : this(GameScenes.CreateRegistry())
     {
     }
 
-    /// <summary>A harness over the given scenes (for tests of the harness or of a scene not registered yet).</summary>
-    public SceneHarness(SceneRegistry registry, HostSettings? settings = null)
+    /// <summary>
+    /// A harness over the given scenes (for tests of the harness or of a scene not registered yet), with its
+    /// store in memory unless one is given.
+    /// </summary>
+    public SceneHarness(SceneRegistry registry, HostSettings? settings = null, SavedStore? store = null)
     {
         GameStatics.ResetAll();
         settings ??= new HostSettings();
@@ -44,8 +52,16 @@ internal sealed class SceneHarness
         {
             if (level == LogLevel.Error) _errors.Add(message);
         };
-        Host = new GameHost(registry, SavedStore.InMemory(), log, settings);
+        Host = new GameHost(registry, store ?? SavedStore.InMemory(), log, settings);
+        Host.LookupMissed += (by, what, byTag) =>
+        {
+            if (!IsExpectedMissing(what))
+                _missed.Add($"{by.GetType().Name}.{(byTag ? "FindWithTag" : "Find")}(\"{what}\") on \"{by.Object?.Name}\"");
+        };
     }
+
+    /// <summary>A harness over the game's own scenes whose store is the file at <paramref name="path"/>, kept as the game keeps it.</summary>
+    public static SceneHarness WithStoreFile(string path) => new(GameScenes.CreateRegistry(), store: SavedStore.Open(path));
 
     public GameHost Host { get; }
     public SavedStore Store => Host.Store;
@@ -87,20 +103,39 @@ internal sealed class SceneHarness
         return this;
     }
 
+    /// <summary>
+    /// Declares that a behaviour's look-up of this name or tag may find nothing (the scene under test lacks it on
+    /// purpose); any other look-up that finds nothing fails the test at the next step.
+    /// </summary>
+    public SceneHarness ExpectMissing(string nameOrTag)
+    {
+        _expectedMissing.Add(nameOrTag);
+        return this;
+    }
+
     /// <summary>Puts the game's statics back to their process-start values, as a new process would have them.</summary>
     public static void ResetStatics() => GameStatics.ResetAll();
 
     // ------------------------------------------------------------ time
 
-    public void Step(int frames = 1)
+    public void Step(int frames = 1) => Step(frames, FrameLength);
+
+    /// <summary>Steps frames of <paramref name="dt"/> real seconds each, checking the log after every one.</summary>
+    public void Step(int frames, float dt)
     {
         for (int i = 0; i < frames; i++)
         {
-            _script?.FeedFrame(FrameLength);
-            Host.Step(FrameLength);
+            _script?.FeedFrame(dt);
+            Host.Step(dt);
             CheckLog();
         }
     }
+
+    /// <summary>
+    /// Bytes allocated on this thread while <paramref name="frames"/> frames run, the least of
+    /// <paramref name="windows"/> runs (see <see cref="Allocations.Steady"/>).
+    /// </summary>
+    public long SteadyAllocation(int frames, int windows = 3) => Allocations.Steady(() => Step(frames), windows);
 
     /// <summary>
     /// Plays an input script (the text of an --input file) from the next frame on, its times counted from now,
@@ -115,10 +150,14 @@ internal sealed class SceneHarness
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameLength));
 
     /// <summary>Steps until <paramref name="condition"/> holds; fails naming it if it has not after <paramref name="maxSeconds"/>.</summary>
-    public void StepUntil(Func<bool> condition, string name, float maxSeconds = 120)
+    public void StepUntil(Func<bool> condition, string name, float maxSeconds = 120) =>
+        StepUntil(condition, name, maxSeconds, FrameLength);
+
+    /// <summary>Steps frames of <paramref name="dt"/> until <paramref name="condition"/> holds; fails naming it if it has not after <paramref name="maxSeconds"/>.</summary>
+    public void StepUntil(Func<bool> condition, string name, float maxSeconds, float dt)
     {
-        int frames = (int)MathF.Ceiling(maxSeconds / FrameLength);
-        for (int i = 0; i < frames && !condition(); i++) Step();
+        int frames = (int)MathF.Ceiling(maxSeconds / dt);
+        for (int i = 0; i < frames && !condition(); i++) Step(1, dt);
         if (!condition()) Assert.Fail($"never happened within {maxSeconds} s: {name}");
     }
 
@@ -236,6 +275,18 @@ internal sealed class SceneHarness
             string line = _errors[_checkedErrors];
             if (!IsExpected(line)) Assert.Fail($"the game logged an error the test did not expect: {line}");
         }
+        if (_checkedMissed < _missed.Count)
+        {
+            string miss = _missed[_checkedMissed++];
+            Assert.Fail($"a look-up found nothing and the test did not expect it: {miss}");
+        }
+    }
+
+    bool IsExpectedMissing(string what)
+    {
+        for (int i = 0; i < _expectedMissing.Count; i++)
+            if (string.Equals(what, _expectedMissing[i], StringComparison.Ordinal)) return true;
+        return false;
     }
 
     bool IsExpected(string line)

@@ -14,6 +14,12 @@ public sealed class SceneHarnessTests
         protected override void OnStart() => Log.Error("the wire to the door is missing");
     }
 
+    sealed class Seeker : Behaviour
+    {
+        public SceneObject? Found;
+        protected override void OnStart() => Found = FindWithTag("Door") ?? Find("door");
+    }
+
     sealed class Wired : Behaviour
     {
         public SceneObject? Door;
@@ -38,6 +44,29 @@ public sealed class SceneHarnessTests
         var expected = Harness(s => s.Create("complainer").Add<Complainer>()).ExpectError("wire to the door");
         expected.Step(3);
         Assert.Single(expected.Errors);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_look_up_that_finds_nothing_fails_the_step_unless_it_was_expected(bool doorThere, bool expected)
+    {
+        var run = Harness(s =>
+        {
+            s.Create("seeker").Add<Seeker>();
+            if (doorThere) s.Create("door").Tag = "Door";
+        });
+        if (expected) run.ExpectMissing("Door").ExpectMissing("door");
+
+        if (doorThere || expected)
+        {
+            run.Step(2);
+            Assert.Equal(doorThere, run.Get<Seeker>("seeker").Found != null);
+            return;
+        }
+        var failure = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => run.Step());
+        Assert.Contains("Seeker.FindWithTag(\"Door\") on \"seeker\"", failure.Message);
     }
 
     [Fact]

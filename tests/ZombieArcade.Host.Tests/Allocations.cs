@@ -1,5 +1,7 @@
 namespace ZombieArcade.Host.Tests;
 
+// Also compiled into the game's tests, so both measure allocations the same way.
+
 static class Allocations
 {
     /// <summary>

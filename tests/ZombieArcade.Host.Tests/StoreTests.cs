@@ -262,6 +262,18 @@ public class StoreTests
     }
 
     [Fact]
+    public void A_file_kept_aside_never_lands_on_a_fifo_already_bearing_the_name()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = Path.Combine(TestHosts.TempDir(), "store.json");
+        Assert.Equal(0, Native.mkfifo(path + ".corrupt", 0x1b6));
+        File.WriteAllText(path, "not json");
+        SavedStore.Open(path, new GameLog { ToStandardError = false });
+        Assert.Equal(PlainFileKind.Fifo, PlainFile.Probe(path + ".corrupt", out _));
+        Assert.Equal("not json", File.ReadAllText(path + ".corrupt1"));
+    }
+
+    [Fact]
     public void A_stale_temporary_path_that_is_a_fifo_fails_the_save_and_stays()
     {
         if (OperatingSystem.IsWindows()) return;

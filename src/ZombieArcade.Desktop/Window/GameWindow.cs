@@ -76,7 +76,8 @@ sealed class GameWindow : IDisposable
     /// Runs frames until the window closes or the session stops (quit, or its frame count reached).
     /// With a screenshot path the last frame shown is written there as a PNG.
     /// </summary>
-    public void Loop(GameSession session, string? screenshot, int? benchFrames = null)
+    /// <summary>Runs the session's frames in the window; false when the screenshot asked for could not be written.</summary>
+    public bool Loop(GameSession session, string? screenshot, int? benchFrames = null)
     {
         var bench = benchFrames is int n ? new FrameTimes(n) : null;
         using var bare = bench != null ? new BareLoop() : null;
@@ -89,7 +90,7 @@ sealed class GameWindow : IDisposable
         bool focused = Raylib.IsWindowFocused();
         try
         {
-            bool captured = false;
+            bool captured = false, tried = false;
             while (!Raylib.WindowShouldClose() && !session.ShouldStop && bench?.Done != true)
             {
                 if (bench != null && bare != null && bench.BareTurn)
@@ -124,7 +125,11 @@ sealed class GameWindow : IDisposable
 
                 Raylib.BeginDrawing();
                 DrawFrame(host, delta);
-                if (last && screenshot != null) captured = Capture(screenshot);
+                if (last && screenshot != null)
+                {
+                    tried = true;
+                    captured = Capture(screenshot);
+                }
                 Raylib.EndDrawing();
                 bench?.FrameEnded(bare: false);
             }
@@ -132,13 +137,14 @@ sealed class GameWindow : IDisposable
             if (bench != null)
                 Console.WriteLine(bench.Report(host.ActiveScene?.Name ?? "", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _samples, _painter.Scene.DrawnMeshes, _painter.Scene.DrawCalls, bare!.Count));
             // Closed before the end: show the last state once more and keep that picture.
-            if (screenshot != null && !captured)
+            if (screenshot != null && !tried)
             {
                 Raylib.BeginDrawing();
                 DrawFrame(host, 0);
-                Capture(screenshot);
+                captured = Capture(screenshot);
                 Raylib.EndDrawing();
             }
+            return screenshot == null || captured;
         }
         finally
         {
@@ -186,9 +192,8 @@ sealed class GameWindow : IDisposable
 
     static bool Capture(string path)
     {
-        bool ok = ScreenCapture.SavePng(path);
-        if (!ok) Console.Error.WriteLine($"could not write the screenshot to {path}");
-        return ok;
+        // The capture says itself what went wrong.
+        return ScreenCapture.SavePng(path);
     }
 
     void UpdateFrameRate(GameHost host)

@@ -8,7 +8,8 @@ static class ScreenCapture
     /// <summary>
     /// Writes what has been drawn so far this frame to a PNG. Call it before EndDrawing:
     /// after the buffer swap the picture is gone. The picture is exported beside the path and then put in its
-    /// place, so a device, a FIFO or a directory there (or behind a link there) is never written.
+    /// place, so a device, a FIFO or a directory there (or behind a link there) is never written. False, said on
+    /// standard error, when it could not be written.
     /// </summary>
     public static bool SavePng(string path)
     {
@@ -30,7 +31,11 @@ static class ScreenCapture
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             // The exporter picks the format by the name's ending, so the picture being made ends in .png too.
             var making = full + ".tmp.png";
-            if (!Raylib.ExportImage(image, making)) return false;
+            if (!Raylib.ExportImage(image, making))
+            {
+                Console.Error.WriteLine($"could not write the screenshot to {full}");
+                return false;
+            }
             PlainFile.MoveReplacing(making, full);
             return true;
         }

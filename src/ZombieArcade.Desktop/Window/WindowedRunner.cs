@@ -74,12 +74,13 @@ public static class WindowedRunner
             Console.Error.WriteLine("ZombieArcade: cannot open a window (is there a display?); --headless runs without one");
             return 1;
         }
-        window.Loop(session, options.ScreenshotPath, options.BenchFrames);
+        bool shot = window.Loop(session, options.ScreenshotPath, options.BenchFrames);
         if (options.FirstFrameOnly)
         {
             Console.WriteLine(StartupBenchmark.Marker);
             Console.Out.Flush();
         }
-        return session.Close() ? 0 : 1;
+        bool closed = session.Close();
+        return closed && shot ? 0 : 1;
     }
 }

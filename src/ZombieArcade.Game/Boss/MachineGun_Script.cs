@@ -19,6 +19,7 @@ public class MachineGun_Script : Behaviour
     Collider? _collider;
     Camera? _camera;
     int _dragFinger = -1;
+    InputAction? _turn;
 
     /// <summary>The finger that holds the gun by a press on it, or -1.</summary>
     public int DragFinger => _dragFinger;
@@ -49,6 +50,10 @@ public class MachineGun_Script : Behaviour
     protected override void OnFrame()
     {
         Drag();
+        // The pad's right stick works the on-screen stick while no finger holds it (a script's named axes stand in).
+        _turn ??= ArcadeControls.Enable(Host, ArcadeControls.Boss).FindAction("Turn", throwIfNotFound: true);
+        bool scripted = Input.TryGetScriptedAxis("Horizontal", out float sx) | Input.TryGetScriptedAxis("Vertical", out float sy);
+        joystick!.ShowIdle(scripted ? new Vector2(sx, sy) : _turn!.ReadValue<Vector2>());
         Stick();
     }
 

@@ -39,7 +39,11 @@ public class SwipeRotationPlayer : TouchLogic
     /// <summary>The arena's second gun: touches that steer it do not aim this one.</summary>
     public MachineGun_Script? otherGun;
 
+    /// <summary>Degrees a second the aim keys (or the left stick, pushed all the way) turn the gun.</summary>
+    public const float KeyTurnSpeed = 40f;
+
     readonly BulletPool _bullets = new();
+    InputAction? _aim;
     readonly BulletPool _flashes = new();
     Animator? _left;
     Animator? _right;
@@ -60,6 +64,19 @@ public class SwipeRotationPlayer : TouchLogic
         _bullets.HideExpired(now);
         _flashes.HideExpired(now);
         base.OnFrame();
+        AimByKeys();
+    }
+
+    /// <summary>The arrows, WASD or the left stick turn the gun as a drag would, up raising the barrels.</summary>
+    void AimByKeys()
+    {
+        _aim ??= ArcadeControls.Enable(Host, ArcadeControls.Boss).FindAction("Aim", throwIfNotFound: true);
+        var aim = _aim!.ReadValue<Vector2>();
+        if (aim == Vector2.Zero) return;
+        float t = Time.Delta * KeyTurnSpeed * invertPitch;
+        pitch = Math.Clamp(pitch - aim.Y * t, MinPitch, MaxPitch);
+        yaw = Math.Clamp(yaw + aim.X * t, -MaxYaw, MaxYaw);
+        player!.Rotation = Euler.ToQuaternion(pitch, yaw, 0);
     }
 
     protected override bool Takes(in Touch touch) => otherGun == null || !otherGun.Claims(touch);
@@ -116,6 +133,6 @@ public class SwipeRotationPlayer : TouchLogic
         _flashes.Fire(Host, Bullet_Effect!, at, FlashLife);
         var bullet = _bullets.Fire(Host, Bullet!, at, BulletLife);
         // The aim angles serve directly as the sideways and upward speeds.
-        bullet.Get<Body>()!.Velocity = new Vector3(yaw, -pitch, ForwardSpeed);
+        bullet.Get<Body>()!.Velocity = GunSight.ShotVelocity(pitch, yaw);
     }
 }

@@ -72,7 +72,11 @@ public class Zombie_Script : Behaviour
     /// <summary>The boss's walk to the player's line, stopped by either outcome.</summary>
     public BossWalk? walk;
 
+    /// <summary>Blinks the boss as bullets land.</summary>
+    [Optional] public HitFlash? flash;
+
     SwipeRotationPlayer? _gun;
+    InputAction? _fire;
     UiImage? _healthFill;
 
     /// <summary>
@@ -204,7 +208,8 @@ public class Zombie_Script : Behaviour
         int full = Store.GetInt(RunnerKeys.BossLevelHealth);
         var fill = _healthFill ??= Zombie_HealthBar!.Get<UiImage>();
         fill!.FillAmount = full == 0 ? 1f : (float)Zombie_Health / full;
-        Health_Text!.Text = NumberText.Of(Zombie_Health);
+        // The count itself runs below 0 (the last bullets still land); the player reads 0 on a dead boss.
+        Health_Text!.Text = NumberText.Of(Math.Max(0, Zombie_Health));
     }
 
     // ------------------------------------------------------------ each frame
@@ -215,7 +220,8 @@ public class Zombie_Script : Behaviour
         if (Zombie_Health <= 0 && !isFail) Won();
 
         float dt = Time.Delta;
-        if (isGameStart && Input.TouchCount > 0)
+        _fire ??= ArcadeControls.Enable(Host, ArcadeControls.Boss).FindAction("Fire", throwIfNotFound: true);
+        if (isGameStart && (Input.TouchCount > 0 || _fire!.IsPressed()))
         {
             bullet_Timer += dt;
             if (bullet_Timer >= FireInterval)
@@ -278,6 +284,7 @@ public class Zombie_Script : Behaviour
         {
             Zombie_Health -= HitDamage;
             ShowHealth();
+            flash?.Flash();
             // Bullets are pooled: hiding one takes it back for a later shot.
             obj.SetActive(false);
         }

@@ -45,6 +45,12 @@ public class CarSelect : Behaviour
     public Button? eraseYes;
     public Button? eraseNo;
 
+    /// <summary>Units a second the row slides while Left or Right is held; let go, it settles on the car in front.</summary>
+    public const float KeySlideSpeed = 9f;
+
+    InputAction? _move, _pick;
+    bool _settling;
+
     protected override void OnStart()
     {
         CarSwitches.Apply(Host);
@@ -68,10 +74,48 @@ public class CarSelect : Behaviour
         for (int k = 1; k < CarKeys.Cars; k++)
             if (Store.GetInt(CarKeys.Owned(k)) == 1) MarkOwned(k + 1);
         CarSwitches.ShowMarks(Store, p, v);
+        var keys = ArcadeControls.Enable(Host, ArcadeControls.Garage);
+        _move = keys.FindAction("Move", throwIfNotFound: true);
+        _pick = keys.FindAction("Pick", throwIfNotFound: true);
+    }
+
+    /// <summary>The car the camera faces: the one whose place along the row is nearest its x.</summary>
+    public int CarInFront()
+    {
+        float step = (MaxX - MinX) / (CarKeys.Cars - 1);
+        return Math.Clamp((int)MathF.Round((cam!.Position.X - MinX) / step), 0, CarKeys.Cars - 1) + 1;
+    }
+
+    /// <summary>Left and right slide along the row, Enter (or the pad's South) takes the car in front; not while a panel is up.</summary>
+    void Keys()
+    {
+        if (Host.Platform.Ui.FocusedButton != null || pausemenu!.ActiveSelf || eraseConfirm?.ActiveSelf == true) return;
+        var at = cam!.Position;
+        float move = _move!.ReadValue<float>();
+        float x;
+        if (Input.TouchCount > 0) _settling = false;
+        if (move != 0)
+        {
+            x = Math.Clamp(at.X + move * KeySlideSpeed * Time.Delta, MinX, MaxX);
+            _settling = true;
+        }
+        else if (_settling)
+        {
+            // Settles face on to the nearest car, as far as a held key would have gone this frame.
+            float step = (MaxX - MinX) / (CarKeys.Cars - 1);
+            float target = MinX + (CarInFront() - 1) * step;
+            float most = KeySlideSpeed * Time.Delta;
+            x = at.X + Math.Clamp(target - at.X, -most, most);
+            _settling = x != target;
+        }
+        else x = at.X;
+        if (x != at.X) cam.Position = new Vector3(x, at.Y, at.Z);
+        if (_pick!.WasPressedThisFrame()) CarTap(Tags[CarInFront() - 1]);
     }
 
     protected override void OnFrame()
     {
+        Keys();
         var input = Input;
         for (int i = 0; i < input.TouchCount; i++)
         {

@@ -35,6 +35,11 @@ public class UpgradeCar : Behaviour
     public bool pause;
     public SceneObject? p, v;
 
+    /// <summary>Degrees a second Left or Right (or the left stick) turns the car.</summary>
+    public const float KeyTurnSpeed = 90f;
+
+    InputAction? _turn, _armourKey, _drive;
+
     SceneObject?[] _cars = Array.Empty<SceneObject?>();
     MeshRenderer?[] _armour = Array.Empty<MeshRenderer?>();
 
@@ -86,6 +91,7 @@ public class UpgradeCar : Behaviour
             if (touch.Phase == TouchPhase.Moved && cam != null)
                 cam.Rotate(new Vector3(0, touch.DeltaPosition.X * Time.Delta * TurnRate, 0));
         }
+        Keys();
 
         Time.Scale = 1;
 
@@ -171,6 +177,31 @@ public class UpgradeCar : Behaviour
     {
         options!.SetActive(!pause);
         pause = !pause;
+    }
+
+    /// <summary>
+    /// Left and right turn the car the way a drag that way would; the armour key presses the level button in view
+    /// and the drive key DRIVE! (both only while the options panel is closed).
+    /// </summary>
+    void Keys()
+    {
+        if (_turn == null)
+        {
+            var keys = ArcadeControls.Enable(Host, ArcadeControls.Upgrade);
+            _turn = keys.FindAction("Turn", throwIfNotFound: true);
+            _armourKey = keys.FindAction("Armour", throwIfNotFound: true);
+            _drive = keys.FindAction("Drive", throwIfNotFound: true);
+        }
+        if (options != null && options.ActiveInHierarchy) return;
+        float turn = _turn!.ReadValue<float>();
+        if (turn != 0 && cam != null) cam.Rotate(new Vector3(0, -turn * KeyTurnSpeed * Time.Delta, 0));
+        if (_armourKey!.WasPressedThisFrame())
+        {
+            if (armup!.ActiveInHierarchy) armupgrade!.Click();
+            else if (armup2!.ActiveInHierarchy) armupgrade2!.Click();
+            else if (armup3!.ActiveInHierarchy) armupgrade3!.Click();
+        }
+        if (_drive!.WasPressedThisFrame()) Find("GoButton")?.Get<Button>()?.Click();
     }
 
     public void Sound() => CarSwitches.FlipSound(Host, p!);

@@ -12,11 +12,15 @@ public sealed class HitFlash : Behaviour
     /// <summary>How long a blink lasts, in real seconds (a hit during a pause still shows).</summary>
     public float seconds = 0.09f;
 
+    /// <summary>Real seconds after a blink before the next can start, so a stream of hits flickers instead of glowing.</summary>
+    public float gap;
+
     static readonly Material Bright = new("hit flash", Color.White) { Emission = 0.9f };
 
     List<MeshRenderer>? _renderers;
     Material[]? _own;
     float _left;
+    double _nextAllowed;
 
     public bool IsFlashing => _left > 0;
 
@@ -28,6 +32,7 @@ public sealed class HitFlash : Behaviour
             Object.GetAllInChildren(_renderers, includeInactive: true);
             _own = new Material[_renderers.Count];
         }
+        if (_left <= 0 && Time.RealNow < _nextAllowed) return;
         if (_left <= 0)
             for (int i = 0; i < _renderers.Count; i++)
             {
@@ -53,6 +58,7 @@ public sealed class HitFlash : Behaviour
     void Restore()
     {
         _left = 0;
+        _nextAllowed = Time.RealNow + gap;
         for (int i = 0; i < _renderers!.Count; i++) _renderers[i].Material = _own![i];
     }
 }

@@ -51,8 +51,11 @@ public class RangeBar : Behaviour
     public SoundSource? kickSource;
     public AudioClip? kickClip;
 
+    InputAction? _tap;
+
     protected override void OnStart()
     {
+        _tap = ArcadeControls.Enable(Host, ArcadeControls.Runner).FindAction("Tap", throwIfNotFound: true);
         weaponOBJ!.SetActive(false);
         multiplier = 0;
         afterKick_Start = false;
@@ -83,6 +86,8 @@ public class RangeBar : Behaviour
 
     protected override void OnFrame()
     {
+        // Space or the pad's South is a tap on the bar's button, as a finger's would be.
+        if (_tap!.WasPressedThisFrame() && RangeBarButton!.ActiveInHierarchy && Host.Platform.Ui.FocusedButton == null) RangeBarButton.Get<Button>()?.Click();
         time += Time.Delta;
         if (time < KickTime || timeBool) return;
 

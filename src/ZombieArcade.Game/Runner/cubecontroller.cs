@@ -54,6 +54,10 @@ public class cubecontroller : Behaviour
     public UiText? coinCounterText;
     public SceneObject? coinText;
     public float bullet_Timer;
+
+    InputAction? _steer;
+    float _lastKeys;
+    int _frames, _keysBegan = -1, _touchBegan = -1;
     public int oyunbasladi;
     public SceneObject? LoadingScreen;
     public SoundSource? gunFireSource;
@@ -178,17 +182,21 @@ public class cubecontroller : Behaviour
         ShowCoins();
 
         float dt = Time.Delta;
+        float keys = SteeringKeys();
         if (Input.TouchCount > 0 && !finish && oyunbasladi == 1)
         {
             CountToNextShot(dt);
             var touch = Input.GetTouch(0);
+            if (touch.Phase == TouchPhase.Began) _touchBegan = _frames;
+            // A drag and a key at once: the one that began later steers; nothing adds them.
+            if (keys != 0 && _keysBegan >= _touchBegan) posX = Math.Clamp(posX + keys * dt * 5f, LeftLimit, RightLimit);
             // A resting finger keeps firing but does not steer.
-            if (touch.Phase != TouchPhase.Moved) return;
-            posX = Math.Clamp(posX + touch.DeltaPosition.X * 0.25f * dt, LeftLimit, RightLimit);
+            else if (touch.Phase != TouchPhase.Moved) return;
+            else posX = Math.Clamp(posX + touch.DeltaPosition.X * 0.25f * dt, LeftLimit, RightLimit);
         }
         else
         {
-            float axis = Input.GetAxis("Horizontal");
+            float axis = keys;
             if (axis == 0 || finish || oyunbasladi != 1)
             {
                 bullet_Timer = 0;
@@ -199,6 +207,20 @@ public class cubecontroller : Behaviour
         }
         var p = Object.Position;
         Object.Position = new Vector3(posX, p.Y, p.Z);
+    }
+
+    /// <summary>
+    /// The horizontal steering of the keys and the left stick (a script's "Horizontal" axis stands in for them),
+    /// noting the frame they began to steer.
+    /// </summary>
+    float SteeringKeys()
+    {
+        _frames++;
+        _steer ??= ArcadeControls.Enable(Host, ArcadeControls.Runner).FindAction("Steer", throwIfNotFound: true);
+        float keys = Input.TryGetScriptedAxis("Horizontal", out float scripted) ? scripted : _steer!.ReadValue<float>();
+        if (keys != 0 && _lastKeys == 0) _keysBegan = _frames;
+        _lastKeys = keys;
+        return keys;
     }
 
     void CountToNextShot(float dt)

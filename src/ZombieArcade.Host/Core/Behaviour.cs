@@ -173,9 +173,11 @@ public abstract class Behaviour : Part
 
     public T? FindObjectOfType<T>() where T : class => Scene.FindObjectOfType<T>();
 
-    public SceneObject? Find(string name) => Scene.Find(name);
+    /// <summary>The first active object with this name; a miss is reported to <see cref="GameHost.LookupMissed"/>.</summary>
+    public SceneObject? Find(string name) => Scene.Find(name) ?? Host.MissedLookup(this, name, byTag: false);
 
-    public SceneObject? FindWithTag(string tag) => Scene.FindWithTag(tag);
+    /// <summary>The first active object with this tag; a miss is reported to <see cref="GameHost.LookupMissed"/>.</summary>
+    public SceneObject? FindWithTag(string tag) => Scene.FindWithTag(tag) ?? Host.MissedLookup(this, tag, byTag: true);
 
     public void LoadScene(int buildIndex) => Host.LoadScene(buildIndex);
 }

@@ -70,7 +70,7 @@ public sealed partial class GameHost
         Time.ApplySettings(Settings);
         _timeSettings = Settings.Version;
         Input = new InputState();
-        Actions = new InputActionSystem(Input, Log);
+        Actions = new InputActionSystem(Input, Log) { Settings = Settings };
         Random = new GameRandom();
         Delayed = new DelayedCalls(this);
         Sequences = new TimedSequences(this);
@@ -105,6 +105,19 @@ public sealed partial class GameHost
     public bool InFrameWork { get; private set; }
 
     public event Action<Scene>? SceneLoaded;
+
+    /// <summary>
+    /// A behaviour's look-up by name or tag (<see cref="Behaviour.Find"/>, <see cref="Behaviour.FindWithTag"/>)
+    /// found nothing: the behaviour, the name or tag, and whether it was a tag. The game goes on as before (the
+    /// look-up returns null); tests listen here to catch an object that is missing like an empty wire.
+    /// </summary>
+    public event Action<Behaviour, string, bool>? LookupMissed;
+
+    internal SceneObject? MissedLookup(Behaviour by, string what, bool byTag)
+    {
+        LookupMissed?.Invoke(by, what, byTag);
+        return null;
+    }
 
     int _mainThread = Environment.CurrentManagedThreadId;
 

@@ -35,6 +35,15 @@ public sealed class SceneRegistry
         return false;
     }
 
+    /// <summary>The build indices registered in a group, in ascending order.</summary>
+    public List<int> IndicesIn(SceneGroup group)
+    {
+        var indices = new List<int>();
+        foreach (var key in _builders.Keys) if (key.Item1 == group) indices.Add(key.Item2);
+        indices.Sort();
+        return indices;
+    }
+
     public bool Contains(SceneGroup group, int buildIndex) => _builders.ContainsKey((group, buildIndex));
 
     public int CountIn(SceneGroup group)

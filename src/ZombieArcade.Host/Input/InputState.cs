@@ -62,6 +62,7 @@ public sealed class InputState
     Vector2 _screenSize = new(540, 960);
     bool _gamepadConnected;
     bool _pointerKnown;
+    bool _padSeen, _padLost;
     readonly float[] _padAxesPrev = new float[Enum.GetValues<GamepadAxis>().Length];
 
     public InputState() => Prompts = new DevicePrompts(this);
@@ -271,6 +272,9 @@ public sealed class InputState
 
         NoteDevice();
 
+        _padLost = _padSeen && !_gamepadConnected;
+        _padSeen = _gamepadConnected;
+
         _fire1Prev = _fire1Now;
         _fire1Now = _mouseNow[0] || _keyNow[(int)Key.LeftCtrl] || _padNow[(int)GamepadButton.RightTrigger] || _padAxes[(int)GamepadAxis.RightTrigger] > 0.5f;
     }
@@ -357,6 +361,9 @@ public sealed class InputState
 
     // ------------------------------------------------------------ reading (behaviours)
 
+    /// <summary>True in the frame the gamepad went away (unplugged, or out of battery).</summary>
+    public bool GamepadLostThisFrame => _padLost;
+
     public int TouchCount => _touches.Count;
 
     public Touch GetTouch(int index) => _touches[index];
@@ -396,6 +403,9 @@ public sealed class InputState
                 return 0;
         }
     }
+
+    /// <summary>The value a script holds a named axis at, if it holds one (it then stands in for every device).</summary>
+    public bool TryGetScriptedAxis(string name, out float value) => _axisOverrides.TryGetValue(name, out value);
 
     public bool GetButton(string name) => name == "Fire1" && _fire1Now;
     public bool GetButtonDown(string name) => name == "Fire1" && _fire1Now && !_fire1Prev;

@@ -139,7 +139,8 @@ public static partial class PlainFile
         }
         var kind = Probe(path, out _);
         if (kind != PlainFileKind.Missing && kind != PlainFileKind.Regular) throw new NotRegularFileException(path, kind);
-        // A folder the player made read-only is left as it is, the files in it too.
+        // A file or a folder the player made read-only is left as it is.
+        if (kind == PlainFileKind.Regular && IsReadOnly(path)) throw new ReadOnlyFileException(path);
         CheckFolder(path);
         var fs = OpenRegular(path, NativeFile.WriteOnly | NativeFile.Create | (append ? NativeFile.Append : 0), FileAccess.Write);
         try

@@ -52,6 +52,12 @@ public sealed class Joystick : Part
         SetValue(new Vector2(offset.X, -offset.Y), radiusRef);
     }
 
+    /// <summary>An idle stick shows a value a behaviour feeds it (a pad's stick), knob included; a held one ignores it.</summary>
+    public void ShowIdle(Vector2 value)
+    {
+        if (!IsHeld) SetValue(Vector2.Clamp(value, -Vector2.One, Vector2.One), ReferenceRadius());
+    }
+
     internal void FollowAxes(InputState input) =>
         SetValue(new Vector2(input.GetAxis("Horizontal"), input.GetAxis("Vertical")), ReferenceRadius());
 

@@ -32,7 +32,51 @@ public static class PlayerSettings
     /// <summary>The keys the settings file keeps.</summary>
     public static readonly string[] Kept = { Volume, Muted, Fullscreen, WindowSize, WindowPosition, Antialiasing, CameraShake };
 
-    public static bool IsKept(string key) => Array.IndexOf(Kept, key) >= 0;
+    /// <summary>
+    /// A binding the player chose: "bind.Map/Action/n" holds the control path ("&lt;Keyboard&gt;/space") that the
+    /// nth binding of the action reads instead of its own.
+    /// </summary>
+    public const string BindingPrefix = "bind.";
+
+    public static bool IsKept(string key) => Array.IndexOf(Kept, key) >= 0 || IsBindingKey(key);
+
+    /// <summary>"bind." then a map, an action and a binding number, of plain letters, digits and '_'.</summary>
+    public static bool IsBindingKey(string key)
+    {
+        if (!key.StartsWith(BindingPrefix, StringComparison.Ordinal) || key.Length > 96) return false;
+        var parts = key.AsSpan(BindingPrefix.Length);
+        int slashes = 0, run = 0;
+        foreach (char c in parts)
+        {
+            if (c == '/')
+            {
+                if (run == 0) return false;
+                slashes++;
+                run = 0;
+            }
+            else if (char.IsAsciiLetterOrDigit(c) || c == '_') run++;
+            else return false;
+        }
+        return slashes == 2 && run > 0 && int.TryParse(parts[(parts.LastIndexOf('/') + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out _);
+    }
+
+    /// <summary>
+    /// A control path as a binding names it: "&lt;Device&gt;/control", of letters, digits and '/'. One that
+    /// names no device the game knows is kept as it stands (it reads nothing).
+    /// </summary>
+    public static bool IsBindingPath(string value)
+    {
+        if (value.Length is < 4 or > 64 || value[0] != '<') return false;
+        int close = value.IndexOf('>');
+        if (close < 2 || close + 2 > value.Length || value[close + 1] != '/') return false;
+        for (int i = 1; i < value.Length; i++)
+        {
+            char c = value[i];
+            if (i == close) continue;
+            if (!char.IsAsciiLetterOrDigit(c) && c != '/' && c != '_') return false;
+        }
+        return true;
+    }
 
     /// <summary>Whether a value may be kept for a key; anything else in the file is ignored.</summary>
     public static bool IsValid(string key, string value) => key switch
@@ -42,6 +86,7 @@ public static class PlayerSettings
         Muted or Fullscreen or CameraShake => value is "0" or "1",
         WindowSize => IsWindowSize(value),
         WindowPosition => IsWindowPosition(value),
+        _ when IsBindingKey(key) => IsBindingPath(value),
         _ => false,
     };
 

@@ -11,13 +11,7 @@ public class BossAllocationTests
         // Past first-time list growth and the runtime's first calls.
         boss.Run.Step(120);
 
-        long least = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            boss.Run.Step(60);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long least = boss.Run.SteadyAllocation(60);
 
         Assert.True(boss.Zombie.walk!.walking);
         Assert.Equal(0, least);

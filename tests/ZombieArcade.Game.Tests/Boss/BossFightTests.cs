@@ -267,9 +267,13 @@ public class BossFightTests
             if (hit == 124) Assert.False(z.isWin);
         }
         Assert.Equal(-1, z.Zombie_Health);
-        Assert.Equal("-1", z.Health_Text!.Text);
+        // The count is kept as it falls; the text never reads below 0.
+        Assert.Equal("0", z.Health_Text!.Text);
         boss.Run.Step();
         Assert.True(z.isWin);
+        boss.Gun.Bullet_Creation();
+        boss.Run.StepUntil(() => z.Zombie_Health < -1, "a bullet after the kill lands", 2);
+        Assert.Equal("0", z.Health_Text.Text);
         Assert.Equal(1, boss.Store.GetInt(RunnerKeys.BossGameLevel));
     }
 

@@ -80,6 +80,42 @@ public class BossGunTests
         Assert.Equal(new Vector3(3, 20, 70), bullet.Get<Body>()!.Velocity);
     }
 
+    /// <summary>The reticle shows only in the fight, and stands where a left-barrel shot crosses the boss's depth.</summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-6f, 3f)]
+    [InlineData(-25f, -5f)]
+    public void The_reticle_marks_where_the_left_barrels_shot_reaches_the_boss(float pitch, float yaw)
+    {
+        var boss = new BossFight();
+        Assert.False(boss.Run.Active("Reticle"));
+        boss.Fight();
+        var gun = boss.Gun;
+        gun.pitch = pitch;
+        gun.yaw = yaw;
+        gun.player!.Rotation = Euler.ToQuaternion(pitch, yaw, 0);
+        boss.Run.Step();
+        Assert.True(boss.Run.Active("Reticle"));
+
+        var sight = boss.Run.Get<GunSight>("GunSight");
+        Zombie_Script.timer = SwipeRotationPlayer.BarrelSwitch;
+        var aim = sight.Aim();
+        gun.Bullet_Creation();
+        SceneObject? bullet = null;
+        foreach (var o in boss.Scene.AllObjects)
+            if (o.Name == "Bullet" && o.ActiveInHierarchy && !o.IsRemoved) bullet = o;
+        Assert.NotNull(bullet);
+        var from = bullet!.Position;
+        Assert.Equal(gun.Bullet_leftPos!.Position, from);
+        boss.Run.StepUntil(() => !bullet.ActiveInHierarchy || bullet.Position.Z >= aim.Z, "the shot reaches the boss's depth", 2);
+
+        // Where the shot's straight flight crosses the aimed depth, from the two ends of its last step.
+        var to = bullet.Position;
+        var along = (aim.Z - from.Z) / (to.Z - from.Z);
+        var crossing = Vector3.Lerp(from, to, along);
+        Assert.True(Vector2.Distance(new Vector2(crossing.X, crossing.Y), new Vector2(aim.X, aim.Y)) < 0.05f, $"the shot crossed at {crossing}, the sight stood at {aim}");
+    }
+
     [Fact]
     public void Held_fire_alternates_the_barrels_starting_from_the_left()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZombieArcade.Game.CarSmash;
+using ZombieArcade.Host.Tests;
 
 namespace ZombieArcade.Game.Tests;
 
@@ -22,18 +23,15 @@ public class CarScreenAllocationTests
         run.Input.PointerDown(0, at);
         run.Step(30);
 
-        long least = long.MaxValue;
-        for (int window = 0; window < 3; window++)
+        long least = Allocations.Steady(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 60; i++)
             {
                 at.X += i % 20 < 10 ? -4 : 4;
                 run.Input.PointerMove(0, at);
                 run.Step();
             }
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(0, least);
     }

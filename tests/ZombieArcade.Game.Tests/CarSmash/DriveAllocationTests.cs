@@ -18,14 +18,6 @@ public class DriveAllocationTests
         run.HoldAxis("Horizontal", 0.5f);
         run.Step(30);
 
-        long least = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            run.Step(20);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, least);
+        Assert.Equal(0, run.SteadyAllocation(20));
     }
 }

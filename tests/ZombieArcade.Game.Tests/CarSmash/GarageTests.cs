@@ -104,17 +104,17 @@ public class GarageTests
         var path = Path.Combine(Path.GetTempPath(), "za-garage-" + Guid.NewGuid().ToString("N") + ".json");
         try
         {
-            SceneHarness.ResetStatics();
-            var host = new GameHost(GameScenes.CreateRegistry(), SavedStore.Open(path), new GameLog { ToStandardError = false });
+            var run = SceneHarness.WithStoreFile(path);
+            var host = run.Host;
             host.Store.SetFloat(CarKeys.Collected, 60000);
-            host.Boot(GameGroups.Car, CarScenes.Garage);
-            host.Step(SceneHarness.Dt);
+            run.Boot(GameGroups.Car, CarScenes.Garage);
+            run.Step();
             var cam = host.Platform.Cameras.Main!;
             cam.Object.Position = new Vector3(GarageScene.CarX(2), cam.Object.Position.Y, cam.Object.Position.Z);
             var car = host.ActiveScene!.Find("car2")!;
             var p = cam.WorldToScreenPoint(car.TransformPoint(car.Get<BoxCollider>()!.Center), host.Input.ScreenSize);
             host.Input.PointerDown(0, new Vector2(p.X, p.Y));
-            host.Step(SceneHarness.Dt);
+            run.Step();
 
             // What a crash right after the tap would leave on disk.
             var saved = SavedStore.Open(path);

@@ -17,7 +17,7 @@ public class UpgradeCar2Tests
         registry.Register(GameGroups.Car, CarScenes.Garage, "Showroom", scene =>
         {
             var camera = scene.Create("Main Camera");
-            camera.Tag = "MainCamera";
+            camera.Tag = CameraSystem.MainCameraTag;
             camera.Add<Camera>();
             camera.Position = new Vector3(0, 3, -9);
             var behaviour = scene.Create("UpgradeCar2").Add<UpgradeCar2>();
@@ -44,6 +44,8 @@ public class UpgradeCar2Tests
             behaviour.car5 = cars[4]; behaviour.car6 = cars[5]; behaviour.car7 = cars[6]; behaviour.car8 = cars[7];
         });
         var run = new SceneHarness(registry);
+        // Without its pieces the screen's armour search finds nothing, which is what the test is after.
+        if (!withTags) run.ExpectMissing(CarTags.Arm1).ExpectMissing(CarTags.Arm2).ExpectMissing(CarTags.Arm3);
         run.Store.SetInt(CarKeys.Car, car);
         run.Boot(GameGroups.Car, CarScenes.Garage);
         run.Step();

@@ -39,7 +39,7 @@ public class TrackAllocationTests
         for (int f = 0; f < 7 * 64; f++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            run.Host.Step(SceneHarness.Dt);
+            run.Step();
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
             int nowCount = scene.AllObjects.Count, nowShown = Shown(scene);
             bool eventful = nowCount != count || nowShown != shown || Coin.collectedCoin != coins || age.FillAmount != fill || run.Host.Platform.Tweens.ActiveCount > 0;

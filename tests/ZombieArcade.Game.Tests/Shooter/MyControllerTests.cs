@@ -22,13 +22,14 @@ public sealed class MyControllerTests
         public void OnSecondWeapon(InputAction.CallbackContext c) => Note("SecondWeapon", c);
     }
 
-    static (GameHost Host, MyController Controller) Make()
+    static (SceneHarness Run, MyController Controller) Make()
     {
-        var host = new GameHost(new SceneRegistry(), log: new GameLog { ToStandardError = false });
-        var controller = new MyController(host.Actions);
+        var run = SceneHarness.Of(_ => { });
+        run.FrameLength = 1 / 60f;
+        var controller = new MyController(run.Host.Actions);
         controller.Enable();
-        host.Step(1 / 60f);
-        return (host, controller);
+        run.Step();
+        return (run, controller);
     }
 
     [Theory]
@@ -38,9 +39,9 @@ public sealed class MyControllerTests
     [InlineData(new[] { Key.W, Key.Up, Key.Right }, 1f, 1f)]
     public void WasdAndArrowsFeedOneUnnormalisedVector(Key[] held, float x, float y)
     {
-        var (host, controller) = Make();
-        foreach (var key in held) host.Input.SetKey(key, true);
-        host.Step(1 / 60f);
+        var (run, controller) = Make();
+        foreach (var key in held) run.Input.SetKey(key, true);
+        run.Step();
 
         Assert.Equal(new Vector2(x, y), controller.MyGameplay.MoveCursor.ReadValue<Vector2>());
     }
@@ -55,14 +56,14 @@ public sealed class MyControllerTests
     [InlineData(GamepadButton.RightTrigger, "SecondWeapon")]
     public void EachGamepadButtonReachesItsHandler(GamepadButton button, string action)
     {
-        var (host, controller) = Make();
+        var (run, controller) = Make();
         var handler = new Handler();
         controller.MyGameplay.AddCallbacks(handler);
 
-        host.Input.SetGamepadButton(button, true);
-        host.Step(1 / 60f);
-        host.Input.SetGamepadButton(button, false);
-        host.Step(1 / 60f);
+        run.Input.SetGamepadButton(button, true);
+        run.Step();
+        run.Input.SetGamepadButton(button, false);
+        run.Step();
 
         Assert.Equal(new[] { action + " Started", action + " Performed", action + " Canceled" }, handler.Calls);
     }
@@ -86,7 +87,7 @@ public sealed class MyControllerTests
     [Fact]
     public void SetCallbacksWithAnInstanceAlreadyRegisteredLeavesOneRegistration()
     {
-        var (host, controller) = Make();
+        var (run, controller) = Make();
         var gameplay = controller.MyGameplay;
         var handler = new Handler();
         gameplay.AddCallbacks(handler);
@@ -98,8 +99,8 @@ public sealed class MyControllerTests
         foreach (var action in controller)
             foreach (var phase in new[] { InputActionPhase.Started, InputActionPhase.Performed, InputActionPhase.Canceled })
                 Assert.Equal(1, action.HandlerCount(phase));
-        host.Input.SetKey(Key.Enter, true);
-        host.Step(1 / 60f);
+        run.Input.SetKey(Key.Enter, true);
+        run.Step();
         Assert.Equal(new[] { "Submit Started", "Submit Performed" }, handler.Calls);
     }
 

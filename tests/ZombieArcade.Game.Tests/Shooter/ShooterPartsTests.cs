@@ -78,7 +78,7 @@ public sealed class ShooterPartsTests
             StandingPlayer(scene, new Vector3(0, 0, distance));
             Enemy(scene, Vector3.Zero);
         });
-        run.Host.Step(GameTime.FixedStep);
+        run.Step(1, GameTime.FixedStep);
 
         var z = run.Obj("Enemy").Position.Z;
         if (moves) Assert.Equal(5f * GameTime.FixedStep, z, 4);
@@ -95,10 +95,10 @@ public sealed class ShooterPartsTests
         });
         var enemy = run.Obj("Enemy");
 
-        run.Host.Step(GameTime.FixedStep);
+        run.Step(1, GameTime.FixedStep);
         Assert.True(Vector3.Dot(enemy.Forward, Vector3.UnitZ) > 0.9999f);
 
-        run.Host.Step(GameTime.FixedStep);
+        run.Step(1, GameTime.FixedStep);
         Assert.True(Vector3.Dot(enemy.Forward, Vector3.UnitX) > 0.9999f);
     }
 

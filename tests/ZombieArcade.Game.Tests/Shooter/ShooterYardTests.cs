@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZombieArcade.Game.Shooter;
 using ZombieArcade.Host;
+using ZombieArcade.Host.Tests;
 
 namespace ZombieArcade.Game.Tests;
 
@@ -113,6 +114,28 @@ public sealed class ShooterYardTests
         var player = run.Obj(ShooterNames.Player);
         var look = Vector3.Normalize((marker.Position - player.Position) with { Y = 0 });
         Assert.True(Vector3.Dot(player.Forward, look) > 0.99f);
+    }
+
+    /// <summary>The right stick moves the marker over the ground at one speed, near the player's feet or far off.</summary>
+    [Theory]
+    [InlineData(0.62f)]
+    [InlineData(0.85f)]
+    public void TheRightStickMovesTheMarkerAtASteadyGroundSpeed(float screenHeight)
+    {
+        var run = Yard();
+        var size = run.Input.ScreenSize;
+        run.Input.SetPointerPosition(new Vector2(size.X * 0.4f, size.Y * screenHeight));
+        run.Step(5);
+        var marker = run.Obj(ShooterNames.AimMarker);
+        var start = marker.Position;
+
+        run.Input.SetGamepadAxis(GamepadAxis.RightX, 1f);
+        run.StepSeconds(0.25f);
+        run.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+        run.Step();
+
+        float moved = Vector3.Distance(start with { Y = 0 }, marker.Position with { Y = 0 });
+        Assert.InRange(moved, ItemMover.StickSpeed * 0.25f * 0.85f, ItemMover.StickSpeed * 0.25f * 1.15f);
     }
 
     [Fact]
@@ -442,17 +465,14 @@ public sealed class ShooterYardTests
         var run = Yard();
         run.StepSeconds(1);
         // The least of a few windows: the runtime's own one-off work shows up in one of them at most.
-        long least = long.MaxValue;
-        for (int w = 0; w < 3; w++)
+        long least = Allocations.Steady(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 60; i++)
             {
                 run.Input.SetPointerPosition(new Vector2(200 + i, 300));
-                run.Host.Step(SceneHarness.Dt);
+                run.Step();
             }
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(0, least);
     }

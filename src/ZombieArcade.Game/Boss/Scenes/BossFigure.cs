@@ -19,6 +19,9 @@ internal sealed record BossFigure(SceneObject Boss, Zombie_Script Zombie, BossWa
         boss.EulerAngles = new Vector3(0, 180, 0);
         var zombie = boss.Add<Zombie_Script>();
         var walk = boss.Add<BossWalk>();
+        var flash = boss.Add<HitFlash>();
+        flash.seconds = 0.06f;
+        flash.gap = 0.12f;
         var body = boss.Add<Body>();
         body.IsKinematic = true;
         body.UseGravity = false;

@@ -33,6 +33,8 @@ public static class BossScene
         // ---- screen
         var ui = BossUi.Build(scene);
         var fight = ui.fightButton.Add<FightButton>();
+        var sight = scene.Create("GunSight").Add<GunSight>();
+        var reticle = Reticle.Build(ui.Menu.Parent!, "Reticle", Color.FromHex("#ff5a4f"));
 
         // ---- wiring
         var z = boss.Zombie;
@@ -72,6 +74,7 @@ public static class BossScene
         z.failedPanel = ui.failedPanel;
         z.confettiEffect = arena.Confetti;
         z.walk = boss.Walk;
+        z.flash = boss.Boss.Get<HitFlash>();
 
         boss.Walk.line = arena.PlayerLine;
 
@@ -85,6 +88,10 @@ public static class BossScene
         swipe.Right_Gun = guns.Right_Gun;
         swipe.otherGun = guns.SecondGun;
         guns.SecondGun.joystick = ui.Joystick;
+
+        sight.gun = swipe;
+        sight.boss = boss.Boss;
+        sight.reticle = reticle;
 
         fight.zombie = z;
         fight.walk = boss.Walk;

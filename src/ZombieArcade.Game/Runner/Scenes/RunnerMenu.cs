@@ -42,7 +42,7 @@ internal sealed record RunnerMenu(
     public static RunnerMenu Build(SceneObject canvas)
     {
         var AllCoinOBJ = Anchor(Image(canvas, "AllCoinOBJ", 370, 24, 150, 48, Chip), TopRight);
-        Image(AllCoinOBJ, "CoinIcon", 8, 8, 32, 32, Gold);
+        UiLook.Coin(AllCoinOBJ, "CoinIcon", 8, 8, 32);
         var AllConText = Text(AllCoinOBJ, "AllConText", 46, 0, 98, 48, "0", 30, Color.White, TextAlign.Left).Get<UiText>()!;
 
         // Hidden until the game offers something for it.
@@ -54,6 +54,7 @@ internal sealed record RunnerMenu(
 
         // The start button and the shop cards stand clear of the 84-pixel banner under the menu.
         var startButton = Anchor(Button(canvas, "startButton", 110, 600, 320, 100, Color.FromHex("#2fbf4f"), "TAP TO PLAY", 40, null), Bottom);
+        FocusRole.Main(startButton.Get<Button>()!);
         // The title leaves with the start button.
         Text(startButton, "Title", -90, -375, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
         Text(startButton, "Subtitle", -90, -292, 500, 40, "outrun the horde", 28, Color.White);
@@ -79,6 +80,7 @@ internal sealed record RunnerMenu(
         var weapon_List = Anchor(Image(canvas, "weapon_List", 40, 160, 460, 440, Panel), Center);
         Text(weapon_List, "WeaponsTitle", 0, 10, 460, 50, "WEAPONS", 34, Color.White);
         var WeaponListClose = Button(weapon_List, "WeaponListClose", 400, 10, 50, 50, Color.FromHex("#5a6270"), "X", 30, null);
+        FocusRole.Back(WeaponListClose.Get<Button>()!);
         var weaponButton = new SceneObject[UpgradeScript.Weapons];
         for (int i = 0; i < weaponButton.Length; i++)
         {
@@ -137,9 +139,9 @@ internal sealed record RunnerMenu(
         Text(card, "CardTitle", 0, 8, 230, 34, title, 26, Color.White);
         Text(card, valueName, 0, 42, 230, 50, value, 42, Color.White);
         var open = Image(card, buyName + "_Open", 15, 100, 200, 40, Color.FromHex("#2fbf4f"));
-        Image(open, "CoinIcon", 12, 8, 24, 24, Gold);
+        UiLook.Coin(open, "CoinIcon", 12, 8, 24);
         var closed = Image(card, buyName + "_Close", 15, 100, 200, 40, Color.FromHex("#6a6e78"));
-        Image(closed, "CoinIcon", 12, 8, 24, 24, Gold);
+        UiLook.Coin(closed, "CoinIcon", 12, 8, 24);
         closed.SetActive(false);
         Text(card, priceName, 62, 100, 140, 40, "100", 28, Color.White, TextAlign.Left);
         return card;

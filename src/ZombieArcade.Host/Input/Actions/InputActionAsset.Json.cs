@@ -16,6 +16,8 @@ namespace ZombieArcade.Host;
 /// A composite binding ("2DVector(mode=1)") is followed by its parts, each named after the part it fills.
 /// Interactions are not supported: a binding or action that names one is refused, as is an unknown processor
 /// or composite. A path that names no known control binds nothing.
+/// A binding the player changed reads the path the host's settings keep under its
+/// <see cref="InputActionSystem.BindingKey"/> (the nth binding of its action, composite parts included).
 /// </summary>
 public sealed partial class InputActionAsset
 {
@@ -56,6 +58,7 @@ public sealed partial class InputActionAsset
 
         if (!m.TryGetProperty("bindings", out var bindings)) return;
         InputBindingSource? composite = null;
+        var perAction = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
         foreach (var b in bindings.EnumerateArray())
         {
             var binding = new InputBinding
@@ -70,6 +73,10 @@ public sealed partial class InputActionAsset
                 IsComposite = Bool(b, "isComposite"),
                 IsPartOfComposite = Bool(b, "isPartOfComposite"),
             };
+            perAction.TryGetValue(binding.Action!, out int nth);
+            perAction[binding.Action!] = nth + 1;
+            if (!binding.IsComposite && System?.OverrideFor(map.Name, binding.Action!, nth) is string chosen)
+                binding = binding with { OverridePath = chosen };
             map.AddBinding(binding);
             NoInteractions(b, "binding \"" + binding.Path + "\"");
             var action = map.FindAction(binding.Action!);
@@ -78,7 +85,7 @@ public sealed partial class InputActionAsset
             if (binding.IsPartOfComposite)
             {
                 if (composite == null) throw new FormatException($"part \"{binding.Name}\" of map \"{map.Name}\" follows no composite");
-                if (InputControl.TryResolve(binding.Path, out var partControl))
+                if (InputControl.TryResolve(binding.EffectivePath, out var partControl))
                 {
                     composite.Composite!.AddPart(binding.Name!, partControl, processors);
                     if (!composite.Devices.Contains(partControl.Device)) composite.Devices.Add(partControl.Device);
@@ -93,7 +100,7 @@ public sealed partial class InputActionAsset
                 composite = new InputBindingSource(binding, null, InputComposite.Parse(binding.Path!), Concat(processors, extra));
                 action.Sources.Add(composite);
             }
-            else if (InputControl.TryResolve(binding.Path, out var control))
+            else if (InputControl.TryResolve(binding.EffectivePath, out var control))
             {
                 var source = new InputBindingSource(binding, control, null, Concat(processors, extra));
                 source.Devices.Add(control.Device);

@@ -41,6 +41,21 @@ public sealed class InputActionSystem
         }
     }
 
+    /// <summary>Where the player's own bindings are kept; null keeps every definition as it is.</summary>
+    public HostSettings? Settings { get; set; }
+
+    /// <summary>The settings key of the <paramref name="nth"/> binding (from 0) of an action of a map.</summary>
+    public static string BindingKey(string map, string action, int nth) =>
+        PlayerSettings.BindingPrefix + map + "/" + action + "/" + nth.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The player's path for a binding, or null while it keeps the definition's.</summary>
+    public string? OverrideFor(string map, string action, int nth)
+    {
+        if (Settings == null) return null;
+        string path = Settings.Get(BindingKey(map, action, nth));
+        return path.Length > 0 && PlayerSettings.IsBindingPath(path) ? path : null;
+    }
+
     /// <summary>Makes an asset from its text definition that this system runs.</summary>
     public InputActionAsset Load(string json) => InputActionAsset.FromJson(json, this);
 

@@ -17,6 +17,12 @@ public readonly record struct InputBinding
     public bool IsComposite { get; init; }
     public bool IsPartOfComposite { get; init; }
 
+    /// <summary>The player's own control for this binding (from the settings), read instead of <see cref="Path"/>.</summary>
+    public string? OverridePath { get; init; }
+
+    /// <summary>The control the binding reads: the player's override, or the definition's path.</summary>
+    public string? EffectivePath => OverridePath ?? Path;
+
     public static InputBinding MaskByGroup(string group) => new() { Groups = group };
 
     /// <summary>True when <paramref name="binding"/> agrees with every field this mask sets.</summary>
