@@ -110,7 +110,7 @@ public static class UpgradeScene
         var button = Button(canvas, name, 90, 690, 360, 90, CarScreen.Blue, "", 1, null);
         Text(button, "Label", 20, 0, 200, 90, "ARMOUR " + level.ToString(CultureInfo.InvariantCulture), 32, Color.White, TextAlign.Left);
         var price = Image(button, "Price", 210, 18, 134, 54, CarScreen.Chip);
-        Image(price, "CoinIcon", 8, 13, 28, 28, CarScreen.Gold);
+        UiLook.Coin(price, "CoinIcon", 8, 13, 28);
         Text(price, "PriceText", 40, 0, 90, 54, UpgradeCar.Prices[level - 1].ToString(CultureInfo.InvariantCulture), 26, Color.White, TextAlign.Left);
         return button;
     }
