@@ -37,15 +37,19 @@ public static class CommandLine
           --screenshot FILE      save a PNG of the last frame drawn (window only)
           --dump-scene FILE      after the last frame, write the active scene's objects, one a line:
                                  PATH<TAB>ACTIVE<TAB>X Y Z<TAB>TAG<TAB>TEXT (FILE - for standard output)
+          --dump-detail          add a sixth field to each dumped line: fill=, color=#rrggbbaa, alpha=,
+                                 visible= where they apply (see docs/scene-dump.md)
           --record FILE          write every input the game receives, frame by frame, as an input script;
                                  --headless --input FILE replays the run (a recorded run stays offline)
           --fullscreen           open the window full screen
           --size WxH             open the window at W x H pixels (default 1280x720, or the largest 16:9
                                  that fits the screen; a plain run reopens at the size it was left at)
           --bench-render         time drawing 2,000 primitives against a bare Raylib loop, then exit
-          --bench-startup        time the start-up to the first frame against a bare Raylib window, then exit
+          --bench-startup        time the start-up to the first frame against a bare Raylib window, and a
+                                 fresh process's first frames of a run against a warm one's, then exit
           --bench-frames N       time N window frames of the running scene (after a warm-up, no frame
-                                 rate cap), print their median and 99th percentile, then exit
+                                 rate cap) beside a bare Raylib loop drawing the same meshes, print both
+                                 medians and 99th percentiles and the ratio, then exit
           --help                 show this text
 
         Exit status: 0 on a clean exit, 1 when progress could not be saved, 2 on a bad command line or
@@ -105,10 +109,12 @@ public static class CommandLine
                 case "--size": o.Size = ParseSize(Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(flag, Value()); break;
                 case "--dump-scene": o.DumpScenePath = NonEmpty(flag, Value()); break;
+                case "--dump-detail": NoValue(); o.DumpDetail = true; break;
                 case "--record": o.RecordPath = NonEmpty(flag, Value()); break;
                 default: throw new UsageException($"unknown option \"{arg}\" (see --help)");
             }
         }
+        if (o.DumpDetail && o.DumpScenePath == null) throw new UsageException("--dump-detail needs --dump-scene");
         return o;
     }
 

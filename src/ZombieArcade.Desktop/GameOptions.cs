@@ -29,6 +29,9 @@ public sealed class GameOptions
     /// <summary>Where to write the active scene's objects after the last frame; "-" for standard output.</summary>
     public string? DumpScenePath;
 
+    /// <summary>Adds the sixth field of drawing details (fill, colour, alpha, visibility) to each dumped line.</summary>
+    public bool DumpDetail;
+
     /// <summary>Where to write what the game received, as an input script that replays the run.</summary>
     public string? RecordPath;
     public bool Fullscreen;

@@ -221,12 +221,12 @@ public sealed class GameSession : IDisposable
         {
             if (path == "-")
             {
-                if (scene != null) SceneDump.Write(scene, Console.Out);
+                if (scene != null) SceneDump.Write(scene, Console.Out, _options.DumpDetail);
                 Console.Out.Flush();
                 return true;
             }
             using var file = new StreamWriter(PlainFile.OpenForWriting(path, append: false), new System.Text.UTF8Encoding(false));
-            if (scene != null) SceneDump.Write(scene, file);
+            if (scene != null) SceneDump.Write(scene, file, _options.DumpDetail);
             return true;
         }
         catch (NotRegularFileException ex)

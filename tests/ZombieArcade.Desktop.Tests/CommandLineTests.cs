@@ -58,6 +58,7 @@ public class CommandLineTests
     [InlineData("--headless", "--dt", "1,5")]
     [InlineData("--headless", "--group", "boss")]
     [InlineData("--headless", "--scene", "x")]
+    [InlineData("--headless", "--dump-detail")]
     [InlineData("--print-store", "--set", "level=int:1.5")]
     [InlineData("--print-store", "--set", "level=int:99999999999")]
     [InlineData("--print-store", "--set", "firstX=float:two")]

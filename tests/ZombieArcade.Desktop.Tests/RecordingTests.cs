@@ -51,6 +51,28 @@ public class RecordingTests
         Assert.Contains("Canvas/Runner Button/Label\t1\t", output);
     }
 
+    [Fact]
+    public void A_detailed_dump_adds_a_sixth_field_and_keeps_the_first_five()
+    {
+        var dir = TempDir();
+        string[] args = ["--headless", "--group", "title", "--frames", "2", "--store", Path.Combine(dir, "s.json"), "--dump-scene", "-"];
+        var (_, plain, _) = Run(args);
+        var (code, detailed, _) = Run([.. args, "--dump-detail"]);
+
+        Assert.Equal(0, code);
+        var plainLines = plain.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var detailLines = detailed.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(plainLines.Length, detailLines.Length);
+        for (int i = 0; i < plainLines.Length; i++)
+        {
+            var fields = detailLines[i].Split('\t');
+            Assert.Equal(6, fields.Length);
+            Assert.Equal(plainLines[i], string.Join('\t', fields[..5]));
+        }
+        var label = Array.Find(detailLines, l => l.StartsWith("Canvas/Runner Button/Label\t", StringComparison.Ordinal))!;
+        Assert.Matches("^color=#[0-9a-f]{8} visible=1$", label.Split('\t')[5]);
+    }
+
     [Theory]
     [InlineData(new string[0], 0.2f)]
     [InlineData(new[] { "--dt", "0.05" }, 0.05f)]

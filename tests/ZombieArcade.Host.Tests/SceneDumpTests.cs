@@ -35,4 +35,50 @@ public class SceneDumpTests
             "Canvas/Score\t1\t0 0 0\t\t12 coins\n",
             SceneDump.ToText(host.ActiveScene!));
     }
+
+    [Theory]
+    [InlineData("canvas/bar", "fill=0.25 color=#ff0000ff visible=1")]
+    [InlineData("canvas/empty bar", "fill=0 color=#ff0000ff visible=0")]
+    [InlineData("canvas/label", "color=#00ff0080 visible=1")]
+    [InlineData("off canvas/label", "color=#ffffffff visible=0")]
+    [InlineData("wall", "color=#3366ff4c alpha=0.3 visible=1")]
+    [InlineData("gone wall", "color=#3366ff00 alpha=0 visible=0")]
+    [InlineData("hidden box", "color=#ffffffff visible=0")]
+    [InlineData("sign", "visible=1")]
+    [InlineData("empty", "")]
+    public void With_detail_a_sixth_field_gives_fill_colour_alpha_and_visibility(string path, string detail)
+    {
+        var host = TestHosts.Boot(s =>
+        {
+            var canvas = s.Create("canvas");
+            canvas.Add<Canvas>();
+            foreach (var (name, fill) in new[] { ("bar", 0.25f), ("empty bar", 0f) })
+            {
+                var image = canvas.CreateChild(name).Add<UiImage>();
+                image.Color = new Color(1, 0, 0);
+                image.Filled = true;
+                image.FillAmount = fill;
+            }
+            var label = canvas.CreateChild("label").Add<UiText>();
+            label.Text = "hi";
+            label.Color = new Color(0, 1, 0, 128 / 255f);
+            var off = s.Create("off canvas");
+            off.Add<Canvas>().Enabled = false;
+            off.CreateChild("label").Add<UiText>().Text = "unseen";
+            s.Create("wall").Add<MeshRenderer>().Material = new Material("glass", new Color(0.2f, 0.4f, 1, 0.3f));
+            s.Create("gone wall").Add<MeshRenderer>().Material = new Material("faded", new Color(0.2f, 0.4f, 1, 0));
+            var hidden = s.Create("hidden box");
+            hidden.Add<MeshRenderer>();
+            hidden.SetActive(false);
+            s.Create("sign").Add<Text3D>().Text = "FINISH";
+            s.Create("empty");
+        });
+
+        var lines = SceneDump.ToText(host.ActiveScene!, detail: true).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Array.Find(lines, l => l.StartsWith(path + "\t", StringComparison.Ordinal))!;
+        var fields = line.Split('\t');
+
+        Assert.Equal(6, fields.Length);
+        Assert.Equal(detail, fields[5]);
+    }
 }

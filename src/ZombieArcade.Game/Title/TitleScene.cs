@@ -83,7 +83,7 @@ public static class TitleScene
         settings.antialiasingLabel = Row(card.Object, "Antialiasing Button", 0.52f, row, blue, settings.CycleAntialiasing);
         settings.shakeLabel = Row(card.Object, "Shake Button", 0.66f, row, blue, settings.ToggleShake);
         UiFactory.Text(card.Object, "Restart Note", "* from the next start", 22, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(400, 30), new Color(1, 1, 1, 0.6f));
-        var close = UiFactory.Button(card.Object, "Settings Close", "Close", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(240, 64), Color.FromHex("#35a853"), Picture.RoundedRect(240, 64, 16));
+        var close = UiFactory.Button(card.Object, "Settings Close", "Close", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(240, 64), UiLook.Back, Picture.RoundedRect(240, 64, 16));
         FocusRole.Back(close);
         close.AddListener(settings.Close);
         panel.SetActive(false);

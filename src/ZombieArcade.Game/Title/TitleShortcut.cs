@@ -7,7 +7,7 @@ namespace ZombieArcade.Game;
 /// The pause menu every mode has. Escape (or the gamepad's Start or Select) pauses the game and shows a panel
 /// to resume, switch the sound on or off, or go back to the title menu; a second Escape resumes. While paused
 /// no time passes and nothing in the store changes. The window also pauses through the host when it loses
-/// focus, and the panel follows.
+/// focus, and the panel follows; so does a gamepad that is disconnected while playing.
 /// </summary>
 public sealed class TitleShortcut : Behaviour
 {
@@ -26,7 +26,8 @@ public sealed class TitleShortcut : Behaviour
     protected override void OnFrame()
     {
         if (pausePanel!.ActiveSelf) pausePanel.SetActive(false);
-        if (PausePressed()) Pause();
+        // A pad that goes away mid-game leaves its player without controls: the game waits for them.
+        if (PausePressed() || Input.GamepadLostThisFrame) Pause();
     }
 
     protected override void OnPausedFrame()

@@ -26,6 +26,10 @@ public sealed class AdNetwork
     public const string RewardedUnitSetting = "ads.unit.rewarded";
     public const string BannerUnitSetting = "ads.unit.banner";
 
+    /// <summary>The default unit identifiers: plainly the simulation's own.</summary>
+    public const string SimulatedRewardedUnit = "sim-rewarded";
+    public const string SimulatedBannerUnit = "sim-banner";
+
     public const string PanelName = "AdPanel";
     public const string CloseButtonName = "AdCloseButton";
     public const string CountdownName = "AdCountdown";

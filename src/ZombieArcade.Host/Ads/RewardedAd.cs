@@ -12,7 +12,7 @@ public sealed class RewardedAd
     {
         _network = network;
         UnitId = unitId;
-        ResponseId = "sim-" + serial.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ResponseId = "sim-response-" + serial.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public string UnitId { get; }

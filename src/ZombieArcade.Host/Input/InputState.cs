@@ -62,6 +62,7 @@ public sealed class InputState
     Vector2 _screenSize = new(540, 960);
     bool _gamepadConnected;
     bool _pointerKnown;
+    bool _padSeen, _padLost;
     readonly float[] _padAxesPrev = new float[Enum.GetValues<GamepadAxis>().Length];
 
     public InputState() => Prompts = new DevicePrompts(this);
@@ -271,6 +272,9 @@ public sealed class InputState
 
         NoteDevice();
 
+        _padLost = _padSeen && !_gamepadConnected;
+        _padSeen = _gamepadConnected;
+
         _fire1Prev = _fire1Now;
         _fire1Now = _mouseNow[0] || _keyNow[(int)Key.LeftCtrl] || _padNow[(int)GamepadButton.RightTrigger] || _padAxes[(int)GamepadAxis.RightTrigger] > 0.5f;
     }
@@ -356,6 +360,9 @@ public sealed class InputState
     public void ConsumeButtonDown(GamepadButton button) => _padPrev[(int)button] = _padNow[(int)button];
 
     // ------------------------------------------------------------ reading (behaviours)
+
+    /// <summary>True in the frame the gamepad went away (unplugged, or out of battery).</summary>
+    public bool GamepadLostThisFrame => _padLost;
 
     public int TouchCount => _touches.Count;
 

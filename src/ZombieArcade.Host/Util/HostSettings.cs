@@ -13,9 +13,9 @@ public sealed class HostSettings
     public HostSettings()
     {
         _values[ReachabilityUrl] = "https://www.google.com/generate_204";
-        // Sample identifiers in the network's format; whoever publishes the game sets the account's own.
-        _values[AdNetwork.RewardedUnitSetting] = "ca-app-pub-0000000000000000/1000000001";
-        _values[AdNetwork.BannerUnitSetting] = "ca-app-pub-0000000000000000/1000000002";
+        // The simulated network's own unit names; they look like no real network's.
+        _values[AdNetwork.RewardedUnitSetting] = AdNetwork.SimulatedRewardedUnit;
+        _values[AdNetwork.BannerUnitSetting] = AdNetwork.SimulatedBannerUnit;
     }
 
     public string Get(string key, string fallback = "") => _values.TryGetValue(key, out var v) ? v : fallback;

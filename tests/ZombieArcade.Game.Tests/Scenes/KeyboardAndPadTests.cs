@@ -185,4 +185,55 @@ public sealed class KeyboardAndPadTests
         run.Step();
         Assert.Equal(GameGroups.Title, run.Host.Group);
     }
+
+    [Theory]
+    [InlineData("runner", 0)]
+    [InlineData("car", 2)]
+    [InlineData("shooter", 0)]
+    public void A_pad_disconnected_while_playing_pauses_the_game(string group, int scene)
+    {
+        var run = SceneHarness.Start(new SceneGroup(group), scene);
+        run.Input.GamepadConnected = true;
+        run.Step(2);
+        Assert.False(run.Host.Paused);
+
+        run.Input.GamepadConnected = false;
+        run.Step(2);
+
+        Assert.True(run.Host.Paused);
+        Assert.True(run.Active(TitleShortcut.PanelName));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_cover_shooters_yard_from_the_title_menu_and_back(bool pad)
+    {
+        var run = SceneHarness.Start(GameGroups.Title, 0);
+        var hands = new Hands(run, pad);
+        run.Step();
+        hands.Down();
+        hands.Down();
+        hands.Confirm();
+        run.StepUntil(() => run.Host.Group == GameGroups.Shooter, "the yard");
+        run.Step(2);
+
+        var player = run.Obj(Shooter.ShooterNames.Player);
+        var start = player.Position;
+        if (pad) run.Input.SetGamepadAxis(GamepadAxis.LeftY, -1f);
+        else run.HoldKey(Key.W);
+        if (pad) run.Input.SetGamepadAxis(GamepadAxis.RightTrigger, 1f);
+        else run.HoldKey(Key.LeftCtrl);
+        run.StepSeconds(1);
+        Assert.True(System.Numerics.Vector3.Distance(start, player.Position) > 1f, "the player walked");
+        Assert.True(run.Scene.FindObjectOfType<Shooter.PlayerShooting>()!.timer < 0.2f, "the gun fires while held");
+        Assert.Equal(pad ? Shooter.ShooterHud.Controls.Gamepad : Shooter.ShooterHud.Controls.Keyboard, run.Text("Hint"));
+
+        hands.Pause();
+        hands.Down();
+        hands.Down();
+        hands.Confirm();
+        run.Step();
+        Assert.Equal(GameGroups.Title, run.Host.Group);
+    }
 }

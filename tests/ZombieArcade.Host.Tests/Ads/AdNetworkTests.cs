@@ -18,7 +18,7 @@ public class AdNetworkTests
         RewardedAd? got = null;
         AdError? failed = null;
         bool done = false;
-        host.Platform.Ads.LoadRewarded("ca-app-pub-1/2", new AdRequest(), (ad, e) => { got = ad; failed = e; done = true; });
+        host.Platform.Ads.LoadRewarded(AdNetwork.SimulatedRewardedUnit, new AdRequest(), (ad, e) => { got = ad; failed = e; done = true; });
         for (int i = 0; i < 600 && !done; i++) host.Step(TestHosts.Dt);
         Assert.True(done, "the load never finished");
         error = failed;
@@ -31,7 +31,7 @@ public class AdNetworkTests
         var host = Boot((AdNetwork.InitLatencySetting, "0.5"), (AdNetwork.LoadLatencySetting, "1"));
         var ads = host.Platform.Ads;
         double loadedAt = -1;
-        ads.LoadRewarded("ca-app-pub-1/2", new AdRequest(), (ad, _) => ads.PostToMainLoop(() => loadedAt = host.Time.RealNow));
+        ads.LoadRewarded(AdNetwork.SimulatedRewardedUnit, new AdRequest(), (ad, _) => ads.PostToMainLoop(() => loadedAt = host.Time.RealNow));
         host.Run(60);
         Assert.True(ads.IsInitialized);
         Assert.Equal(-1, loadedAt);
@@ -108,11 +108,11 @@ public class AdNetworkTests
     {
         var host = Boot();
         var ads = host.Platform.Ads;
-        var first = ads.CreateBanner("ca-app-pub-1/3", AdSize.Banner, AdPosition.Bottom);
+        var first = ads.CreateBanner(AdNetwork.SimulatedBannerUnit, AdSize.Banner, AdPosition.Bottom);
         first.LoadAd(new AdRequest());
         host.Run(90);
         Assert.NotNull(first.Strip);
-        var second = ads.CreateBanner("ca-app-pub-1/3", AdSize.Banner, AdPosition.Bottom);
+        var second = ads.CreateBanner(AdNetwork.SimulatedBannerUnit, AdSize.Banner, AdPosition.Bottom);
         second.LoadAd(new AdRequest());
         host.Run(90);
         Assert.True(first.IsDestroyed);
