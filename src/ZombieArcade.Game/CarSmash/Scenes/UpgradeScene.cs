@@ -89,7 +89,7 @@ public static class UpgradeScene
         var level3 = Anchor(Level(canvas, "armup3", 3), Bottom);
         level2.SetActive(false);
         level3.SetActive(false);
-        var go = Anchor(Button(canvas, "GoButton", 120, 810, 300, 100, CarScreen.Green, "DRIVE!", 44, null), Bottom);
+        var go = Anchor(Button(canvas, CarTags.GoButton, 120, 810, 300, 100, CarScreen.Green, "DRIVE!", 44, null), Bottom);
 
         var panel = CarScreen.Modal(canvas, "OptionsPanel", 280, 380, "OPTIONS");
         var box = CarScreen.PanelOf(panel);
