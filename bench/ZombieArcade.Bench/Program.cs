@@ -7,7 +7,8 @@ namespace ZombieArcade.Bench;
 /// plays the scripted runner run once and prints its frame rate and allocation figures instead; --long-frame-report
 /// prints what one second of game time costs at 60 frames a second and at 10, with and without update steps;
 /// --scene-report [NAME] times every scene's frames headless and counts what its quiet frames allocate;
-/// --bullet-growth prints what a bullet in flight costs a runner frame at 10 to 1,500 bullets.
+/// --bullet-growth prints what a bullet in flight costs a runner frame at 10 to 1,500 bullets; --physics-ratio steps
+/// the PhysicsRatioBench worlds in alternation and prints their ratio with its spread.
 /// </summary>
 public static class Program
 {
@@ -21,6 +22,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "--long-frame-report")
         {
             LongFrameBench.Report();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--physics-ratio")
+        {
+            PhysicsRatioReport.Run();
             return;
         }
         if (args.Length > 0 && args[0] == "--bullet-growth")

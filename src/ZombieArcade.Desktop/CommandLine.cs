@@ -45,9 +45,11 @@ public static class CommandLine
           --size WxH             open the window at W x H pixels (default 1280x720, or the largest 16:9
                                  that fits the screen; a plain run reopens at the size it was left at)
           --bench-render         time drawing 2,000 primitives against a bare Raylib loop, then exit
-          --bench-startup        time the start-up to the first frame against a bare Raylib window, then exit
+          --bench-startup        time the start-up to the first frame against a bare Raylib window, and a
+                                 fresh process's first frames of a run against a warm one's, then exit
           --bench-frames N       time N window frames of the running scene (after a warm-up, no frame
-                                 rate cap), print their median and 99th percentile, then exit
+                                 rate cap) beside a bare Raylib loop drawing the same meshes, print both
+                                 medians and 99th percentiles and the ratio, then exit
           --help                 show this text
 
         Exit status: 0 on a clean exit, 1 when progress could not be saved, 2 on a bad command line or

@@ -8,6 +8,7 @@ public static class Program
     {
         // Checked before anything else loads, so the bare window pays only for the runtime and Raylib.
         if (args.Length == 1 && args[0] == StartupBenchmark.BareFlag) return StartupBenchmark.BareWindow();
+        if (args.Length == 1 && args[0] == StartupBenchmark.FramesFlag) return StartupBenchmark.FirstFrames();
         try
         {
             var options = CommandLine.Parse(args);

@@ -80,6 +80,8 @@ sealed class GameWindow : IDisposable
     public bool Loop(GameSession session, string? screenshot, int? benchFrames = null)
     {
         var bench = benchFrames is int n ? new FrameTimes(n) : null;
+        using var bare = bench != null ? new BareLoop() : null;
+        bool bareWarm = false;
         // A timed run draws as fast as it can, so the times show what a frame costs.
         if (bench != null) Raylib.SetTargetFPS(0);
         var host = session.Host;
@@ -91,6 +93,20 @@ sealed class GameWindow : IDisposable
             bool captured = false, tried = false;
             while (!Raylib.WindowShouldClose() && !session.ShouldStop && bench?.Done != true)
             {
+                if (bench != null && bare != null && bench.BareTurn)
+                {
+                    // The bare loop's turn: the game stands still while it draws the game's last frame again.
+                    if (bench.BareBlockStarts) bare.Capture(_painter.Scene);
+                    if (!bareWarm)
+                    {
+                        for (int i = 0; i < FrameTimes.Block; i++) bare.Frame();
+                        bareWarm = true;
+                    }
+                    bench.FrameStarted();
+                    bare.Frame();
+                    bench.FrameEnded(bare: true);
+                    continue;
+                }
                 bench?.FrameStarted();
                 if (bench == null) UpdateFrameRate(host);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) PlayerSettings.SetOn(host.Settings, PlayerSettings.Fullscreen, !_fullscreen);
@@ -115,11 +131,11 @@ sealed class GameWindow : IDisposable
                     captured = Capture(screenshot);
                 }
                 Raylib.EndDrawing();
-                bench?.FrameEnded();
+                bench?.FrameEnded(bare: false);
             }
             if (_remembered != null) KeepGeometry(host.Settings);
             if (bench != null)
-                Console.WriteLine(bench.Report(host.ActiveScene?.Name ?? "", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _samples, _painter.Scene.DrawnMeshes, _painter.Scene.DrawCalls));
+                Console.WriteLine(bench.Report(host.ActiveScene?.Name ?? "", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _samples, _painter.Scene.DrawnMeshes, _painter.Scene.DrawCalls, bare!.Count));
             // Closed before the end: show the last state once more and keep that picture.
             if (screenshot != null && !tried)
             {

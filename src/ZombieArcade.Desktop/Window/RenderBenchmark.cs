@@ -11,8 +11,8 @@ using HostMaterial = ZombieArcade.Host.Material;
 namespace ZombieArcade.Desktop;
 
 /// <summary>
-/// What drawing a scene through the front end costs against a bare Raylib loop that draws the same
-/// primitives with the same meshes, shader and matrices worked out once beforehand. The two loops take
+/// What drawing a scene through the front end costs against a bare Raylib loop (<see cref="BareLoop"/>) that draws
+/// the same primitives with the same meshes, shader and matrices worked out once beforehand. The two loops take
 /// turns in rounds in one window, so both see the same machine state; the ratio is front end over bare.
 /// </summary>
 public static class RenderBenchmark
@@ -46,13 +46,13 @@ public static class RenderBenchmark
 
         using var painter = new FramePainter();
         var drawer = painter.Scene;
-        using var bare = new BareLoop(host.ActiveScene!);
+        using var bare = new BareLoop();
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
 
         // Warm up both paths (shader compile, lists growing to size) before anything counts.
         for (int i = 0; i < 20; i++) FrontEndFrame(host, painter);
-        bare.Prepare(drawer);
+        bare.Capture(drawer);
         for (int i = 0; i < 20; i++) bare.Frame();
 
         var clock = new Stopwatch();
@@ -141,69 +141,6 @@ public static class RenderBenchmark
             var r = obj.Add<MeshRenderer>();
             r.Mesh = kinds[i % kinds.Length];
             r.Material = materials[i % materials.Length];
-        }
-    }
-
-    /// <summary>The same draws with nothing in between: fixed matrices and colours in arrays.</summary>
-    sealed class BareLoop : IDisposable
-    {
-        readonly PrimitiveMeshes _meshes = new();
-        readonly LitShader _shader = new();
-        readonly SceneLights _lights = new();
-        readonly MeshKind[] _kind;
-        readonly Matrix4x4[] _matrix;
-        readonly Raylib_cs.Color[] _color;
-        Camera3D _view;
-        Raylib_cs.Color _sky;
-
-        public BareLoop(Scene scene)
-        {
-            var renderers = new List<MeshRenderer>();
-            scene.FindObjectsOfType(renderers);
-            _kind = new MeshKind[renderers.Count];
-            _matrix = new Matrix4x4[renderers.Count];
-            _color = new Raylib_cs.Color[renderers.Count];
-            for (int i = 0; i < renderers.Count; i++)
-            {
-                var r = renderers[i];
-                _kind[i] = r.Mesh;
-                _matrix[i] = Mirror.Model(_meshes.Base(PrimitiveMeshes.Variant(r.Mesh, false)) * Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Offset) * r.Object.WorldMatrix);
-                _color[i] = Colors.ToRaylib(r.Material.Color);
-            }
-            _lights.Begin();
-            var lights = new List<Light>();
-            scene.FindObjectsOfType(lights);
-            foreach (var l in lights) _lights.Add(l);
-        }
-
-        public void Prepare(SceneDrawer drawer)
-        {
-            _view = drawer.View;
-            var sky = drawer.MainCamera!.Background;
-            _lights.End(sky);
-            _sky = Colors.ToRaylib(sky);
-        }
-
-        public unsafe void Frame()
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(_sky);
-            Raylib.BeginMode3D(_view);
-            _shader.SetScene(_lights, _view.Position);
-            _shader.SetEmission(0);
-            for (int i = 0; i < _matrix.Length; i++)
-            {
-                _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = _color[i];
-                Raylib.DrawMesh(_meshes.Get(PrimitiveMeshes.Variant(_kind[i], false)), _shader.Material, _matrix[i]);
-            }
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-        }
-
-        public void Dispose()
-        {
-            _shader.Dispose();
-            _meshes.Dispose();
         }
     }
 }

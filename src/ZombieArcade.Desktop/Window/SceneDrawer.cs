@@ -44,6 +44,21 @@ sealed class SceneDrawer : IDisposable
 
     public int DrawnMeshes { get; private set; }
 
+    /// <summary>The last frame's solid meshes by group (for the bare loop that times the same draws).</summary>
+    internal MeshBatches Batches => _batches;
+
+    /// <summary>The last frame's see-through meshes, farthest first.</summary>
+    internal List<(float Distance, MeshRenderer Renderer, int Variant, Matrix4x4 Model)> SeeThrough => _transparent;
+
+    internal SceneLights Lights => _lights;
+
+    /// <summary>The last frame's sky colour and clip planes.</summary>
+    internal Raylib_cs.Color Sky { get; private set; }
+
+    internal float Near { get; private set; }
+
+    internal float Far { get; private set; }
+
     /// <summary>Draw calls the meshes of the last frame took.</summary>
     public int DrawCalls { get; private set; }
 
@@ -53,7 +68,8 @@ sealed class SceneDrawer : IDisposable
         var scene = host.ActiveScene;
         MainCamera = scene == null ? null : host.Platform.Cameras.Main;
         var sky = MainCamera?.Background ?? new ZombieArcade.Host.Color(0.1f, 0.1f, 0.12f);
-        Raylib.ClearBackground(Colors.ToRaylib(sky with { A = 1 }));
+        Sky = Colors.ToRaylib(sky with { A = 1 });
+        Raylib.ClearBackground(Sky);
         DrawnMeshes = 0;
         DrawCalls = 0;
         if (scene == null || MainCamera == null) return;
@@ -80,6 +96,7 @@ sealed class SceneDrawer : IDisposable
             if (lights[i].Enabled) _lights.Add(lights[i]);
         _lights.End(sky);
 
+        (Near, Far) = (near, far);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(View);
         _shader.SetScene(_lights, View.Position);

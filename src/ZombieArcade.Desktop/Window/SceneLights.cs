@@ -81,4 +81,16 @@ sealed class SceneLights
             GroundAmbient = new Vector3(0.22f, 0.21f, 0.2f);
         }
     }
+
+    /// <summary>The same lights as another frame's, for a loop that draws that frame again.</summary>
+    public void CopyFrom(SceneLights other)
+    {
+        Array.Copy(other.SunDirection, SunDirection, SunDirection.Length);
+        Array.Copy(other.SunColor, SunColor, SunColor.Length);
+        Array.Copy(other.PointPosition, PointPosition, PointPosition.Length);
+        Array.Copy(other.PointColor, PointColor, PointColor.Length);
+        Array.Copy(other.PointRange, PointRange, PointRange.Length);
+        SkyAmbient = other.SkyAmbient;
+        GroundAmbient = other.GroundAmbient;
+    }
 }

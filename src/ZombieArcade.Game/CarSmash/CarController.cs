@@ -256,6 +256,8 @@ public class CarController : Behaviour
 
     void HitObstacle()
     {
+        // The camera kicks on every obstacle, through the haptics the camera shake answers.
+        if (VibrationOn) Host.Platform.Haptics.Medium();
         int car = Store.GetInt(CarKeys.Car);
         int car8 = Store.GetInt(CarKeys.CarFlag(8));
         if (car == 8 && car8 == 1)

@@ -8,9 +8,15 @@ public class ObstacleBlow : Behaviour
 {
     public SceneObject? blowup;
 
+    /// <summary>The crash every car makes on an obstacle; it lives on the obstacles' parent, so it outlasts a blown one.</summary>
+    [Optional] public SoundSource? crash;
+
+    protected override void OnStart() => crash = Object.GetInParent<SoundSource>();
+
     protected override void OnContact(Contact contact)
     {
         var other = contact.Object;
+        if (other.CompareTag(CarTags.Player)) crash?.Play();
         if (other.CompareTag(CarTags.Player) && Store.GetInt(CarKeys.Car) == 8)
         {
             var p = Object.Position;

@@ -10,8 +10,11 @@ namespace ZombieArcade.Game.Shooter;
 /// </summary>
 public sealed class ItemMover : Behaviour
 {
-    /// <summary>Screen pixels per second the stick moves the pointed spot at full tilt.</summary>
-    const float StickSpeed = 700f;
+    /// <summary>
+    /// Ground units per second the stick moves the pointed spot at full tilt: measured on the ground, not on the
+    /// screen, so the marker is as quick near the horizon as at the player's feet.
+    /// </summary>
+    public const float StickSpeed = 14f;
 
     public Camera? cam;
     public LayerMask layerMask = LayerMask.Everything;
@@ -40,8 +43,14 @@ public sealed class ItemMover : Behaviour
             var v = stick.ReadValue<Vector2>();
             if (v != Vector2.Zero)
             {
-                _cursor += new Vector2(v.X, -v.Y) * StickSpeed * Time.UnscaledDelta;
-                _cursor = Vector2.Clamp(_cursor, Vector2.Zero, input.ScreenSize);
+                // Along the ground as the camera faces it: right is right on screen, up is away.
+                var right = cam!.Object.Right with { Y = 0 };
+                var away = cam.Object.Forward with { Y = 0 };
+                if (right.LengthSquared() > 0) right = Vector3.Normalize(right);
+                if (away.LengthSquared() > 0) away = Vector3.Normalize(away);
+                var spot = Object.Position + (right * v.X + away * v.Y) * StickSpeed * Time.UnscaledDelta;
+                var seen = cam.WorldToScreenPoint(spot, input.ScreenSize);
+                if (seen.Z > 0) _cursor = Vector2.Clamp(new Vector2(seen.X, seen.Y), Vector2.Zero, input.ScreenSize);
             }
         }
         if (Host.Physics.Raycast(cam!, _cursor, out var hit, float.PositiveInfinity, layerMask))

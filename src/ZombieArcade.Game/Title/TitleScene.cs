@@ -86,7 +86,7 @@ public static class TitleScene
         var controls = ControlsPanel(canvas);
         settings.controls = controls;
         Row(card.Object, "Controls Button", 0.77f, row, Color.FromHex("#8e2bd1"), controls.Open).Text = "Controls";
-        var close = UiFactory.Button(card.Object, "Settings Close", "Close", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(240, 64), Color.FromHex("#35a853"), Picture.RoundedRect(240, 64, 16));
+        var close = UiFactory.Button(card.Object, "Settings Close", "Close", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(240, 64), UiLook.Back, Picture.RoundedRect(240, 64, 16));
         FocusRole.Back(close);
         close.AddListener(settings.Close);
         panel.SetActive(false);
@@ -101,7 +101,7 @@ public static class TitleScene
         panel.Add<UiImage>().Color = new Color(0.02f, 0.03f, 0.06f, 0.85f);
         var controls = panel.Add<TitleControls>();
         controls.panel = panel;
-        var card = UiFactory.Image(panel, "Controls Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 840), Color.FromHex("#1f2a3a"), Picture.RoundedRect(100, 168, 14));
+        var card = UiFactory.Image(panel, "Controls Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 840), UiLook.Panel, Picture.RoundedRect(100, 168, 14));
         UiFactory.Text(card.Object, "Controls Title", "Controls", 48, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(460, 60), Color.White);
         var blue = Color.FromHex("#2f7de1");
         var square = Picture.RoundedRect(64, 64, 16);
@@ -109,7 +109,7 @@ public static class TitleScene
         var next = UiFactory.Button(card.Object, "Controls Next", ">", new Vector2(0.5f, 0f), new Vector2(190, 120), new Vector2(64, 56), blue, square);
         previous.AddListener(controls.PreviousMode);
         next.AddListener(controls.NextMode);
-        controls.modeLabel = UiFactory.Text(card.Object, "Controls Mode", "Runner", 34, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(300, 56), Color.FromHex("#ffe14d"));
+        controls.modeLabel = UiFactory.Text(card.Object, "Controls Mode", "Runner", 34, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(300, 56), UiLook.Gold);
         var dim = new Color(1, 1, 1, 0.6f);
         UiFactory.Text(card.Object, "Controls Key Heading", "key", 22, new Vector2(0.5f, 0f), new Vector2(70, 172), new Vector2(130, 30), dim);
         UiFactory.Text(card.Object, "Controls Pad Heading", "pad", 22, new Vector2(0.5f, 0f), new Vector2(170, 172), new Vector2(110, 30), dim);
@@ -129,9 +129,9 @@ public static class TitleScene
             controls.rowPads.Add(UiFactory.Text(button.Object, "Pad", "", 24, new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(110, 60), Color.FromHex("#9fe8b0")));
         }
         controls.hint = UiFactory.Text(card.Object, "Controls Hint", "", 20, new Vector2(0.5f, 0f), new Vector2(0, 722), new Vector2(460, 30), dim);
-        var reset = UiFactory.Button(card.Object, "Controls Reset", "Reset", new Vector2(0.5f, 1f), new Vector2(-115, -50), new Vector2(200, 64), Color.FromHex("#d9534f"), Picture.RoundedRect(200, 64, 16));
+        var reset = UiFactory.Button(card.Object, "Controls Reset", "Reset", new Vector2(0.5f, 1f), new Vector2(-115, -50), new Vector2(200, 64), UiLook.Danger, Picture.RoundedRect(200, 64, 16));
         reset.AddListener(controls.ResetAll);
-        var back = UiFactory.Button(card.Object, "Controls Back", "Back", new Vector2(0.5f, 1f), new Vector2(115, -50), new Vector2(200, 64), Color.FromHex("#35a853"), Picture.RoundedRect(200, 64, 16));
+        var back = UiFactory.Button(card.Object, "Controls Back", "Back", new Vector2(0.5f, 1f), new Vector2(115, -50), new Vector2(200, 64), UiLook.Back, Picture.RoundedRect(200, 64, 16));
         back.AddListener(controls.Close);
         FocusRole.Back(back);
         panel.SetActive(false);

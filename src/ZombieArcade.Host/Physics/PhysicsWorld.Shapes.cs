@@ -137,8 +137,21 @@ public sealed partial class PhysicsWorld
                 _triggerTree.Update(c.Kept.Volume);
                 _triggerVersion++;
             }
+            else if (NothingNear(c)) continue;
             MarkMoved(c);
         }
+    }
+
+    /// <summary>
+    /// A solid collider that moved within the box of its last trigger query, which found no trigger, while no
+    /// trigger came, went or moved: its crossing test would find nothing, so it is not put on the list at all.
+    /// Most bodies stand far from any trigger, and this keeps the test's cost with the ones that do not.
+    /// </summary>
+    bool NothingNear(Collider c)
+    {
+        ref var w = ref c.InWorld;
+        if (w.NearCount != 0 || w.NearVersion != _triggerVersion || w.SweepWay != Vector3.Zero) return false;
+        return c.Kept.Shape is { } shape && w.ShapeOn != null && Inside(shape.WorldBoundingBox, w.NearBox);
     }
 
     void PlaceStatic(Collider c, bool reshape)

@@ -116,6 +116,28 @@ public sealed class ShooterYardTests
         Assert.True(Vector3.Dot(player.Forward, look) > 0.99f);
     }
 
+    /// <summary>The right stick moves the marker over the ground at one speed, near the player's feet or far off.</summary>
+    [Theory]
+    [InlineData(0.62f)]
+    [InlineData(0.85f)]
+    public void TheRightStickMovesTheMarkerAtASteadyGroundSpeed(float screenHeight)
+    {
+        var run = Yard();
+        var size = run.Input.ScreenSize;
+        run.Input.SetPointerPosition(new Vector2(size.X * 0.4f, size.Y * screenHeight));
+        run.Step(5);
+        var marker = run.Obj(ShooterNames.AimMarker);
+        var start = marker.Position;
+
+        run.Input.SetGamepadAxis(GamepadAxis.RightX, 1f);
+        run.StepSeconds(0.25f);
+        run.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+        run.Step();
+
+        float moved = Vector3.Distance(start with { Y = 0 }, marker.Position with { Y = 0 });
+        Assert.InRange(moved, ItemMover.StickSpeed * 0.25f * 0.85f, ItemMover.StickSpeed * 0.25f * 1.15f);
+    }
+
     [Fact]
     public void EnteringACoverZoneWalksAlongItsHeadingUntilCover()
     {

@@ -44,8 +44,7 @@ internal sealed record BossUi(
 
         // ---- coin counter and the way out, over the menu: the reward coins fly across the cards
         var chip = Image(canvas, "AllCoinOBJ", 20, 24, 170, 52, Chip);
-        var icon = Image(chip, "CoinIcon", 8, 8, 36, 36, Gold);
-        icon.Get<UiImage>()!.Picture = Picture.Circle(36);
+        var icon = UiLook.Coin(chip, "CoinIcon", 8, 8, 36);
         var counter = Text(chip, "allCoin_Text", 52, 0, 112, 52, "0", 32, Color.White, TextAlign.Left);
         var pulse = counter.Add<Animator>();
         pulse.ApplyRootMotion = false;
@@ -59,7 +58,7 @@ internal sealed record BossUi(
         FocusRole.Back(close.Get<Button>()!);
 
         // ---- panels
-        var failed = Anchor(Image(canvas, "failedPanel", 70, 330, 400, 240, Color.FromHex("#2a2e3aee")), Center);
+        var failed = Anchor(Image(canvas, "failedPanel", 70, 330, 400, 240, UiLook.Panel), Center);
         Text(failed, "FailedTitle", 0, 30, 400, 70, "FAILED!", 56, Color.FromHex("#ff5a4a"));
         Text(failed, "FailedHint", 0, 115, 400, 40, "the boss reached your line", 26, Color.White);
         Text(failed, "FailedKeep", 0, 160, 400, 40, "its wounds stay for the next try", 22, Color.FromHex("#c8ccd4"));

@@ -9,13 +9,13 @@ public sealed record CarSwitchRow(Button Sound, SceneObject SoundOff, Button Vib
 /// <summary>Screen pieces the three car screens share, in reference pixels of the 540 x 960 portrait screen.</summary>
 internal static class CarScreen
 {
-    public static readonly Color Panel = Color.FromHex("#23283aee");
+    public static readonly Color Panel = UiLook.Panel;
     public static readonly Color Shade = Color.FromHex("#000000a0");
     public static readonly Color Gold = Color.FromHex("#ffcc33");
     public static readonly Color Chip = Color.FromHex("#00000080");
-    public static readonly Color Blue = Color.FromHex("#2f7de1");
-    public static readonly Color Green = Color.FromHex("#2fbf4f");
-    public static readonly Color Red = Color.FromHex("#e04848");
+    public static readonly Color Blue = UiLook.Back;
+    public static readonly Color Green = UiLook.Go;
+    public static readonly Color Red = UiLook.Danger;
     public static readonly Color Grey = Color.FromHex("#5a6270");
     static readonly Color On = Color.FromHex("#2fbf4f");
     static readonly Color Off = Color.FromHex("#d03a3a");
@@ -33,7 +33,7 @@ internal static class CarScreen
     public static UiText Coins(SceneObject canvas, float y = 24)
     {
         var chip = Anchor(Image(canvas, "CoinChip", 330, y, 190, 52, Chip), TopRight);
-        Image(chip, "CoinIcon", 10, 10, 32, 32, Gold);
+        UiLook.Coin(chip, "CoinIcon", 10, 10, 32);
         return Text(chip, "CoinText", 50, 0, 132, 52, "0", 30, Color.White, TextAlign.Left).Get<UiText>()!;
     }
 

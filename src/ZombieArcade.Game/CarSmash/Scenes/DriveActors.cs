@@ -27,12 +27,16 @@ public sealed record DriveActors(
     ParticleEffect ZombieBlood,
     ParticleEffect BossHit)
 {
+    static readonly AudioClip CrashClip = ClipSynth.Noise("crash", 0.4f, 0.9f, decay: 0.16f, brightness: 0.25f, seed: 11);
+
     public static DriveActors Build(Scene scene)
     {
         var zombies = scene.Create("zombies");
         var groan = zombies.Add<SoundSource>();
         groan.Clip = ClipSynth.Hit;
         var obstacles = scene.Create("obstacles");
+        // One crash for every obstacle the car meets; the obstacles find it on their parent.
+        obstacles.Add<SoundSource>().Clip = CrashClip;
         var coins = scene.Create("coins");
         var bonuses = scene.Create("bonuses");
 

@@ -40,7 +40,7 @@ public sealed record DriveUi(
     UiText LossCause)
 {
     static readonly Color Chip = Color.FromHex("#00000070");
-    static readonly Color Panel = Color.FromHex("#202431");
+    static readonly Color Panel = UiLook.Panel;
     static readonly Color Shade = Color.FromHex("#00000090");
     static readonly Color Gold = Color.FromHex("#ffcc33");
     static readonly Color Green = Color.FromHex("#2fbf4f");
@@ -55,7 +55,7 @@ public sealed record DriveUi(
         hud.Add<UiRect>().Stretch();
 
         var coinChip = Anchor(Image(hud, "CoinCounter", 360, 24, 160, 52, Chip), TopRight);
-        Image(coinChip, "CoinIcon", 10, 10, 32, 32, Gold);
+        UiLook.Coin(coinChip, "CoinIcon", 10, 10, 32);
         var coins = Text(coinChip, "CoinText", 50, 0, 104, 52, "0", 30, Color.White, TextAlign.Left).Get<UiText>()!;
         var killChip = Image(hud, "KillCounter", 20, 24, 150, 52, Chip);
         Text(killChip, "KillIcon", 6, 0, 50, 52, "KO", 22, Color.FromHex("#ff6b6b"));

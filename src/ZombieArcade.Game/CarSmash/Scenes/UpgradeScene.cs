@@ -89,7 +89,7 @@ public static class UpgradeScene
         var level3 = Anchor(Level(canvas, "armup3", 3), Bottom);
         level2.SetActive(false);
         level3.SetActive(false);
-        var go = Anchor(Button(canvas, "GoButton", 120, 810, 300, 100, CarScreen.Green, "DRIVE!", 44, null), Bottom);
+        var go = Anchor(Button(canvas, CarTags.GoButton, 120, 810, 300, 100, CarScreen.Green, "DRIVE!", 44, null), Bottom);
 
         var panel = CarScreen.Modal(canvas, "OptionsPanel", 280, 380, "OPTIONS");
         var box = CarScreen.PanelOf(panel);
@@ -110,7 +110,7 @@ public static class UpgradeScene
         var button = Button(canvas, name, 90, 690, 360, 90, CarScreen.Blue, "", 1, null);
         Text(button, "Label", 20, 0, 200, 90, "ARMOUR " + level.ToString(CultureInfo.InvariantCulture), 32, Color.White, TextAlign.Left);
         var price = Image(button, "Price", 210, 18, 134, 54, CarScreen.Chip);
-        Image(price, "CoinIcon", 8, 13, 28, 28, CarScreen.Gold);
+        UiLook.Coin(price, "CoinIcon", 8, 13, 28);
         Text(price, "PriceText", 40, 0, 90, 54, UpgradeCar.Prices[level - 1].ToString(CultureInfo.InvariantCulture), 26, Color.White, TextAlign.Left);
         return button;
     }

@@ -42,7 +42,7 @@ internal sealed record RunnerMenu(
     public static RunnerMenu Build(SceneObject canvas)
     {
         var AllCoinOBJ = Anchor(Image(canvas, "AllCoinOBJ", 370, 24, 150, 48, Chip), TopRight);
-        Image(AllCoinOBJ, "CoinIcon", 8, 8, 32, 32, Gold);
+        UiLook.Coin(AllCoinOBJ, "CoinIcon", 8, 8, 32);
         var AllConText = Text(AllCoinOBJ, "AllConText", 46, 0, 98, 48, "0", 30, Color.White, TextAlign.Left).Get<UiText>()!;
 
         // Hidden until the game offers something for it.
@@ -139,9 +139,9 @@ internal sealed record RunnerMenu(
         Text(card, "CardTitle", 0, 8, 230, 34, title, 26, Color.White);
         Text(card, valueName, 0, 42, 230, 50, value, 42, Color.White);
         var open = Image(card, buyName + "_Open", 15, 100, 200, 40, Color.FromHex("#2fbf4f"));
-        Image(open, "CoinIcon", 12, 8, 24, 24, Gold);
+        UiLook.Coin(open, "CoinIcon", 12, 8, 24);
         var closed = Image(card, buyName + "_Close", 15, 100, 200, 40, Color.FromHex("#6a6e78"));
-        Image(closed, "CoinIcon", 12, 8, 24, 24, Gold);
+        UiLook.Coin(closed, "CoinIcon", 12, 8, 24);
         closed.SetActive(false);
         Text(card, priceName, 62, 100, 140, 40, "100", 28, Color.White, TextAlign.Left);
         return card;

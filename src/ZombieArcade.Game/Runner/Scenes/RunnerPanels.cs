@@ -35,14 +35,14 @@ internal sealed record RunnerPanels(
 
         var winPanel = Anchor(Image(canvas, "winPanel", 50, 220, 440, 520, Panel), Center);
         Text(winPanel, "WinTitle", 0, 30, 440, 70, "LEVEL COMPLETE!", 44, Color.FromHex("#ffe14d"));
-        Image(winPanel, "CoinIcon", 130, 130, 48, 48, Gold);
+        UiLook.Coin(winPanel, "CoinIcon", 130, 130, 48);
         var nothanks_Coin = Text(winPanel, "nothanks_Coin", 190, 120, 140, 68, "0", 52, Color.White, TextAlign.Left).Get<UiText>()!;
         // The five-fold amount shows, and its button plays the rewarded video (the game credits nothing for it).
         Text(winPanel, "BonusLabel", 0, 196, 440, 36, "X5 WITH A VIDEO", 28, Color.FromHex("#9fe8b0"));
         var multiple_Coin = Text(winPanel, "multiple_Coin", 0, 232, 440, 56, "0", 44, Color.FromHex("#9fe8b0")).Get<UiText>()!;
-        var BonusButton = Button(winPanel, "BonusButton", 95, 294, 250, 70, Color.FromHex("#2fbf4f"), "WATCH VIDEO", 28, null);
+        var BonusButton = Button(winPanel, "BonusButton", 95, 294, 250, 70, Color.FromHex("#8e2bd1"), "WATCH VIDEO", 28, null);
         // Shown a second after the panel; it banks the plain amount and goes on to the next level.
-        var NoThanks_Button = Button(winPanel, "NoThanks_Button", 100, 380, 240, 80, Color.FromHex("#f0a020"), "COLLECT", 34, null);
+        var NoThanks_Button = Button(winPanel, "NoThanks_Button", 100, 380, 240, 80, UiLook.Go, "COLLECT", 34, null);
         FocusRole.Main(NoThanks_Button.Get<Button>()!);
         NoThanks_Button.SetActive(false);
         var ScoreText = Text(winPanel, "ScoreText", 0, 465, 440, 36, "ZOMBIE HUNTER", 26, Gold);
@@ -59,7 +59,7 @@ internal sealed record RunnerPanels(
         var panel = Anchor(Image(canvas, name, 60, 300, 420, 360, Panel), Center);
         Text(panel, prefix + "Title", 0, 36, 420, 70, title, 56, Color.FromHex("#ff5a4a"));
         Text(panel, prefix + "Hint", 0, 120, 420, 40, hint, 26, Color.White);
-        restart = Button(panel, buttonName, 90, 230, 240, 84, Color.FromHex("#f0a020"), "RESTART", 36, null);
+        restart = Button(panel, buttonName, 90, 230, 240, 84, UiLook.Go, "RESTART", 36, null);
         FocusRole.Main(restart.Get<Button>()!);
         panel.SetActive(false);
         return panel;

@@ -20,8 +20,9 @@ internal sealed record RunnerRangeBar(
     {
         var RangeBar = canvas.CreateChild("RangeBar");
         RangeBar.Add<UiRect>().Stretch();
+        // Low on the screen, under the runner, where the finish banner and the grounds' labels never reach.
         // The frame's picture carries the zone marks, so they go with it at the kick.
-        var RangeBarIMG = Anchor(Image(RangeBar, "RangeBarIMG", 90, 400, RangeFrameWidth, RangeFrameHeight, Color.White), Center);
+        var RangeBarIMG = Anchor(Image(RangeBar, "RangeBarIMG", 90, BarTop, RangeFrameWidth, RangeFrameHeight, Color.White), Bottom);
         RangeBarIMG.Get<UiImage>()!.Picture = RunnerScenePictures.RangeFrame(RangeFrameWidth, RangeFrameHeight, RangeFillInset, RangeFillTop);
         var fillObj = Image(RangeBarIMG, "RangeBarIn", RangeFillInset, RangeFillTop, RangeFrameWidth - 2 * RangeFillInset, RangeFrameHeight - 2 * RangeFillTop, Color.FromHex("#ff8a2a"));
         var RangeBarIn = fillObj.Get<UiImage>()!;
@@ -30,12 +31,19 @@ internal sealed record RunnerRangeBar(
         RangeBarIn.FillAmount = StartingFill;
         RangeBar.SetActive(false);
 
-        var RangeBarButton = Anchor(Button(canvas, "RangeBarButton", 0, 420, 540, 540, Color.FromHex("#ffffff10"), "TAP FAST!", 48, null), Bottom);
-        // The title leaves with the button at the kick.
-        Text(RangeBarButton, "RangeBarTitle", 0, -70, 540, 44, "KICK POWER", 34, Color.White);
+        var RangeBarButton = Anchor(Button(canvas, "RangeBarButton", 0, 420, 540, 540, Color.FromHex("#ffffff10"), "", 1, null), Bottom);
+        // The title and the call leave with the button at the kick; both on chips, over the road.
+        var title = Image(RangeBarButton, "RangeBarTitleChip", 150, BarTop - 420 - 52, 240, 46, Chip);
+        title.Get<UiImage>()!.RaycastTarget = false;
+        Text(title, "RangeBarTitle", 0, 0, 240, 46, "KICK POWER", 32, Color.White);
+        var call = Text(RangeBarButton, LabelName, 0, BarTop - 420 - 130, 540, 64, "TAP FAST!", 48, Color.White);
+        call.Get<UiText>()!.RaycastTarget = false;
         RangeBarButton.SetActive(false);
         return new RunnerRangeBar(RangeBar, RangeBarIMG, RangeBarIn, RangeBarButton);
     }
+
+    /// <summary>The bar's top edge, in reference pixels from the screen's top.</summary>
+    const float BarTop = 840;
 
     const int RangeFrameWidth = 360, RangeFrameHeight = 76, RangeFillInset = 4, RangeFillTop = 14;
 

@@ -29,7 +29,7 @@ internal sealed record RunnerRunDisplay(
     public static RunnerRunDisplay Build(SceneObject canvas)
     {
         var coinText = Anchor(Image(canvas, "coinText", 380, 24, 140, 48, Chip), TopRight);
-        Image(coinText, "CoinIcon", 8, 8, 32, 32, Gold);
+        UiLook.Coin(coinText, "CoinIcon", 8, 8, 32);
         var coinCounterText = Text(coinText, "CoinCounter", 46, 0, 88, 48, "0", 30, Color.White, TextAlign.Left).Get<UiText>()!;
         // Under the counter: the share of the track's coins taken so far.
         Image(coinText, "FillingBarBack", 0, 52, 140, 18, Chip);

@@ -245,7 +245,7 @@ public static class RunnerScene
     static Camera MainCamera(Scene scene)
     {
         var obj = scene.Create("Main Camera");
-        obj.Tag = "MainCamera";
+        obj.Tag = CameraSystem.MainCameraTag;
         obj.Position = CameraOffset;
         obj.EulerAngles = new Vector3(20, 0, 0);
         var camera = obj.Add<Camera>();

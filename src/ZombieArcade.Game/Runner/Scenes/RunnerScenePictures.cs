@@ -73,7 +73,8 @@ internal static class RunnerScenePictures
     public static Picture RangeFrame(int width, int height, int inset, int top)
     {
         var p = new Picture(width, height, "range frame");
-        var band = Color.FromHex("#1c1f28d8");
+        // Opaque, so nothing of the world reads through the empty part of the bar.
+        var band = Color.FromHex("#1c1f28");
         Fill(p, 0, top - 4, width - 1, height - top + 3, band);
         int fillWidth = width - 2 * inset;
         for (int k = 2; k <= 9; k++)

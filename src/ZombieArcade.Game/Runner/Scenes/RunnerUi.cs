@@ -10,7 +10,7 @@ namespace ZombieArcade.Game;
 internal sealed record RunnerUi(
     SceneObject Canvas, RunnerMenu Menu, RunnerRunDisplay Run, RunnerPanels Panels, RunnerRangeBar Range, SceneObject LoadingScreen)
 {
-    internal static readonly Color Panel = Color.FromHex("#2a2e3aee");
+    internal static readonly Color Panel = UiLook.Panel;
     internal static readonly Color Shade = Color.FromHex("#000000a8");
     internal static readonly Color Gold = Color.FromHex("#ffcc33");
     internal static readonly Color Chip = Color.FromHex("#00000070");

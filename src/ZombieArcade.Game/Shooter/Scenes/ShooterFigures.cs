@@ -83,17 +83,7 @@ internal static class ShooterFigures
         Box(gun, "Barrel", new Vector3(0, 0, -0.2f), new Vector3(0.09f, 0.11f, 0.5f), metal);
         Box(gun, "Grip", new Vector3(0, -0.1f, -0.35f), new Vector3(0.07f, 0.16f, 0.08f), Mat("gun grip", "#6b4a2a"));
 
-        var fx = gun.Add<ParticleEffect>();
-        fx.Color = Color.FromHex("#ffd66b");
-        fx.BurstCount = 6;
-        fx.Speed = 4f;
-        fx.Lifetime = 0.12f;
-        fx.LifetimeJitter = 0.04f;
-        fx.Gravity = 0f;
-        fx.Size = 0.08f;
-        fx.EndSize = 0.02f;
-        fx.Direction = Vector3.UnitZ;
-        fx.SpreadAngle = 25f;
+        Effects.MuzzleFlash(gun.Add<ParticleEffect>(), Effects.RifleFlash);
         var line = gun.Add<LineRenderer>();
         line.PositionCount = 2;
         line.Width = 0.05f;

@@ -32,11 +32,11 @@ internal static class ShooterHudBuilder
         var hint = Anchor(Text(canvas, "Hint", 10, 900, 520, 50, ShooterHud.Controls.Keyboard, 16,
             new Color(1, 1, 1, 0.8f)), Bottom).Get<UiText>()!;
 
-        var panel = FullScreen(canvas, "GameOverPanel", new Color(0.05f, 0.05f, 0.08f, 0.78f));
+        var panel = FullScreen(canvas, "GameOverPanel", new Color(0.05f, 0.05f, 0.08f, 0.9f));
         var title = Anchor(Text(panel, "GameOverTitle", 20, 320, 500, 80, "GAME OVER", 60, Color.FromHex("#ff5a4f")), Center).Get<UiText>()!;
-        var restart = Anchor(Button(panel, "RestartButton", 150, 450, 240, 80, Color.FromHex("#2f9e44"), "RESTART", 34, null), Center);
+        var restart = Anchor(Button(panel, "RestartButton", 150, 450, 240, 80, UiLook.Go, "RESTART", 34, null), Center);
         FocusRole.Main(restart.Get<Button>()!);
-        var menu = Anchor(Button(panel, "MenuButton", 150, 560, 240, 80, Color.FromHex("#2f7de1"), "MENU", 34, null), Center);
+        var menu = Anchor(Button(panel, "MenuButton", 150, 560, 240, 80, UiLook.Back, "MENU", 34, null), Center);
         panel.SetActive(false);
 
         return new HudParts(canvas, health, fill, enemies, flash, edge, prompt, prompt.Get<UiText>()!, hint, panel, title, restart.Get<Button>()!, menu.Get<Button>()!);
