@@ -194,6 +194,7 @@ public class LifecycleTests
             s.Create("Broken").Add<Faulty>();
             Rec(s.Create("after"), "b", log);
         });
+        host.ExpectError("Faulty.OnFrame on \"Broken\" failed");
         log.Clear();
         host.Run(2);
         Assert.Equal(2, log.Lines.Count(l => l == "b:frame"));

@@ -7,7 +7,7 @@ static class TestScene
     {
         var registry = new SceneRegistry();
         registry.Register(TestHosts.Group, 0, "test", build);
-        var host = new GameHost(registry, log: new GameLog { ToStandardError = false });
+        var host = TestHosts.Create(registry);
         host.Boot(TestHosts.Group, 0);
         return host;
     }

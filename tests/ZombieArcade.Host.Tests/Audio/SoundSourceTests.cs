@@ -26,7 +26,7 @@ public class SoundSourceTests
             source = s.Create("speaker").Add(new SoundSource { Clip = clip, PlayOnActivate = playOnActivate, Loop = loop });
         });
         reg.Register(TestHosts.Group, 1, "other", _ => { });
-        var host = new GameHost(reg, log: new GameLog { ToStandardError = false });
+        var host = TestHosts.Create(reg);
         var output = new RecordingOutput();
         host.Platform.Audio.Output = output;
         host.Boot(TestHosts.Group, 0);

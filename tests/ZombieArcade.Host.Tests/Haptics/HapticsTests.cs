@@ -25,7 +25,7 @@ public class HapticsTests
         var reg = new SceneRegistry();
         reg.Register(TestHosts.Group, 0, "buzz", s => s.Create("car").Add(new Buzzer { Kind = kind }));
         // Frames of 0.1 s, each one update step: one buzz a frame.
-        var host = new GameHost(reg, log: new GameLog { ToStandardError = false }, settings: TestHosts.WholeFrames(0.1f));
+        var host = TestHosts.Create(reg, settings: TestHosts.WholeFrames(0.1f));
         host.Boot(TestHosts.Group, 0);
         return host;
     }

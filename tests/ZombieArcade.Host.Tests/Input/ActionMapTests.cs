@@ -199,6 +199,7 @@ public sealed class ActionMapTests
     public void AThrowingHandlerIsLoggedAndTheOthersStillRun()
     {
         var rig = new Rig();
+        rig.Host.ExpectError("Started handler failed");
         rig["Jump"].Started += _ => throw new InvalidOperationException("boom");
         rig["Jump"].Started += _ => rig.Calls.Add("second");
         rig.Host.Input.SetKey(Key.Space, true);

@@ -9,7 +9,7 @@ static class PhysicsFixture
     {
         var registry = new SceneRegistry();
         registry.Register(TestHosts.Group, 0, "physics", s => build(s));
-        var host = new GameHost(registry, log: new GameLog { ToStandardError = false });
+        var host = TestHosts.Create(registry);
         host.Boot(TestHosts.Group, 0);
         return host;
     }

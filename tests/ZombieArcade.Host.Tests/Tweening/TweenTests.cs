@@ -38,7 +38,7 @@ public class TweenTests
         });
         reg.Register(TestHosts.Group, 1, "other", _ => { });
         // Frames of 0.05 s, each one update step: the counts below are per frame.
-        var host = new GameHost(reg, log: new GameLog { ToStandardError = false }, settings: TestHosts.WholeFrames(0.05f));
+        var host = TestHosts.Create(reg, settings: TestHosts.WholeFrames(0.05f));
         host.Boot(TestHosts.Group, 0);
         return (host, mover);
     }

@@ -187,7 +187,7 @@ public class TapRoutingTests
             b.AddListener(() => { s.Host.LoadScene(1); after.Add("rest of handler"); });
         });
         registry.Register(TestHosts.Group, 1, "next", _ => { });
-        var host = new GameHost(registry, log: new GameLog { ToStandardError = false });
+        var host = TestHosts.Create(registry);
         host.Boot(TestHosts.Group, 0);
         host.Input.PointerDown(0, new Vector2(10, 10));
         host.Step(UiHarness.Frame);

@@ -33,7 +33,7 @@ public class WebRequestTests : IDisposable
         reg.Register(TestHosts.Group, 1, "other", _ => { });
         var settings = new HostSettings();
         if (timeout is float t) settings.Set(WebRequests.TimeoutSetting, t.ToString(CultureInfo.InvariantCulture));
-        var host = new GameHost(reg, log: new GameLog { ToStandardError = false }, settings: settings);
+        var host = TestHosts.Create(reg, settings: settings);
         host.Boot(TestHosts.Group, 0);
         host.Step(1 / 60f);
         return (host, fetcher);
@@ -131,7 +131,7 @@ public class WebRequestTests : IDisposable
         reg.Register(TestHosts.Group, 0, "empty", _ => { });
         var settings = new HostSettings();
         settings.Set(WebRequests.OfflineSetting, "1");
-        var host = new GameHost(reg, log: new GameLog { ToStandardError = false }, settings: settings);
+        var host = TestHosts.Create(reg, settings: settings);
         host.Boot(TestHosts.Group, 0);
 
         var request = host.Platform.Web.Get(_server.Url("/ok"));
