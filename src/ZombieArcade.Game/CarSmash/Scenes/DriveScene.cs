@@ -143,6 +143,10 @@ public static class DriveScene
         actors.Sweeper.player = followed;
         actors.Sweeper.offset = DriveLayout.SweeperOffset;
         flight.car = followed.Get<CarController>();
+        // With the drive: the pause button shows once the start panel is tapped.
+        var driveHint = FirstPlayHint.Build(ui.Hud, FirstPlayHints.Drive, 200);
+        driveHint.showWith = ui.Pause.Object;
+        driveHint.grace = 1.5f;
         var gauge = ui.Hud.Add<DriveGauge>();
         gauge.car = flight.car;
         gauge.speedText = ui.Speed;
