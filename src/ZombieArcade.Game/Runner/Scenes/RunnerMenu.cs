@@ -84,7 +84,7 @@ internal sealed record RunnerMenu(
         UpgradeNumberText.Object.Add<Animator>().Graph = UpgradePulse();
         weaponLevel.Object.Add<Animator>().Graph = UpgradePulse();
 
-        var weapon_List = Anchor(Image(canvas, "weapon_List", 40, 160, 460, 440, Panel), Center);
+        var weapon_List = Anchor(Image(canvas, "weapon_List", 40, 120, 460, 440, Panel), Center);
         Text(weapon_List, "WeaponsTitle", 0, 10, 460, 50, "WEAPONS", 34, Color.White);
         var WeaponListClose = Button(weapon_List, "WeaponListClose", 400, 10, 50, 50, Color.FromHex("#5a6270"), "X", 30, null);
         FocusRole.Back(WeaponListClose.Get<Button>()!);
