@@ -42,6 +42,8 @@ public class InputScriptTests
     [InlineData("1 touch down -1 10 10", "finger id")]
     [InlineData("1 touch down 0 Infinity 10", "not a number")]
     [InlineData("1 touch", "down, move, up or cancel")]
+    [InlineData("1 touch down", "too few")]
+    [InlineData("1 pad up South East", "too many")]
     [InlineData("1 tap 10", "too few")]
     [InlineData("1 tap 10 10 0 1", "too many")]
     [InlineData("1 tap 10 y", "not a number")]
@@ -67,6 +69,10 @@ public class InputScriptTests
     [InlineData("1 frame -0.1", "less than 0")]
     [InlineData("1 frame 0.1 0.2", "too many")]
     [InlineData("1 frame NaN", "not a number")]
+    [InlineData("1 key down Left,Right", "unknown key")]
+    [InlineData("1 key down +5", "unknown key")]
+    [InlineData("1 pad down South,East", "gamepad button")]
+    [InlineData("1 pad axis +1 0.5", "gamepad axis")]
     [InlineData("Infinity quit", "time")]
     [InlineData("NaN quit", "time")]
     public void A_bad_line_names_its_number_and_the_problem(string bad, string problem)
@@ -84,6 +90,34 @@ public class InputScriptTests
         var script = InputScript.Parse("2 quit\n1 key down A\n0.5 pause\n1 key up A\n");
         Assert.Equal([0.5, 1, 1, 2], script.Events.Select(e => e.Time));
         Assert.Equal([InputEventKind.Pause, InputEventKind.KeyDown, InputEventKind.KeyUp, InputEventKind.Quit], script.Events.Select(e => e.Kind));
+        // No frame lines: nothing is tied to a frame.
+        Assert.All(script.Events, e => Assert.Equal(-1, e.FrameIndex));
+    }
+
+    [Theory]
+    [InlineData("1 key down left", "1 key down Left")]
+    [InlineData("1 KEY DOWN LEFT", "1 key down Left")]
+    [InlineData("4 mouse up 1", "4 mouse up 1")]
+    [InlineData("4 mouse down 2", "4 mouse down 2")]
+    [InlineData("1 touch up 0", "1 touch up 0")]
+    [InlineData("1 touch up 0 5 6", "1 touch up 0 5 6")]
+    [InlineData("1.5 tap 270 400", "1.5 tap 270 400 0")]
+    [InlineData("1.5 tap 270 400 3", "1.5 tap 270 400 3")]
+    [InlineData("2 pad axis lefty 0.25", "2 pad axis LeftY 0.25")]
+    [InlineData("2 pad up south", "2 pad up South")]
+    [InlineData("3 axis Horizontal CLEAR", "3 axis Horizontal clear")]
+    [InlineData("0.5 press  Panel.Start Button  # a comment", "0.5 press Panel.Start Button")]
+    [InlineData("1e1 quit", "10 quit")]
+    public void A_line_reads_as_the_event_it_writes_back_as(string line, string written) =>
+        Assert.Equal(written, InputScript.Format(Assert.Single(InputScript.Parse(line).Events)));
+
+    [Fact]
+    public void A_script_in_a_legacy_encoding_still_plays_its_lines()
+    {
+        var path = Path.Combine(TestHosts.TempDir(), "play.txt");
+        // "café" in Latin-1 inside a comment: not UTF-8, but nothing a line needs.
+        File.WriteAllBytes(path, [.. "# caf"u8, 0xE9, .. "\n0 key down A\n"u8]);
+        Assert.Equal(InputEventKind.KeyDown, Assert.Single(InputScript.Load(path).Events).Kind);
     }
 
     [Theory]

@@ -182,6 +182,7 @@ public class TimeTests
     {
         Pinger p = null!;
         var host = TestHosts.Boot(s => p = s.Create("obj").Add<Pinger>());
+        host.ExpectError("NoSuchMethod");
         p.Invoke("NoSuchMethod", 0);
         host.Run(2);
         Assert.Contains(host.Log.Recent, line => line.Contains("NoSuchMethod") && line.Contains("\"obj\""));

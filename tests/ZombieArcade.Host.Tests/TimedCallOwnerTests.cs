@@ -116,3 +116,180 @@ public class TimedCallOwnerTests
         Assert.Equal(expected.Order(), log.Lines.Order());
     }
 }
+
+/// <summary>When delayed calls and timed sequences run, end and are counted.</summary>
+public class TimedCallLifecycleTests
+{
+    sealed class Caller : Behaviour
+    {
+        public Journal Lines = new();
+        public bool InvokeNow;
+        public void Ping() => Lines.Add("ping@" + Time.FrameCount);
+        public void Pong() => Lines.Add("pong@" + Time.FrameCount);
+
+        protected override void OnFrame()
+        {
+            if (!InvokeNow) return;
+            InvokeNow = false;
+            Lines.Add("asked@" + Time.FrameCount);
+            Invoke(nameof(Ping), 0);
+        }
+    }
+
+    sealed class Stepper : Behaviour
+    {
+        public Journal Lines = new();
+
+        public IEnumerator<Wait> Twice()
+        {
+            try
+            {
+                Lines.Add("one");
+                yield return Wait.NextFrame;
+                Lines.Add("two");
+            }
+            finally
+            {
+                Lines.Add("end");
+            }
+        }
+
+        public IEnumerator<Wait> StopsItself()
+        {
+            try
+            {
+                Lines.Add("before");
+                StopAllSequences();
+                yield return Wait.NextFrame;
+                Lines.Add("after");
+            }
+            finally
+            {
+                Lines.Add("end");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_call_asked_for_during_a_frame_with_no_delay_runs_in_the_next_frame()
+    {
+        Caller c = null!;
+        var host = TestHosts.Boot(s => c = s.Create("c").Add<Caller>());
+        host.Run(1);
+        c.InvokeNow = true;
+        host.Run(3);
+        Assert.Equal(["asked@2", "ping@3"], c.Lines.Lines);
+    }
+
+    [Fact]
+    public void Cancelling_by_name_leaves_the_others_and_cancelling_all_leaves_none()
+    {
+        Caller c = null!;
+        var host = TestHosts.Boot(s => c = s.Create("c").Add<Caller>());
+        c.Invoke(nameof(Caller.Ping), 0.1f);
+        c.Invoke(nameof(Caller.Pong), 0.1f);
+        Assert.Equal(2, host.Delayed.PendingCount);
+
+        c.CancelInvoke(nameof(Caller.Ping));
+        Assert.Equal(1, host.Delayed.PendingCount);
+        host.Run(10);
+        Assert.Equal(["pong"], c.Lines.Lines.Select(l => l[..4]));
+
+        c.Invoke(nameof(Caller.Ping), 0.1f);
+        c.Invoke(nameof(Caller.Pong), 0.1f);
+        c.CancelInvoke();
+        Assert.Equal(0, host.Delayed.PendingCount);
+        host.Run(10);
+        Assert.Single(c.Lines.Lines);
+    }
+
+    [Fact]
+    public void A_removed_behaviour_cannot_ask_for_a_call()
+    {
+        Caller c = null!;
+        var host = TestHosts.Boot(s => c = s.Create("c").Add<Caller>());
+        host.Remove(c.Object);
+        host.Run(1);
+        c.Invoke(nameof(Caller.Ping), 0);
+        Assert.Equal(0, host.Delayed.PendingCount);
+        host.Run(2);
+        Assert.Empty(c.Lines.Lines);
+    }
+
+    [Fact]
+    public void A_scene_load_drops_the_old_scenes_calls_and_sequences()
+    {
+        Caller c = null!;
+        Stepper s = null!;
+        var host = TestHosts.Boot(
+            scene =>
+            {
+                c = scene.Create("c").Add<Caller>();
+                s = scene.Create("s").Add<Stepper>();
+            },
+            _ => { });
+        c.Invoke(nameof(Caller.Ping), 0.5f);
+        s.StartSequence(s.Twice());
+        Assert.Equal((1, 1), (host.Delayed.PendingCount, host.Sequences.RunningCount));
+
+        host.LoadScene(1);
+        host.Run(60);
+
+        Assert.Equal((0, 0), (host.Delayed.PendingCount, host.Sequences.RunningCount));
+        Assert.Empty(c.Lines.Lines);
+        Assert.Equal(["one", "end"], s.Lines.Lines);
+    }
+
+    [Fact]
+    public void A_sequence_runs_its_first_step_at_once_and_ends_when_its_routine_does()
+    {
+        Stepper s = null!;
+        var host = TestHosts.Boot(scene => s = scene.Create("s").Add<Stepper>());
+        var seq = s.StartSequence(s.Twice());
+        Assert.Equal(["one"], s.Lines.Lines);
+        Assert.Equal(1, host.Sequences.RunningCount);
+
+        host.Run(3);
+
+        Assert.Equal(["one", "two", "end"], s.Lines.Lines);
+        Assert.False(seq.IsRunning);
+        Assert.Equal(0, host.Sequences.RunningCount);
+    }
+
+    [Fact]
+    public void A_sequence_given_a_name_is_stopped_by_that_name()
+    {
+        Stepper s = null!;
+        var host = TestHosts.Boot(scene => s = scene.Create("s").Add<Stepper>());
+        var seq = s.StartSequence(s.Twice(), "mine");
+        s.StopSequence("Twice");
+        Assert.True(seq.IsRunning);
+        s.StopSequence("mine");
+        Assert.False(seq.IsRunning);
+        Assert.Equal(["one", "end"], s.Lines.Lines);
+    }
+
+    [Fact]
+    public void A_sequence_that_stops_itself_ends_once_and_goes_no_further()
+    {
+        Stepper s = null!;
+        var host = TestHosts.Boot(scene => s = scene.Create("s").Add<Stepper>());
+        s.StartSequence(s.StopsItself());
+        host.Run(3);
+        Assert.Equal(["before", "end"], s.Lines.Lines);
+        Assert.Equal(0, host.Sequences.RunningCount);
+    }
+
+    [Fact]
+    public void A_sequence_is_not_started_on_an_inactive_object_and_says_so()
+    {
+        Stepper s = null!;
+        var host = TestHosts.Boot(scene => s = scene.Create("s").Add<Stepper>());
+        s.Object.SetActive(false);
+        var seq = s.StartSequence(s.Twice());
+        Assert.False(seq.IsRunning);
+        Assert.Empty(s.Lines.Lines);
+        Assert.Contains(host.Log.Recent, l => l.Contains("not started, the object is inactive"));
+        Assert.Equal(0, host.Sequences.RunningCount);
+    }
+}

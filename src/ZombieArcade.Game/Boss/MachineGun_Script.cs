@@ -29,7 +29,7 @@ public class MachineGun_Script : Behaviour
         Host.Platform.Tweens.Init();
         _body = Object.Get<Body>();
         _collider = Object.GetInChildren<Collider>();
-        _camera = FindWithTag("MainCamera")?.Get<Camera>();
+        _camera = FindWithTag(CameraSystem.MainCameraTag)?.Get<Camera>();
     }
 
     /// <summary>Whether the touch steers this gun: it holds the gun or the stick, or it begins on the gun.</summary>

@@ -1,10 +1,12 @@
+using ZombieArcade.Host;
+
 namespace ZombieArcade.Game.CarSmash;
 
 /// <summary>Tags the drive's behaviours compare, and the names of the objects they look up.</summary>
 public static class CarTags
 {
     public const string Player = "Player";
-    public const string Sweeper = "MainCamera";
+    public const string Sweeper = CameraSystem.MainCameraTag;
     public const string Zombie = "Zombie";
     public const string Bullet = "Bullet";
     public const string Fuel = "Health_Obj";
@@ -20,4 +22,7 @@ public static class CarTags
     public const string Arm1 = "arm1";
     public const string Arm2 = "arm2";
     public const string Arm3 = "arm3";
+
+    /// <summary>The upgrade screen's drive button, which the drive key presses.</summary>
+    public const string GoButton = "GoButton";
 }

@@ -201,7 +201,7 @@ public class UpgradeCar : Behaviour
             else if (armup2!.ActiveInHierarchy) armupgrade2!.Click();
             else if (armup3!.ActiveInHierarchy) armupgrade3!.Click();
         }
-        if (_drive!.WasPressedThisFrame()) Find("GoButton")?.Get<Button>()?.Click();
+        if (_drive!.WasPressedThisFrame()) Find(CarTags.GoButton)?.Get<Button>()?.Click();
     }
 
     public void Sound() => CarSwitches.FlipSound(Host, p!);

@@ -10,7 +10,7 @@ internal static class SceneKit
     public static Camera MainCamera(Scene scene, Vector3 position, Vector3 target)
     {
         var obj = scene.Create("Main Camera");
-        obj.Tag = "MainCamera";
+        obj.Tag = CameraSystem.MainCameraTag;
         var camera = obj.Add<Camera>();
         obj.Position = position;
         obj.LookAt(target);

@@ -26,7 +26,7 @@ public class Coin : Behaviour
         // Every coin is laid at the track's start, before any can be touched.
         collectedCoin = 0;
         audio1 = Object.GetInParent<SoundSource>();
-        _camera = FindWithTag("MainCamera");
+        _camera = FindWithTag(CameraSystem.MainCameraTag);
     }
 
     protected override void OnFrame()

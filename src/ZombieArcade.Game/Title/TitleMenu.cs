@@ -34,10 +34,11 @@ public sealed class TitleMenu : Behaviour
 
     protected override void OnFrame()
     {
-        // Escape closes the settings panel, or else leaves the game.
+        // Escape closes the Controls page (or stops it listening), then the settings panel, or else leaves the game.
         if (Input.GetKeyDown(Key.Escape))
         {
-            if (settings!.IsOpen) settings.Close();
+            if (settings!.controls?.IsOpen == true) settings.controls.Back();
+            else if (settings.IsOpen) settings.Close();
             else Host.Quit();
         }
         if (turntable != null) turntable.Rotate(new Vector3(0, turnSpeed * Time.Delta, 0));

@@ -79,15 +79,63 @@ public static class TitleScene
         plus.AddListener(settings.VolumeUp);
         settings.volumeLabel = UiFactory.Text(card.Object, "Volume Label", "", 30, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(220, 64), Color.White);
 
-        settings.fullscreenLabel = Row(card.Object, "Fullscreen Button", 0.38f, row, blue, settings.ToggleFullscreen);
-        settings.antialiasingLabel = Row(card.Object, "Antialiasing Button", 0.52f, row, blue, settings.CycleAntialiasing);
-        settings.shakeLabel = Row(card.Object, "Shake Button", 0.66f, row, blue, settings.ToggleShake);
-        UiFactory.Text(card.Object, "Restart Note", "* from the next start", 22, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(400, 30), new Color(1, 1, 1, 0.6f));
+        settings.fullscreenLabel = Row(card.Object, "Fullscreen Button", 0.35f, row, blue, settings.ToggleFullscreen);
+        settings.antialiasingLabel = Row(card.Object, "Antialiasing Button", 0.47f, row, blue, settings.CycleAntialiasing);
+        settings.shakeLabel = Row(card.Object, "Shake Button", 0.59f, row, blue, settings.ToggleShake);
+        UiFactory.Text(card.Object, "Restart Note", "* from the next start", 22, new Vector2(0.5f, 0.67f), Vector2.Zero, new Vector2(400, 30), new Color(1, 1, 1, 0.6f));
+        var controls = ControlsPanel(canvas);
+        settings.controls = controls;
+        Row(card.Object, "Controls Button", 0.77f, row, Color.FromHex("#8e2bd1"), controls.Open).Text = "Controls";
         var close = UiFactory.Button(card.Object, "Settings Close", "Close", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(240, 64), UiLook.Back, Picture.RoundedRect(240, 64, 16));
         FocusRole.Back(close);
         close.AddListener(settings.Close);
         panel.SetActive(false);
         return settings;
+    }
+
+    /// <summary>The Controls page over the settings: a mode at a time, a row per action with its key and pad button.</summary>
+    static TitleControls ControlsPanel(SceneObject canvas)
+    {
+        var panel = canvas.CreateChild("Controls Panel");
+        panel.Add<UiRect>().Stretch();
+        panel.Add<UiImage>().Color = new Color(0.02f, 0.03f, 0.06f, 0.85f);
+        var controls = panel.Add<TitleControls>();
+        controls.panel = panel;
+        var card = UiFactory.Image(panel, "Controls Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 840), UiLook.Panel, Picture.RoundedRect(100, 168, 14));
+        UiFactory.Text(card.Object, "Controls Title", "Controls", 48, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(460, 60), Color.White);
+        var blue = Color.FromHex("#2f7de1");
+        var square = Picture.RoundedRect(64, 64, 16);
+        var previous = UiFactory.Button(card.Object, "Controls Previous", "<", new Vector2(0.5f, 0f), new Vector2(-190, 120), new Vector2(64, 56), blue, square);
+        var next = UiFactory.Button(card.Object, "Controls Next", ">", new Vector2(0.5f, 0f), new Vector2(190, 120), new Vector2(64, 56), blue, square);
+        previous.AddListener(controls.PreviousMode);
+        next.AddListener(controls.NextMode);
+        controls.modeLabel = UiFactory.Text(card.Object, "Controls Mode", "Runner", 34, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(300, 56), UiLook.Gold);
+        var dim = new Color(1, 1, 1, 0.6f);
+        UiFactory.Text(card.Object, "Controls Key Heading", "key", 22, new Vector2(0.5f, 0f), new Vector2(70, 172), new Vector2(130, 30), dim);
+        UiFactory.Text(card.Object, "Controls Pad Heading", "pad", 22, new Vector2(0.5f, 0f), new Vector2(170, 172), new Vector2(110, 30), dim);
+        var look = Picture.RoundedRect(460, 70, 16);
+        for (int i = 0; i < TitleControls.RowsShown; i++)
+        {
+            var button = UiFactory.Button(card.Object, "Controls Row " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "",
+                new Vector2(0.5f, 0f), new Vector2(0, 226 + i * 82), new Vector2(460, 70), Color.FromHex("#2b3a52"), look);
+            int shown = i;
+            button.AddListener(() => controls.Choose(shown));
+            if (i == 0) FocusRole.Main(button);
+            controls.rowButtons.Add(button);
+            var label = UiFactory.Text(button.Object, "Action", "", 24, new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(220, 60), Color.White);
+            label.Align = TextAlign.Left;
+            controls.rowLabels.Add(label);
+            controls.rowKeys.Add(UiFactory.Text(button.Object, "Key", "", 24, new Vector2(1f, 0.5f), new Vector2(-160, 0), new Vector2(130, 60), Color.FromHex("#ffe14d")));
+            controls.rowPads.Add(UiFactory.Text(button.Object, "Pad", "", 24, new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(110, 60), Color.FromHex("#9fe8b0")));
+        }
+        controls.hint = UiFactory.Text(card.Object, "Controls Hint", "", 20, new Vector2(0.5f, 0f), new Vector2(0, 722), new Vector2(460, 30), dim);
+        var reset = UiFactory.Button(card.Object, "Controls Reset", "Reset", new Vector2(0.5f, 1f), new Vector2(-115, -50), new Vector2(200, 64), UiLook.Danger, Picture.RoundedRect(200, 64, 16));
+        reset.AddListener(controls.ResetAll);
+        var back = UiFactory.Button(card.Object, "Controls Back", "Back", new Vector2(0.5f, 1f), new Vector2(115, -50), new Vector2(200, 64), UiLook.Back, Picture.RoundedRect(200, 64, 16));
+        back.AddListener(controls.Close);
+        FocusRole.Back(back);
+        panel.SetActive(false);
+        return controls;
     }
 
     static UiText Row(SceneObject card, string name, float y, Picture look, Color color, Action onClick)

@@ -17,6 +17,9 @@ public sealed class TitleSettings : Behaviour
     public UiText? antialiasingLabel;
     public UiText? shakeLabel;
 
+    /// <summary>The Controls page the settings open.</summary>
+    public TitleControls? controls;
+
     HostSettings Settings => Host.Settings;
 
     public bool IsOpen => panel!.ActiveSelf;
@@ -27,7 +30,11 @@ public sealed class TitleSettings : Behaviour
         panel!.SetActive(true);
     }
 
-    public void Close() => panel!.SetActive(false);
+    public void Close()
+    {
+        controls?.Close();
+        panel!.SetActive(false);
+    }
 
     public void VolumeDown() => ChangeVolume(-VolumeStep);
 

@@ -24,6 +24,9 @@ public sealed partial class UiSystem
     bool _focusShown;
     bool _stickHeld;
 
+    /// <summary>While true the UI leaves every key and pad button to the scene (a screen listening for a key to bind).</summary>
+    public bool FocusKeysSuspended { get; set; }
+
     /// <summary>The button Enter would press, or null.</summary>
     public Button? FocusedButton => _focus;
 
@@ -39,12 +42,14 @@ public sealed partial class UiSystem
 
     void ForgetFocus()
     {
+        FocusKeysSuspended = false;
         _focus = null;
         _focusShown = false;
     }
 
     void MoveFocus(InputState input)
     {
+        if (FocusKeysSuspended) return;
         if (_focus != null && !IsReachable(_focus))
         {
             int was = NodeOf(_focus);

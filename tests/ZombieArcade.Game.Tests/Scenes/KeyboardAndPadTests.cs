@@ -236,4 +236,20 @@ public sealed class KeyboardAndPadTests
         run.Step();
         Assert.Equal(GameGroups.Title, run.Host.Group);
     }
+
+    [Theory]
+    [InlineData("runner", 0, "startButton", "PLAY (ENTER)", "PLAY (A)")]
+    [InlineData("car", 2, "StartPlate", "START (ENTER)", "START (A)")]
+    public void Tap_prompts_name_the_key_or_the_pad_button_of_the_device_in_hand(string group, int scene, string holder, string keys, string pad)
+    {
+        var run = SceneHarness.Start(new SceneGroup(group), scene);
+        run.Step();
+        string Label() => run.Obj(holder).FindChild("Label")!.Get<UiText>()!.Text;
+        Assert.Equal(keys, Label());
+
+        run.PressPad(GamepadButton.LeftShoulder);
+        Assert.Equal(pad, Label());
+        run.PressKey(Key.LeftShift);
+        Assert.Equal(keys, Label());
+    }
 }

@@ -8,7 +8,7 @@ public class AdNetworkTests
         registry.Register(TestHosts.Group, 0, "scene0", s => s.Create("Camera"));
         var config = new HostSettings();
         foreach (var (k, v) in settings) config.Set(k, v);
-        var host = new GameHost(registry, SavedStore.InMemory(), new GameLog { ToStandardError = false }, config);
+        var host = TestHosts.Create(registry, settings: config);
         host.Boot(TestHosts.Group, 0);
         return host;
     }
@@ -19,7 +19,7 @@ public class AdNetworkTests
         AdError? failed = null;
         bool done = false;
         host.Platform.Ads.LoadRewarded(AdNetwork.SimulatedRewardedUnit, new AdRequest(), (ad, e) => { got = ad; failed = e; done = true; });
-        for (int i = 0; i < 600 && !done; i++) host.Step(TestHosts.Dt);
+        for (int i = 0; i < 600 && !done; i++) host.Frame(TestHosts.Dt);
         Assert.True(done, "the load never finished");
         error = failed;
         return got;
@@ -52,6 +52,7 @@ public class AdNetworkTests
         Assert.NotEqual(Environment.CurrentManagedThreadId, callbackThread);
         Assert.DoesNotContain(host.Log.Recent, l => l.StartsWith("error:"));
 
+        host.ExpectError("touched off the main loop");
         ads.Initialize(() => camera.SetActive(false));
         host.Run(1);
         Assert.Contains(host.Log.Recent, l => l.Contains("touched off the main loop"));

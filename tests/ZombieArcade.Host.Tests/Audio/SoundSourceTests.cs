@@ -26,7 +26,7 @@ public class SoundSourceTests
             source = s.Create("speaker").Add(new SoundSource { Clip = clip, PlayOnActivate = playOnActivate, Loop = loop });
         });
         reg.Register(TestHosts.Group, 1, "other", _ => { });
-        var host = new GameHost(reg, log: new GameLog { ToStandardError = false });
+        var host = TestHosts.Create(reg);
         var output = new RecordingOutput();
         host.Platform.Audio.Output = output;
         host.Boot(TestHosts.Group, 0);
@@ -35,7 +35,7 @@ public class SoundSourceTests
 
     static void Frames(GameHost host, int n, float dt = 0.1f)
     {
-        for (int i = 0; i < n; i++) host.Step(dt);
+        for (int i = 0; i < n; i++) host.Frame(dt);
     }
 
     [Fact]
@@ -212,6 +212,7 @@ public class SoundSourceTests
     {
         var (host, source, output) = SceneWithSource(ClipOf(0.2f));
         output.ThrowOnStart = true;
+        host.ExpectError("audio output failed");
         source.Play();
         source.PlayOnce(ClipOf(1f, "hit"));
         Frames(host, 3);

@@ -199,6 +199,7 @@ public sealed class ActionMapTests
     public void AThrowingHandlerIsLoggedAndTheOthersStillRun()
     {
         var rig = new Rig();
+        rig.Host.ExpectError("Started handler failed");
         rig["Jump"].Started += _ => throw new InvalidOperationException("boom");
         rig["Jump"].Started += _ => rig.Calls.Add("second");
         rig.Host.Input.SetKey(Key.Space, true);
@@ -279,7 +280,7 @@ public sealed class ActionMapTests
             for (int i = 0; i < 20; i++)
             {
                 input.SetKey(Key.D, i % 2 == 0);
-                rig.Host.Step(TestHosts.Dt);
+                rig.Host.Frame(TestHosts.Dt);
                 move.ReadValue<Vector2>();
             }
         });

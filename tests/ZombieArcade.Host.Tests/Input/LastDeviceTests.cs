@@ -9,7 +9,7 @@ public sealed class LastDeviceTests
     {
         var registry = new SceneRegistry();
         registry.Register(TestHosts.Group, 0, "empty", _ => { });
-        var host = new GameHost(registry, log: new GameLog { ToStandardError = false });
+        var host = TestHosts.Create(registry);
         host.Boot(TestHosts.Group, 0);
         host.Step(1 / 60f);
         return host;

@@ -193,7 +193,7 @@ public class BodyTests
         var registry = new SceneRegistry();
         registry.Register(TestHosts.Group, 0, "a", s => s.Ball("ball", Vector3.Zero).AddBody());
         registry.Register(TestHosts.Group, 1, "b", _ => { });
-        var host = new GameHost(registry, log: new GameLog { ToStandardError = false });
+        var host = TestHosts.Create(registry);
         host.Boot(TestHosts.Group, 0);
         Assert.Equal(1, host.Physics.BodyCount);
 

@@ -9,14 +9,14 @@ static class PhysicsFixture
     {
         var registry = new SceneRegistry();
         registry.Register(TestHosts.Group, 0, "physics", s => build(s));
-        var host = new GameHost(registry, log: new GameLog { ToStandardError = false });
+        var host = TestHosts.Create(registry);
         host.Boot(TestHosts.Group, 0);
         return host;
     }
 
     public static void Steps(this GameHost host, int count)
     {
-        for (int i = 0; i < count; i++) host.Step(GameTime.FixedStep);
+        for (int i = 0; i < count; i++) host.Frame(GameTime.FixedStep);
     }
 
     public static SceneObject Box(this Scene scene, string name, Vector3 position, Vector3 size, bool trigger = false)

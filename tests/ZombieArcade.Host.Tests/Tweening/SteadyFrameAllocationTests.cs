@@ -58,7 +58,7 @@ public class SteadyFrameAllocationTests
             var source = car.Add(new SoundSource { Clip = ClipSynth.EngineLoop, Loop = true, PlayOnActivate = true });
             car.Add(new Busy { Source = source, Hit = ClipSynth.Hit });
         });
-        var host = new GameHost(reg, log: new GameLog { ToStandardError = false });
+        var host = TestHosts.Create(reg);
         var output = new CountingOutput();
         host.Platform.Audio.Output = output;
         host.Boot(TestHosts.Group, 0);

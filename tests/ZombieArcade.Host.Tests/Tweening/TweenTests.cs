@@ -38,14 +38,14 @@ public class TweenTests
         });
         reg.Register(TestHosts.Group, 1, "other", _ => { });
         // Frames of 0.05 s, each one update step: the counts below are per frame.
-        var host = new GameHost(reg, log: new GameLog { ToStandardError = false }, settings: TestHosts.WholeFrames(0.05f));
+        var host = TestHosts.Create(reg, settings: TestHosts.WholeFrames(0.05f));
         host.Boot(TestHosts.Group, 0);
         return (host, mover);
     }
 
     static void Frames(GameHost host, int n, float dt = 0.05f)
     {
-        for (int i = 0; i < n; i++) host.Step(dt);
+        for (int i = 0; i < n; i++) host.Frame(dt);
     }
 
     static float X(Mover m) => m.Object.Position.X;
@@ -153,6 +153,7 @@ public class TweenTests
     public void A_throwing_callback_is_logged_and_the_game_goes_on()
     {
         var (host, mover) = SceneWithMover(m => m.Throw = true);
+        host.ExpectError("tween callback on \"coin\" failed");
         Frames(host, 25);
         Assert.Equal(1, mover.Arrived);
         Assert.True(host.Log.Contains("tween callback"));

@@ -16,10 +16,10 @@ sealed class UiHarness
     {
         var registry = new SceneRegistry();
         registry.Register(TestHosts.Group, 0, "ui", s => build(s, this));
-        Host = new GameHost(registry, log: new GameLog { ToStandardError = false });
+        Host = TestHosts.Create(registry);
         if (screen is Vector2 size) Host.Input.ScreenSize = size;
         Host.Boot(TestHosts.Group, 0);
-        Host.Step(Frame);
+        Host.Frame(Frame);
     }
 
     public Scene Scene => Host.ActiveScene!;
@@ -37,19 +37,19 @@ sealed class UiHarness
     public void Down(Vector2 at, int finger = 0)
     {
         Host.Input.PointerDown(finger, at);
-        Host.Step(Frame);
+        Host.Frame(Frame);
     }
 
     public void Move(Vector2 to, int finger = 0)
     {
         Host.Input.PointerMove(finger, to);
-        Host.Step(Frame);
+        Host.Frame(Frame);
     }
 
     public void Up(Vector2 at, int finger = 0)
     {
         Host.Input.PointerUp(finger, at);
-        Host.Step(Frame);
+        Host.Frame(Frame);
     }
 
     public void Tap(Vector2 at)

@@ -41,21 +41,10 @@ internal sealed record BossArena(
 
         var confetti = scene.Create("confettiEffect");
         confetti.Position = new Vector3(0, 6, 14);
-        var palette = new[] { Color.FromHex("#ff4d6d"), Color.FromHex("#ffd23f"), Color.FromHex("#3ddc97"), Color.FromHex("#4d9dff") };
         for (int i = 0; i < 3; i++)
         {
-            var fx = Particles(confetti, "Burst" + (i + 1), new Vector3(-4 + i * 4, 0, 0), palette[i], playOnActivate: true).Get<ParticleEffect>()!;
-            fx.Palette = palette;
-            fx.BurstCount = 60;
-            fx.EmissionRate = 30;
-            fx.Duration = 1.5f;
-            fx.MaxParticles = 140;
-            fx.Speed = 6;
-            fx.Lifetime = 2f;
-            fx.Gravity = 3;
-            fx.Size = 0.3f;
-            fx.EndSize = 0.5f;
-            fx.SpreadAngle = 70;
+            var fx = Particles(confetti, "Burst" + (i + 1), new Vector3(-4 + i * 4, 0, 0), Effects.ConfettiColors[i], playOnActivate: true);
+            Effects.Confetti(fx.Get<ParticleEffect>()!, Effects.Shower);
         }
         confetti.SetActive(false);
 

@@ -83,19 +83,7 @@ internal sealed record BossGuns(
         var flash = new SceneObject("Bullet_Effect");
         var fx = flash.Add<ParticleEffect>();
         fx.PlayOnActivate = true;
-        fx.Color = Color.FromHex("#ffc040");
-        fx.Palette = new[] { Color.FromHex("#fff2a0"), Color.FromHex("#ffb030"), Color.FromHex("#ff7020") };
-        fx.BurstCount = 8;
-        fx.Duration = 0.05f;
-        fx.Speed = 3;
-        fx.Lifetime = 0.15f;
-        fx.LifetimeJitter = 0.05f;
-        fx.Gravity = 0;
-        fx.Size = 0.25f;
-        fx.EndSize = 0.05f;
-        fx.Direction = Vector3.UnitZ;
-        fx.SpreadAngle = 25;
-        fx.MaxParticles = 12;
+        Effects.MuzzleFlash(fx, Effects.TwinGunFlash);
         return flash;
     }
 

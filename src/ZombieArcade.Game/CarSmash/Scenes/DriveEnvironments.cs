@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using ZombieArcade.Game.Runner;
 using ZombieArcade.Game.CarSmash;
+using ZombieArcade.Game.Common;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.SceneKit;
 

@@ -132,7 +132,8 @@ public static class PracticeScene
     {
         var canvas = ScreenKit.Canvas(scene);
         Anchor(Text(canvas, "Title", 20, 24, 500, 60, "KICK PRACTICE", 48, Color.White), Top);
-        Anchor(Text(canvas, "Hint", 20, 86, 500, 70, "drag down and let go to launch the blue ball", 22, Color.FromHex("#10304a")), Top);
+        var hint = Anchor(Text(canvas, "Hint", 20, 86, 500, 70, "", 22, Color.FromHex("#10304a")), Top);
+        DeviceText.On(hint.Get<UiText>()!, new DevicePrompt("drag down and let go to launch the blue ball; Enter throws", "A throws the yellow ball; the blue one is launched by a drag"));
 
         var throwButton = Anchor(Button(canvas, "ThrowButton", 30, 850, 220, 80, Color.FromHex("#f0a020"), "THROW", 36, null), BottomLeft);
         var resetButton = Anchor(Button(canvas, "ResetButton", 290, 850, 220, 80, Color.FromHex("#3c8de0"), "RESET BALL", 30, null), BottomRight);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ZombieArcade.Game.Runner;
+using ZombieArcade.Game.Common;
 using ZombieArcade.Host;
 using static ZombieArcade.Game.RunnerLayout;
 using static ZombieArcade.Game.SceneKit;

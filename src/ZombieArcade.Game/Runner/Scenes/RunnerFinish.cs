@@ -52,33 +52,18 @@ internal sealed record RunnerFinish(FinishLine Line, StopAndRoll StopTrigger, Sc
         kicker.Add<Animator>().Graph = RunnerSceneFigures.KickerGraph();
         var kickSource = kicker.Add<SoundSource>();
 
-        var palette = new[] { Color.FromHex("#ff4d6d"), Color.FromHex("#ffd23f"), Color.FromHex("#3ddc97"), Color.FromHex("#4d9dff") };
         var confetti = new SceneObject[4];
         for (int i = 0; i < 4; i++)
         {
-            var fx = Particles(scene.Create("Confetti" + (i + 1)), "Burst", Vector3.Zero, palette[i], playOnActivate: true);
+            var fx = Particles(scene.Create("Confetti" + (i + 1)), "Burst", Vector3.Zero, Effects.ConfettiColors[i], playOnActivate: true);
             fx.Parent!.Position = new Vector3(TrackX + (i < 2 ? -4 : 4), 1 + i % 2 * 3, 300 + i);
             fx.Parent.SetActive(false);
-            ConfettiCannon(fx.Get<ParticleEffect>()!, palette, i < 2 ? 1 : -1);
+            var burst = fx.Get<ParticleEffect>()!;
+            Effects.Confetti(burst, Effects.Cannon);
+            // Each cannon sprays across the road from its own side.
+            burst.Direction = Vector3.Normalize(new Vector3((i < 2 ? 1 : -1) * 0.5f, 1, 0));
             confetti[i] = fx.Parent;
         }
         return new RunnerFinish(finish, stopAndRoll, kicker, kickSource, confetti);
-    }
-
-    /// <summary>A cannon of confetti from the side of the road, sprayed up and over the track; it lasts past the win panel's arrival.</summary>
-    static void ConfettiCannon(ParticleEffect fx, Color[] palette, float towardsTrack)
-    {
-        fx.Palette = palette;
-        fx.BurstCount = 50;
-        fx.EmissionRate = 40;
-        fx.Duration = 1.5f;
-        fx.MaxParticles = 160;
-        fx.Speed = 7;
-        fx.Lifetime = 1.8f;
-        fx.Gravity = 4;
-        fx.Size = 0.28f;
-        fx.EndSize = 0.6f;
-        fx.Direction = Vector3.Normalize(new Vector3(towardsTrack * 0.5f, 1, 0));
-        fx.SpreadAngle = 30;
     }
 }

@@ -55,6 +55,7 @@ internal sealed record RunnerMenu(
         // The start button and the shop cards stand clear of the 84-pixel banner under the menu.
         var startButton = Anchor(Button(canvas, "startButton", 110, 600, 320, 100, Color.FromHex("#2fbf4f"), "TAP TO PLAY", 40, null), Bottom);
         FocusRole.Main(startButton.Get<Button>()!);
+        DeviceText.On(startButton.FindChild(LabelName)!.Get<UiText>()!, new DevicePrompt("PLAY (ENTER)", "PLAY (A)"));
         // The title leaves with the start button.
         Text(startButton, "Title", -90, -375, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
         Text(startButton, "Subtitle", -90, -292, 500, 40, "outrun the horde", 28, Color.White);

@@ -51,6 +51,9 @@ public static class RunnerScene
         var reward = scene.Create("RewardedAd").Add<Reward2>();
         var banner = scene.Create("AdsBanner").Add<Ads_Banner>();
 
+        var runHint = FirstPlayHint.Build(ui.Canvas, FirstPlayHints.Runner);
+        var kickHint = FirstPlayHint.Build(ui.Canvas, FirstPlayHints.Kick);
+
         // ---- wiring
         cube.mainCamera = camera;
         cube.DLight1 = lights.DLight1;
@@ -94,6 +97,13 @@ public static class RunnerScene
         cube.failPanel = ui.Panels.failPanel;
         cube.winPanel = ui.Panels.winPanel;
         cube.LoadingScreen = ui.LoadingScreen;
+
+        // The run's hint comes with the run's screen and stays a moment through the first drags; the kick's
+        // stays through the taps it asks for, until the kick.
+        runHint.showWith = ui.Run.Age_Bar;
+        runHint.grace = 1.5f;
+        kickHint.showWith = ui.Range.RangeBarButton;
+        kickHint.keepThroughInput = true;
 
         var line = finish.Line;
         line.cube = cubeObj;
@@ -245,7 +255,7 @@ public static class RunnerScene
     static Camera MainCamera(Scene scene)
     {
         var obj = scene.Create("Main Camera");
-        obj.Tag = "MainCamera";
+        obj.Tag = CameraSystem.MainCameraTag;
         obj.Position = CameraOffset;
         obj.EulerAngles = new Vector3(20, 0, 0);
         var camera = obj.Add<Camera>();

@@ -1,6 +1,6 @@
 using ZombieArcade.Host;
 
-namespace ZombieArcade.Game.Runner;
+namespace ZombieArcade.Game.Common;
 
 /// <summary>The sky of an environment set: while the set is on, every camera of the scene clears to its colour.</summary>
 public class EnvironmentSky : Behaviour

@@ -1,0 +1,72 @@
+namespace ZombieArcade.Host;
+
+/// <summary>
+/// Control paths as a player meets them: the path a pressed key or pad button binds to ("&lt;Keyboard&gt;/space"),
+/// and the name a path shows under ("Space", "A", "left stick"). A path that names no control this game knows
+/// is shown as it stands.
+/// </summary>
+public static class ControlPaths
+{
+    public static string Of(Key key) => "<Keyboard>/" + key switch
+    {
+        >= Key.A and <= Key.Z => ((char)('a' + (key - Key.A))).ToString(),
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        >= Key.F1 and <= Key.F12 => "f" + (key - Key.F1 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Key.Left => "leftArrow",
+        Key.Right => "rightArrow",
+        Key.Up => "upArrow",
+        Key.Down => "downArrow",
+        Key.Space => "space",
+        Key.Enter => "enter",
+        Key.Escape => "escape",
+        Key.Tab => "tab",
+        Key.Backspace => "backspace",
+        Key.LeftShift => "leftShift",
+        Key.RightShift => "rightShift",
+        Key.LeftCtrl => "leftCtrl",
+        Key.RightCtrl => "rightCtrl",
+        Key.LeftAlt => "leftAlt",
+        _ => "rightAlt",
+    };
+
+    public static string Of(GamepadButton button) => "<Gamepad>/" + button switch
+    {
+        GamepadButton.South => "buttonSouth",
+        GamepadButton.East => "buttonEast",
+        GamepadButton.West => "buttonWest",
+        GamepadButton.North => "buttonNorth",
+        GamepadButton.LeftShoulder => "leftShoulder",
+        GamepadButton.RightShoulder => "rightShoulder",
+        GamepadButton.LeftTrigger => "leftTrigger",
+        GamepadButton.RightTrigger => "rightTrigger",
+        GamepadButton.Select => "select",
+        GamepadButton.Start => "start",
+        GamepadButton.LeftStick => "leftStickPress",
+        GamepadButton.RightStick => "rightStickPress",
+        GamepadButton.DpadUp => "dpad/up",
+        GamepadButton.DpadDown => "dpad/down",
+        GamepadButton.DpadLeft => "dpad/left",
+        _ => "dpad/right",
+    };
+
+    /// <summary>True for a path of the keyboard (or the mouse), false for the gamepad's.</summary>
+    public static bool IsKeyboard(string? path) =>
+        path != null && (path.StartsWith("<Keyboard>", StringComparison.OrdinalIgnoreCase) || path.StartsWith("<Mouse>", StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The name a binding shows under on the Controls page.</summary>
+    public static string Describe(string? path)
+    {
+        if (string.IsNullOrEmpty(path)) return "-";
+        if (!InputControl.TryResolve(path, out var control)) return path;
+        return control.What switch
+        {
+            InputControl.Kind.Key => DevicePrompts.KeyName((Key)control.Index),
+            InputControl.Kind.PadButton => DevicePrompts.PadName((GamepadButton)control.Index),
+            InputControl.Kind.Trigger => control.Index == 0 ? "LT" : "RT",
+            InputControl.Kind.Stick or InputControl.Kind.StickX or InputControl.Kind.StickY => control.Index == 0 ? "left stick" : "right stick",
+            InputControl.Kind.Dpad => "d-pad",
+            InputControl.Kind.MouseButton => control.Index switch { 0 => "left click", 1 => "right click", _ => "middle click" },
+            _ => "mouse",
+        };
+    }
+}

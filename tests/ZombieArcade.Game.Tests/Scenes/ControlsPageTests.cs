@@ -1,0 +1,83 @@
+using ZombieArcade.Game.Runner;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game.Tests;
+
+/// <summary>The title's Controls page: choosing a line, pressing a key or pad button, and what the modes then read.</summary>
+[Collection("scenes")]
+public sealed class ControlsPageTests
+{
+    static SceneHarness ControlsPage()
+    {
+        var run = SceneHarness.Start(GameGroups.Title, 0);
+        run.Step();
+        run.Press("Settings Button");
+        run.Press("Controls Button");
+        run.Step();
+        return run;
+    }
+
+    [Fact]
+    public void A_line_chosen_by_keys_binds_the_next_key_and_the_runner_steers_by_it_until_the_reset()
+    {
+        var run = ControlsPage();
+        Assert.Equal("Controls Row 0", run.Host.Platform.Ui.FocusedButton!.Object.Name);
+        Assert.Equal("A", run.Text("Key"));
+
+        run.PressKey(Key.Enter); // "Steer left" listens
+        Assert.True(run.Host.Platform.Ui.FocusKeysSuspended);
+        run.PressKey(Key.Down); // an arrow is a key like any other: it binds, the focus stays
+        Assert.Equal("<Keyboard>/downArrow", run.Host.Settings.Get("bind.Runner/Steer/1"));
+        Assert.Equal("Controls Row 0", run.Host.Platform.Ui.FocusedButton!.Object.Name);
+        Assert.False(run.Host.Platform.Ui.FocusKeysSuspended);
+
+        run.PressKey(Key.Enter);
+        run.PressKey(Key.J);
+        Assert.Equal("<Keyboard>/j", run.Host.Settings.Get("bind.Runner/Steer/1"));
+        Assert.Equal("J", run.Text("Key"));
+
+        // Escape while listening keeps the binding and leaves the page open.
+        run.PressKey(Key.Enter);
+        run.PressKey(Key.Escape);
+        Assert.Equal("<Keyboard>/j", run.Host.Settings.Get("bind.Runner/Steer/1"));
+        Assert.True(run.Active("Controls Panel"));
+
+        // The runner reads it when it loads: J steers left, A no longer does.
+        run.Host.LoadScene(GameGroups.Runner, RunnerScenes.Runner);
+        run.StartRun();
+        float x = run.Cube.posX;
+        run.HoldKey(Key.A);
+        run.Step(10);
+        run.ReleaseKey(Key.A);
+        Assert.Equal(x, run.Cube.posX);
+        run.HoldKey(Key.J);
+        run.Step(10);
+        run.ReleaseKey(Key.J);
+        Assert.True(run.Cube.posX < x, "J steered left");
+
+        run.Host.LoadScene(GameGroups.Title, 0);
+        run.Step();
+        run.Press("Settings Button");
+        run.Press("Controls Button");
+        run.Press("Controls Reset");
+        Assert.Equal("", run.Host.Settings.Get("bind.Runner/Steer/1"));
+        Assert.Equal("A", run.Text("Key"));
+    }
+
+    [Fact]
+    public void A_pad_button_binds_the_pad_column_and_a_binding_no_device_has_is_shown_as_it_stands()
+    {
+        var run = ControlsPage();
+        run.Press("Controls Next"); // the boss fight
+        run.Press("Controls Row 4"); // "Fire (held)"
+        run.PressPad(GamepadButton.LeftShoulder);
+        Assert.Equal("<Gamepad>/leftShoulder", run.Host.Settings.Get("bind.Boss/Fire/1"));
+        Assert.Equal("LB", run.Get<TitleControls>("Controls Panel").rowPads[4].Text);
+
+        run.Host.Settings.Set("bind.Boss/Fire/0", "<Joystick>/trigger");
+        run.Press("Controls Next");
+        run.Press("Controls Previous");
+        Assert.Equal("<Joystick>/trigger", run.Get<TitleControls>("Controls Panel").rowKeys[4].Text);
+        Assert.Equal("<Joystick>/trigger", run.Host.Settings.Get("bind.Boss/Fire/0"));
+    }
+}
