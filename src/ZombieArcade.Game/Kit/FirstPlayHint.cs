@@ -90,7 +90,7 @@ public sealed class FirstPlayHint : Behaviour
     {
         var panel = ScreenKit.Anchor(ScreenKit.Image(canvas, "Hint_" + hint.Name, 20, y, 500, 96, UiLook.HintBack), ScreenKit.Top);
         panel.Get<UiImage>()!.RaycastTarget = false;
-        var label = ScreenKit.Text(panel, "HintText_" + hint.Name, 12, 6, 476, 84, hint.Text.Keyboard, 21, Color.White).Get<UiText>()!;
+        var label = ScreenKit.Text(panel, "HintText_" + hint.Name, 12, 6, 476, 84, hint.Text.Keyboard, 23, Color.White).Get<UiText>()!;
         panel.SetActive(false);
         var behaviour = canvas.Add<FirstPlayHint>();
         behaviour.hint = hint;

@@ -155,7 +155,9 @@ public static class DriveScene
         gauge.floorMark = ui.SpeedFloorMark;
         gauge.causeText = ui.LossCause;
         flight.view = cameras.Flight;
-        flight.fromZ = DriveLayout.RampEndZ;
+        // Not before the camera itself is past the ramp's end: low behind the car, it would stand under the deck
+        // and see nothing else.
+        flight.fromZ = DriveLayout.RampEndZ - FlightCamera.Offset.Z;
         var flightView = cameras.Flight.Get<VirtualCamera>()!;
         flightView.LookAt = followed;
         flightView.LookAtOffset = new Vector3(0, 0, 4);
