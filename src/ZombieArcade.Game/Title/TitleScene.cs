@@ -37,6 +37,7 @@ public static class TitleScene
         UiFactory.Text(canvas, "Subtitle", "choose a mode", 28, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(520, 40), Color.FromHex("#5a2e12"));
 
         var menu = canvas.Add<TitleMenu>();
+        ButtonSound.Add(scene);
         menu.turntable = table;
         var shape = Picture.RoundedRect(360, 84, 24);
         var runner = UiFactory.Button(canvas, "Runner Button", "Runner", new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(360, 84), Color.FromHex("#d9432f"), shape);
