@@ -256,4 +256,21 @@ public sealed class KeyboardAndPadTests
         run.PressKey(Key.LeftShift);
         Assert.Equal(keys, Label());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Kick_practice_throws_by_its_focused_button_and_goes_back_to_the_title(bool pad)
+    {
+        var run = SceneHarness.Start(GameGroups.Runner, RunnerScenes.Practice);
+        var hands = new Hands(run, pad);
+        run.Step();
+        var thrower = run.Obj("ThrowPoint").Get<ThrowSimulation>()!;
+
+        hands.Confirm(); // THROW has the focus
+        Assert.True(thrower.IsThrowing);
+
+        hands.Back(); // MENU
+        run.StepUntil(() => run.Host.Group == GameGroups.Title, "the title menu", 5);
+    }
 }
