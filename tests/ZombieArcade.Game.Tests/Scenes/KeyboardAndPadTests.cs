@@ -66,7 +66,11 @@ public sealed class KeyboardAndPadTests
         }
         hands.Steer(0);
         run.StepUntil(() => run.Active("RangeBarButton"), "the range bar came up");
-        while (run.Active("RangeBarButton")) hands.Tap();
+        for (int taps = 0; run.Active("RangeBarButton"); taps++)
+        {
+            Assert.True(taps < 2000, "the range bar's button never went");
+            hands.Tap();
+        }
         run.StepUntil(() => run.Active("NoThanks_Button"), "the win panel's COLLECT");
         Assert.True(RangeBar.multiplier > 0, "a good kick");
 
