@@ -46,7 +46,7 @@ public sealed class KeyboardAndPadTests
     {
         var run = new SceneHarness();
         run.Store.SetInt(RunnerKeys.WeaponLevel, 10);
-        run.Boot(GameGroups.Title, 0);
+        run.Boot(GameGroups.Title, TitleScenes.Title);
         var hands = new Hands(run, pad);
         run.Step();
 
@@ -66,7 +66,11 @@ public sealed class KeyboardAndPadTests
         }
         hands.Steer(0);
         run.StepUntil(() => run.Active("RangeBarButton"), "the range bar came up");
-        while (run.Active("RangeBarButton")) hands.Tap();
+        for (int taps = 0; run.Active("RangeBarButton"); taps++)
+        {
+            Assert.True(taps < 2000, "the range bar's button never went");
+            hands.Tap();
+        }
         run.StepUntil(() => run.Active("NoThanks_Button"), "the win panel's COLLECT");
         Assert.True(RangeBar.multiplier > 0, "a good kick");
 
@@ -135,7 +139,7 @@ public sealed class KeyboardAndPadTests
     {
         var run = new SceneHarness();
         run.Store.SetFloat(CarSmash.CarKeys.Collected, 100000);
-        run.Boot(GameGroups.Title, 0);
+        run.Boot(GameGroups.Title, TitleScenes.Title);
         var hands = new Hands(run, pad);
         run.Step();
 
@@ -209,7 +213,7 @@ public sealed class KeyboardAndPadTests
     [InlineData(true)]
     public void The_cover_shooters_yard_from_the_title_menu_and_back(bool pad)
     {
-        var run = SceneHarness.Start(GameGroups.Title, 0);
+        var run = SceneHarness.Start(GameGroups.Title, TitleScenes.Title);
         var hands = new Hands(run, pad);
         run.Step();
         hands.Down();

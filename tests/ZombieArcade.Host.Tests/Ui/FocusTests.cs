@@ -32,9 +32,9 @@ public sealed class FocusTests
         var ui = new UiHarness((s, h) =>
         {
             var canvas = UiFactory.Canvas(s, "Canvas");
-            foreach (var spec in layout.Split(' '))
+            foreach (var entry in layout.Split(' '))
             {
-                var at = spec.Split('@');
+                var at = entry.Split('@');
                 var xy = at[1].Split(',');
                 var centre = new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
                 made[at[0]] = h.Button(canvas.Object, at[0], centre - Size / 2, Size);
