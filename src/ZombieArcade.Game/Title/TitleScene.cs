@@ -37,13 +37,13 @@ public static class TitleScene
         UiFactory.Text(canvas, "Subtitle", "choose a mode", 28, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(520, 40), Color.FromHex("#5a2e12"));
 
         var menu = canvas.Add<TitleMenu>();
+        ButtonSound.Add(scene);
         menu.turntable = table;
         var shape = Picture.RoundedRect(360, 84, 24);
         var runner = UiFactory.Button(canvas, "Runner Button", "Runner", new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(360, 84), Color.FromHex("#d9432f"), shape);
         var car = UiFactory.Button(canvas, "Car Smash Button", "Car smash", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(360, 84), Color.FromHex("#2f7de1"), shape);
         var shooter = UiFactory.Button(canvas, "Cover Shooter Button", "Cover shooter", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(360, 84), Color.FromHex("#3a9a4a"), shape);
         var practice = UiFactory.Button(canvas, "Kick Practice Button", "Kick practice", new Vector2(0f, 1f), new Vector2(16, -16), new Vector2(190, 48), new Color(0.1f, 0.1f, 0.12f, 0.6f), Picture.RoundedRect(190, 48, 14));
-        var demo = UiFactory.Button(canvas, "Demo Button", "Demo", new Vector2(1f, 1f), new Vector2(-16, -16), new Vector2(110, 48), new Color(0.1f, 0.1f, 0.12f, 0.6f), Picture.RoundedRect(110, 48, 14));
         // The mode buttons have rounded corners: a tap on a see-through corner presses nothing.
         foreach (var rounded in new[] { runner, car, shooter }) rounded.Object.Add<Change_ButtonArea>();
         FocusRole.Main(runner);
@@ -51,7 +51,6 @@ public static class TitleScene
         car.AddListener(menu.PlayCarSmash);
         shooter.AddListener(menu.PlayCoverShooter);
         practice.AddListener(menu.PlayKickPractice);
-        demo.AddListener(menu.OpenDemo);
 
         var settingsButton = UiFactory.Button(canvas, "Settings Button", "Settings", new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(150, 48), new Color(0.1f, 0.1f, 0.12f, 0.6f), Picture.RoundedRect(150, 48, 14));
         var settings = SettingsPanel(canvas);
