@@ -135,7 +135,7 @@ public class FlightTests
             if (at.Z < DriveLayout.RampStartZ || at.Z > DriveLayout.RampEndZ) continue;
             float deck = DriveLayout.RampHeight * (at.Z - DriveLayout.RampStartZ) / (DriveLayout.RampEndZ - DriveLayout.RampStartZ);
             Assert.True(at.Y > deck + 0.5f || MathF.Abs(at.X) > DriveLayout.RoadHalfWidth, $"the camera at {at} stands under the ramp's deck ({deck})");
-            Assert.True(run.Host.Time.FrameCount < 100_000);
+            Assert.True(run.Host.Time.FrameCount < 100_000, "the car never came down");
         }
     }
 

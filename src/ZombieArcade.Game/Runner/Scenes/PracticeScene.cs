@@ -27,30 +27,30 @@ public static class PracticeScene
 
     public static void Build(Scene scene)
     {
-        // cameras
+        // ---- cameras
         var camera = MainCamera(scene, new Vector3(-0.5f, 6.5f, -10f), new Vector3(-0.5f, 1f, 9f));
         camera.FieldOfView = 55;
         camera.Far = 500;
         camera.Background = Color.FromHex("#8fd3ff");
 
-        // lights
+        // ---- lights
         Sun(scene, new Vector3(50, -30, 0)).Intensity = 1f;
 
-        // world
+        // ---- world
         Field(scene);
 
-        // actors
+        // ---- actors
         var thrower = BuildThrower(scene);
         var launcher = BuildLauncher(scene);
 
-        // screen
+        // ---- screen
         var screen = BuildScreen(scene);
+        var range = screen.Canvas.Add<PracticeRange>();
 
-        // wiring
+        // ---- wiring
         thrower.Throw.Target = thrower.Target;
         thrower.Throw.Projectile = thrower.Projectile;
         launcher.Drag.shootPoint = launcher.ShootPoint;
-        var range = screen.Canvas.Add<PracticeRange>();
         range.thrower = thrower.Throw;
         range.ball = launcher.Ball;
         range.ballHome = BallHome;

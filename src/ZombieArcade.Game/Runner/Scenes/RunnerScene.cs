@@ -51,6 +51,8 @@ public static class RunnerScene
         var reward = scene.Create("RewardedAd").Add<Reward2>();
         var banner = scene.Create("AdsBanner").Add<Ads_Banner>();
 
+        var menuBack = ui.Menu.MenuBack.Add<BackToTitle>();
+        var weaponMarks = ui.Menu.weapon_List.Add<WeaponListMarks>();
         var runHint = FirstPlayHint.Build(ui.Canvas, FirstPlayHints.Runner);
         var kickHint = FirstPlayHint.Build(ui.Canvas, FirstPlayHints.Kick);
 
@@ -172,6 +174,11 @@ public static class RunnerScene
         ui.Menu.WeaponListClose.Get<Button>()!.AddListener(upgrade.Upgrade.CloseWeaponList);
         ui.Menu.WeaponListBuy.Get<Button>()!.AddListener(upgrade.Upgrade.WeaponUpgrade);
         ui.Menu.SettingsButton.Get<Button>()!.AddListener(upgrade.Upgrade.OpenSettings);
+        // The settings' own close button: a second open closes them.
+        ui.Menu.SettingsClose.Get<Button>()!.AddListener(upgrade.Upgrade.OpenSettings);
+        ui.Menu.MenuBack.Get<Button>()!.AddListener(menuBack.Go);
+        weaponMarks.inHand = ui.Menu.WeaponInHand;
+        weaponMarks.buyPrice = ui.Menu.WeaponListPrice;
         // Each switch shows its current state; pressing it turns that state off.
         ui.Menu.soundOn.Get<Button>()!.AddListener(upgrade.Upgrade.SoundOff);
         ui.Menu.soundOff.Get<Button>()!.AddListener(upgrade.Upgrade.SoundOn);
