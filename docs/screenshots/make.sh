@@ -16,12 +16,14 @@ dotnet build "$repo/src/ZombieArcade.Desktop/ZombieArcade.Desktop.csproj" -c Rel
 export LIBGL_ALWAYS_SOFTWARE=1
 
 # shot FILE FRAMES FLAGS...: FRAMES frames of 1/60 s each, then the picture; FLAGS pick the scene and its input.
+# Pictures show the landscape window (1280 x 720) unless FLAGS give another --size.
 shot() {
-    local file=$1 frames=$2
+    local file=$1 frames=$2 size=(--size 1280x720)
     shift 2
+    case " $* " in *" --size "*) size=() ;; esac
     rm -f "$work"/store.*
-    if ! xvfb-run -a -s "-screen 0 1280x1024x24" "$work/bin/ZombieArcade" --store "$work/store.json" \
-        --frames "$frames" --dt 0.016666668 --screenshot "$here/$file" "$@" >"$work/run.log" 2>&1; then
+    if ! xvfb-run -a -s "-screen 0 1920x1080x24" "$work/bin/ZombieArcade" --store "$work/store.json" \
+        --frames "$frames" --dt 0.016666668 --screenshot "$here/$file" "${size[@]}" "$@" >"$work/run.log" 2>&1; then
         cat "$work/run.log" >&2
         echo "make.sh: $file failed" >&2
         exit 1
@@ -35,6 +37,8 @@ shot title.png          60      --group title
 shot demo.png           60      --group title --scene 1
 shot runner-start.png   60      --group runner
 shot runner-run.png     200     --group runner --input runner-run.txt
+# The runner as it was made to be held: the phone's portrait screen.
+shot runner-portrait.png 200    --size 540x960 --group runner --input runner-run.txt
 shot runner-boss.png    90      --group runner --scene 1
 shot runner-track.png   250     --group runner --set weaponLevel=int:10 --input runner-track.txt
 shot runner-bus.png     478     --group runner --set weaponLevel=int:10 --input runner-track.txt
@@ -57,6 +61,7 @@ shot boss-reward.png    412     --group runner --scene 1 --set ZombieLevel=int:1
     --set Boss_LevelHealth=int:249 --input boss-kill.txt
 shot pause.png          200     --group runner --input pause.txt
 shot title-settings.png 60      --group title --input title-settings.txt
+shot title-controls.png 60      --group title --input title-controls.txt
 shot shooter-yard.png   60      --group shooter
 shot shooter-fight.png  196     --group shooter --input shooter-fight.txt
 shot shooter-cover.png  200     --group shooter --input shooter-cover.txt

@@ -173,6 +173,10 @@ public sealed class PlayerSettingsFile
         foreach (var key in _kept.Keys) if (PlayerSettings.IsBindingKey(key)) bindings.Add(key);
         bindings.Sort(StringComparer.Ordinal);
         foreach (var key in bindings) text.Append(key).Append('=').Append(_kept[key]).Append('\n');
+        var hints = new List<string>();
+        foreach (var key in _kept.Keys) if (PlayerSettings.IsHintKey(key)) hints.Add(key);
+        hints.Sort(StringComparer.Ordinal);
+        foreach (var key in hints) text.Append(key).Append('=').Append(_kept[key]).Append('\n');
         return text.ToString();
     }
 

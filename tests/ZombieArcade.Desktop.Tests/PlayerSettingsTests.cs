@@ -35,6 +35,34 @@ public class PlayerSettingsTests
     }
 
     [Fact]
+    public void A_first_play_hint_seen_once_is_kept_in_the_settings_file_and_not_shown_at_the_next_launch()
+    {
+        var store = Path.Combine(TempDir(), "store.json");
+        static bool Shown(GameSession s) => s.Host.ActiveScene!.FindIncludingInactive("Hint_garage")!.ActiveInHierarchy;
+        using (var first = Launch(store, "--group", "car", "--scene", "0"))
+        {
+            bool seen = false;
+            for (int i = 0; i < 30 && !seen; i++)
+            {
+                first.Step(1f / 60f);
+                seen = Shown(first);
+            }
+            Assert.True(seen);
+        }
+        var file = File.ReadAllText(Path.Combine(Path.GetDirectoryName(store)!, "store.settings"));
+        Assert.Contains(FirstPlayHints.KeyOf(FirstPlayHints.Garage) + "=1", file);
+
+        using var second = Launch(store, "--group", "car", "--scene", "0");
+        for (int i = 0; i < 60; i++)
+        {
+            second.Step(1f / 60f);
+            Assert.False(Shown(second));
+        }
+        // The flag is the player's, not the game's: the store knows nothing of it.
+        Assert.False(second.Host.Store.HasKey(FirstPlayHints.KeyOf(FirstPlayHints.Garage)));
+    }
+
+    [Fact]
     public void A_binding_made_on_the_controls_page_is_kept_across_a_relaunch_and_a_reset_takes_it_out_of_the_file()
     {
         var store = Path.Combine(TempDir(), "store.json");

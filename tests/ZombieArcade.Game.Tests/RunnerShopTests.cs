@@ -179,4 +179,33 @@ public sealed class RunnerShopTests
         Assert.Equal(0, run.Store.GetInt(RunnerKeys.Sound));
         Assert.Equal(0, run.Store.GetInt(RunnerKeys.Vibrate));
     }
+
+    [Fact]
+    public void The_menu_leads_back_the_settings_close_and_the_weapon_list_marks_the_gun_in_hand_and_its_price()
+    {
+        var run = new SceneHarness();
+        run.Store.SetInt(RunnerKeys.WeaponLevel, 6);
+        run.BootRunner();
+        run.Step();
+
+        run.Press("SettingsButton");
+        Assert.True(run.Active("settings_panel"));
+        run.Press("SettingsClose");
+        Assert.False(run.Active("settings_panel"));
+
+        run.Press("Shop_Button");
+        Assert.True(run.Active("weapon_List"));
+        run.Step();
+        Assert.True(run.Obj("WeaponButton1").FindChild("InHand")!.ActiveSelf);
+        Assert.False(run.Obj("WeaponButton0").FindChild("InHand")!.ActiveSelf);
+        Assert.Equal(run.Store.GetInt(RunnerKeys.WeaponPrice).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Text("WeaponListPrice"));
+        run.Press("WeaponListClose");
+        // Closed, the list leaves the shop's cards free to take taps.
+        run.Press("upgradeButton");
+        run.Press("Weapon_Button");
+
+        run.Press("MenuBackButton");
+        run.Step();
+        Assert.Equal(GameGroups.Title, run.Host.Group);
+    }
 }

@@ -107,7 +107,7 @@ public class InputRecordingTests
             float d = player.NextFrameDuration(dt);
             recorder.BeginFrame(d);
             player.FeedFrame(d);
-            host.Step(d);
+            host.Frame(d);
             recorder.EndFrame();
             var input = host.Input;
             string touches = input.TouchCount > 0 ? $"{input.GetTouch(0).Phase}@{input.GetTouch(0).Position}" : "-";

@@ -71,13 +71,13 @@ public class LifecycleTests
         });
         Assert.Equal(new[] { "a:create", "a:enabled" }, log.Lines);
         log.Clear();
-        host.Step(OneStep);
+        host.Frame(OneStep);
         Assert.Equal(new[] { "a:start", "a:physics", "a:frame", "a:after" }, log.Lines);
         log.Clear();
         host.ActiveScene!.FindIncludingInactive("b")!.SetActive(true);
         Assert.Equal(new[] { "b:create", "b:enabled" }, log.Lines);
         log.Clear();
-        host.Step(OneStep);
+        host.Frame(OneStep);
         Assert.Equal(new[] { "b:start", "a:physics", "b:physics", "a:frame", "b:frame", "a:after", "b:after" }, log.Lines);
     }
 
@@ -93,12 +93,12 @@ public class LifecycleTests
             var r = Rec(s.Create("a"), "a", new Journal());
             r.OnFrameAction = self => copy ??= self.Spawn(template);
         });
-        host.Step(TestHosts.Dt);
+        host.Frame(TestHosts.Dt);
         Assert.Equal(new[] { "t:create", "t:enabled", "t:start", "t:after" }, log.Lines);
         log.Clear();
         host.Remove(copy);
         Assert.Equal(new[] { "t:disabled", "t:removed" }, log.Lines);
-        host.Step(TestHosts.Dt);
+        host.Frame(TestHosts.Dt);
         Assert.Equal(new[] { "t:disabled", "t:removed" }, log.Lines);
     }
 
@@ -119,19 +119,19 @@ public class LifecycleTests
         Assert.False(child.Object.ActiveInHierarchy);
 
         parent.SetActive(true);
-        host.Step(OneStep);
+        host.Frame(OneStep);
         Assert.Equal(new[] { "c:create", "c:enabled", "c:start", "c:physics", "c:frame", "c:after" }, log.Lines);
 
         log.Clear();
         child.Enabled = false;
-        host.Step(OneStep);
+        host.Frame(OneStep);
         parent.SetActive(false);
         parent.SetActive(true);
         Assert.Equal(new[] { "c:disabled" }, log.Lines);
 
         log.Clear();
         child.Enabled = true;
-        host.Step(OneStep);
+        host.Frame(OneStep);
         Assert.Equal(new[] { "c:enabled", "c:physics", "c:frame", "c:after" }, log.Lines);
     }
 
@@ -152,7 +152,7 @@ public class LifecycleTests
             };
         });
         log.Clear();
-        host.Step(TestHosts.Dt);
+        host.Frame(TestHosts.Dt);
         Assert.Equal(4, log.Lines.Count(l => l.EndsWith(":removed")));
         Assert.Equal(0, row.ChildCount);
         Assert.Null(host.ActiveScene!.Find("c2"));
@@ -231,10 +231,10 @@ public class LifecycleTests
         {
             // A real tap on a button that fills the screen: it begins in frame 1 and clicks when it ends in frame 2.
             host.Input.PointerDown(0, new System.Numerics.Vector2(10, 10));
-            host.Step(1 / 60f);
+            host.Frame(1 / 60f);
             host.Input.PointerUp(0);
         }
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.Equal(new[] { "pressed after start" }, log.Lines);
     }
 }

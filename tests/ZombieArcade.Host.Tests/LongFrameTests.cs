@@ -48,7 +48,7 @@ public class LongFrameTests
         var host = TestHosts.Boot(SavedStore.InMemory(), settings,
             s => watcher = s.Create("w").Add<Watcher>(),
             _ => { });
-        host.Step(TestHosts.Dt);
+        host.Frame(TestHosts.Dt);
         watcher.Deltas.Clear();
         watcher.Lines.Clear();
         watcher.PhysicsSteps = 0;
@@ -69,7 +69,7 @@ public class LongFrameTests
         double scaled = host.Time.ScaledNow, real = host.Time.RealNow;
         long frames = host.Time.FrameCount;
 
-        host.Step(frame);
+        host.Frame(frame);
 
         Assert.Equal(steps, w.Deltas.Count);
         Assert.All(w.Deltas, d => Assert.Equal(frame / steps, d, 6));
@@ -85,8 +85,8 @@ public class LongFrameTests
     {
         var (slow, a) = Boot();
         var (fast, b) = Boot();
-        for (int i = 0; i < 10; i++) slow.Step(0.1f);
-        for (int i = 0; i < 60; i++) fast.Step(1f / 60f);
+        for (int i = 0; i < 10; i++) slow.Frame(0.1f);
+        for (int i = 0; i < 60; i++) fast.Frame(1f / 60f);
         Assert.Equal(b.PhysicsSteps, a.PhysicsSteps);
         Assert.Equal(b.Deltas.Count, a.Deltas.Count);
     }
@@ -97,7 +97,7 @@ public class LongFrameTests
         var (host, w) = Boot();
         double scaled = host.Time.ScaledNow, real = host.Time.RealNow;
 
-        host.Step(1f);
+        host.Frame(1f);
 
         Assert.Equal(GameTime.DefaultMaxDelta, host.Time.ScaledNow - scaled, 5);
         Assert.Equal(1.0, host.Time.RealNow - real, 9);
@@ -118,7 +118,7 @@ public class LongFrameTests
         var (host, w) = Boot(settings);
         double scaled = host.Time.ScaledNow;
 
-        host.Step(1f);
+        host.Frame(1f);
 
         Assert.Equal(scaledTime, host.Time.ScaledNow - scaled, 5);
         Assert.Equal(steps, w.Deltas.Count);
@@ -129,7 +129,7 @@ public class LongFrameTests
     {
         var (host, w) = Boot();
         host.Settings.Set(GameTime.StepSetting, "0.05");
-        host.Step(0.1f);
+        host.Frame(0.1f);
         Assert.Equal(2, w.Deltas.Count);
     }
 
@@ -139,12 +139,12 @@ public class LongFrameTests
         var (host, w) = Boot();
         host.Input.SetKey(Key.Space, true);
         host.Input.PointerDown(0, new Vector2(100, 500));
-        host.Step(0.05f); // three steps
+        host.Frame(0.05f); // three steps
         host.Input.SetKey(Key.Space, false);
         host.Input.PointerMove(0, new Vector2(130, 500));
-        host.Step(0.05f);
+        host.Frame(0.05f);
         host.Input.PointerUp(0);
-        host.Step(0.05f);
+        host.Frame(0.05f);
 
         Assert.Equal(new[]
         {
@@ -165,12 +165,12 @@ public class LongFrameTests
             var canvas = UiFactory.Canvas(s, "Canvas");
             UiFactory.Button(canvas.Object, "Go", "", Vector2.Zero, new Vector2(100, 100), new Vector2(200, 80), Color.White).AddListener(() => clicks++);
         });
-        host.Step(TestHosts.Dt);
+        host.Frame(TestHosts.Dt);
         host.Input.PointerDown(0, new Vector2(200, 140));
-        host.Step(0.25f);
+        host.Frame(0.25f);
         host.Input.PointerUp(0, new Vector2(200, 140));
-        host.Step(0.25f);
-        host.Step(0.25f);
+        host.Frame(0.25f);
+        host.Frame(0.25f);
         Assert.Equal(1, clicks);
     }
 
@@ -179,7 +179,7 @@ public class LongFrameTests
     {
         var (host, w) = Boot();
         w.LoadNow = true;
-        host.Step(0.1f);
+        host.Frame(0.1f);
         Assert.Single(w.Deltas);
         Assert.Equal(1, host.ActiveSceneIndex);
     }

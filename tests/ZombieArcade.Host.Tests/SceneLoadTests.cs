@@ -92,7 +92,7 @@ public class SceneLoadTests
             s => s.Create("Redirect").Add<Redirect>(),
             s => s.Create("Arena").Add<Arena>());
         Assert.Equal(1, host.ActiveSceneIndex);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.Equal(new[] { "arena sees sahneSecim 0", "arena start 1" }, log.Lines);
     }
 

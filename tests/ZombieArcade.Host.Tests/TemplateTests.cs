@@ -61,7 +61,7 @@ public class TemplateTests
         });
         var template = BuildTemplate(player);
         var copy = host.Spawn(template, new Vector3(1, 0, 105), Euler.ToQuaternion(0, 90, 0), parent);
-        host.Step(TestHosts.Dt);
+        host.Frame(TestHosts.Dt);
 
         var z = copy.Get<Zombie>()!;
         var original = template.Get<Zombie>()!;
@@ -103,11 +103,11 @@ public class TemplateTests
         var host = TestHosts.Boot(_ => { });
         var a = host.Spawn(template);
         var b = host.Spawn(template);
-        host.Step(TestHosts.Dt);
+        host.Frame(TestHosts.Dt);
         Assert.Equal(2, host.LiveBehaviourCount);
         Assert.False(template.ActiveInHierarchy);
         host.Remove(a);
-        host.Step(TestHosts.Dt);
+        host.Frame(TestHosts.Dt);
         Assert.Equal(1, host.LiveBehaviourCount);
         Assert.Same(b, host.ActiveScene!.FindWithTag("Enemy"));
         host.Remove(template);

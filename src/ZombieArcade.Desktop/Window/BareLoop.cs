@@ -5,14 +5,14 @@ namespace ZombieArcade.Desktop;
 
 /// <summary>
 /// What a plain Raylib program would do to draw the meshes the game's last frame drew: the same meshes,
-/// matrices, colours, lights and camera, kept in arrays, one DrawMesh each, and nothing else (no scene to walk,
+/// matrices, colours, lights, shader and camera, kept in arrays, one DrawMesh each, and nothing else (no scene to walk,
 /// no UI, no labels). The benchmarks time it beside the game in the same window to tell the front end's cost
 /// from the machine's.
 /// </summary>
 sealed class BareLoop : IDisposable
 {
     readonly PrimitiveMeshes _meshes = new();
-    readonly LitShader _shader = new();
+    LitShader _shader = new(false, 1, 0);
     readonly SceneLights _lights = new();
     int[] _variant = new int[256];
     Matrix4x4[] _matrix = new Matrix4x4[256];
@@ -43,6 +43,12 @@ sealed class BareLoop : IDisposable
             Put(t.Variant, t.Model, Colors.ToRaylib(SurfaceBlend.Colour(t.Renderer.Material)), t.Renderer.Material.Emission);
         }
         _lights.CopyFrom(drawer.Lights);
+        // The same shader as the game's for these lights.
+        if (_shader.Suns != _lights.Suns || _shader.Points != _lights.Points)
+        {
+            _shader.Dispose();
+            _shader = new LitShader(false, _lights.Suns, _lights.Points);
+        }
         _view = drawer.View;
         _sky = drawer.Sky;
         (_near, _far) = (drawer.Near, drawer.Far);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 
@@ -5,7 +6,8 @@ namespace ZombieArcade.Desktop;
 
 /// <summary>
 /// Diffuse lighting for the primitives: a sky-and-ground ambient term, up to four directional lights,
-/// up to four point lights, a touch of specular from the first sun, and the material's emission.
+/// up to four point lights, a touch of specular from the first sun, and the material's emission. Each shader is
+/// made for a number of suns and point lights (four of each when not told).
 /// The instanced form draws many copies of one mesh in one call, each placed by its own matrix.
 /// </summary>
 sealed unsafe class LitShader : IDisposable
@@ -51,6 +53,8 @@ sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // SUNS and POINTS are the lights the scene has: a light it lacks would add exactly nothing, and a software
+    // renderer runs every line of this for every pixel, so a shader is made for each count the scenes use.
     const string FragmentCode = """
         #version 330
         in vec3 fragPosition;
@@ -76,9 +80,9 @@ sealed unsafe class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < SUNS; i++)
                 light += sunColor[i] * max(dot(n, -sunDirection[i]), 0.0);
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < POINTS; i++)
             {
                 vec3 d = pointPosition[i] - fragPosition;
                 float dist = max(length(d), 0.0001);
@@ -98,9 +102,14 @@ sealed unsafe class LitShader : IDisposable
     readonly int _pointPosition, _pointColor, _pointRange, _viewPosition;
     float _lastEmission = float.NaN;
 
-    public LitShader(bool instanced = false)
+    /// <summary>A shader for <paramref name="suns"/> directional lights (at least one) and <paramref name="points"/> point lights.</summary>
+    public LitShader(bool instanced = false, int suns = MaxSuns, int points = MaxPoints)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexCode : VertexCode, FragmentCode);
+        Suns = Math.Clamp(suns, 1, MaxSuns);
+        Points = Math.Clamp(points, 0, MaxPoints);
+        var fragment = FragmentCode
+            .Replace("#version 330", "#version 330\n#define SUNS " + Suns.ToString(CultureInfo.InvariantCulture) + "\n#define POINTS " + Points.ToString(CultureInfo.InvariantCulture));
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexCode : VertexCode, fragment);
         // Raylib feeds the instance matrices to the attribute at the model-matrix slot.
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
@@ -117,6 +126,10 @@ sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public int Suns { get; }
+
+    public int Points { get; }
 
     /// <summary>The one material every primitive is drawn with; its diffuse colour changes per draw.</summary>
     public Material Material;

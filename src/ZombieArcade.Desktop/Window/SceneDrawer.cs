@@ -15,8 +15,11 @@ namespace ZombieArcade.Desktop;
 sealed class SceneDrawer : IDisposable
 {
     readonly PrimitiveMeshes _meshes = new();
-    readonly LitShader _shader = new();
-    readonly LitShader _instanced = new(instanced: true);
+    // One shader pair per count of suns and point lights, made when a scene first needs it.
+    readonly LitShader?[] _plainFor = new LitShader?[LitShader.MaxSuns * (LitShader.MaxPoints + 1)];
+    readonly LitShader?[] _instancedFor = new LitShader?[LitShader.MaxSuns * (LitShader.MaxPoints + 1)];
+    LitShader _shader;
+    LitShader _instanced;
     readonly MeshBatches _batches = new();
     Scene? _batchScene;
     readonly SceneLights _lights = new();
@@ -33,6 +36,16 @@ sealed class SceneDrawer : IDisposable
     {
         _font = font;
         _ui = ui;
+        (_shader, _instanced) = ShadersFor(1, 0);
+    }
+
+    /// <summary>The plain and the instanced shader for a count of lights.</summary>
+    (LitShader Plain, LitShader Instanced) ShadersFor(int suns, int points)
+    {
+        int i = (Math.Clamp(suns, 1, LitShader.MaxSuns) - 1) * (LitShader.MaxPoints + 1) + Math.Clamp(points, 0, LitShader.MaxPoints);
+        var plain = _plainFor[i] ??= new LitShader(false, suns, points);
+        var instanced = _instancedFor[i] ??= new LitShader(true, suns, points);
+        return (plain, instanced);
     }
 
     /// <summary>The Raylib camera of the last drawn frame (for overlays drawn in the world).</summary>
@@ -99,6 +112,7 @@ sealed class SceneDrawer : IDisposable
         (Near, Far) = (near, far);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(View);
+        (_shader, _instanced) = ShadersFor(_lights.Suns, _lights.Points);
         _shader.SetScene(_lights, View.Position);
         _instanced.SetScene(_lights, View.Position);
         DrawBatches();
@@ -202,14 +216,21 @@ sealed class SceneDrawer : IDisposable
         var material = new ZombieArcade.Host.Material("warm-up", ZombieArcade.Host.Color.White);
         _lights.Begin();
         _lights.End(material.Color);
-        _shader.SetScene(_lights, Vector3.Zero);
-        _instanced.SetScene(_lights, Vector3.Zero);
         var model = Mirror.Model(Matrix4x4.CreateTranslation(0, 0, 5));
-        DrawMesh(material, PrimitiveMeshes.Variant(MeshKind.Sphere, false), model);
         var pair = stackalloc Matrix4x4[2] { model, Mirror.Model(Matrix4x4.CreateTranslation(1, 0, 5)) };
-        _instanced.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color, 1f);
-        Raylib.DrawMeshInstanced(_meshes.Get(PrimitiveMeshes.Variant(MeshKind.Box, false)), _instanced.Material, pair, 2);
+        for (int k = 0; k < WarmLights.Length; k++)
+        {
+            (_shader, _instanced) = ShadersFor(WarmLights[k].Suns, WarmLights[k].Points);
+            _shader.SetScene(_lights, Vector3.Zero);
+            _instanced.SetScene(_lights, Vector3.Zero);
+            DrawMesh(material, PrimitiveMeshes.Variant(MeshKind.Sphere, false), model);
+            _instanced.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color, 1f);
+            Raylib.DrawMeshInstanced(_meshes.Get(PrimitiveMeshes.Variant(MeshKind.Box, false)), _instanced.Material, pair, 2);
+        }
     }
+
+    /// <summary>The counts of suns and point lights that the warm-up makes shaders for, most common first.</summary>
+    static readonly (int Suns, int Points)[] WarmLights = { (1, 0), (1, 3), (2, 0), (3, 0), (1, 1), (3, 2) };
 
     unsafe void DrawMesh(ZombieArcade.Host.Material material, int variant, in Matrix4x4 model)
     {
@@ -253,8 +274,11 @@ sealed class SceneDrawer : IDisposable
     public void Dispose()
     {
         _effects.Dispose();
-        _shader.Dispose();
-        _instanced.Dispose();
+        for (int i = 0; i < _plainFor.Length; i++)
+        {
+            _plainFor[i]?.Dispose();
+            _instancedFor[i]?.Dispose();
+        }
         _meshes.Dispose();
     }
 

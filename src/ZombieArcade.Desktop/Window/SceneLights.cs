@@ -23,6 +23,11 @@ sealed class SceneLights
     Vector3 _ambient;
     bool _anyAmbient;
 
+    /// <summary>Directional lights after <see cref="End"/>: the scene's, or the one it gets when it has none.</summary>
+    public int Suns => Math.Max(1, _suns);
+
+    public int Points => _points;
+
     public void Begin()
     {
         _suns = 0;
@@ -85,6 +90,8 @@ sealed class SceneLights
     /// <summary>The same lights as another frame's, for a loop that draws that frame again.</summary>
     public void CopyFrom(SceneLights other)
     {
+        _suns = other._suns;
+        _points = other._points;
         Array.Copy(other.SunDirection, SunDirection, SunDirection.Length);
         Array.Copy(other.SunColor, SunColor, SunColor.Length);
         Array.Copy(other.PointPosition, PointPosition, PointPosition.Length);

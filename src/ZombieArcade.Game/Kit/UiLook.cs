@@ -19,6 +19,9 @@ internal static class UiLook
 
     public static readonly Color Gold = Color.FromHex("#ffcc33");
 
+    /// <summary>Under a first-play hint: dark enough to read over any world.</summary>
+    public static readonly Color HintBack = Color.FromHex("#101420e6");
+
     /// <summary>Buttons that go on: start, next, collect, restart, resume.</summary>
     public static readonly Color Go = Color.FromHex("#2fbf4f");
 

@@ -19,9 +19,18 @@ public class Obstacle : Behaviour
     public SceneObject? health_obj;
     public SceneObject? greenBlood;
 
+    /// <summary>Blinks the zombie when a bullet lands.</summary>
+    [Optional] public HitFlash? flash;
+
+    /// <summary>How far behind the runner a passed zombie goes out of sight, so it is never taken for the runner.</summary>
+    public const float PassedBy = 0.8f;
+
+    bool _outOfSight;
+
     protected override void OnStart()
     {
         cubecontroller = FindObjectOfType<cubecontroller>();
+        flash = Object.Get<HitFlash>();
     }
 
     protected override void OnContact(Contact contact)
@@ -38,6 +47,7 @@ public class Obstacle : Behaviour
 
         // The runner's bullets are pooled: a hidden bullet is the same to the player as a removed one.
         other.SetActive(false);
+        flash?.Flash();
         var splash = Spawn(greenBlood!, other.Position, Quaternion.Identity);
         Remove(splash, 1f);
 
@@ -59,6 +69,13 @@ public class Obstacle : Behaviour
 
     protected override void OnFrame()
     {
+        // Passed, it stands between the camera and the runner: its figure and bar go out of sight (it can no
+        // longer reach the runner, which only runs on).
+        if (!_outOfSight && cubecontroller != null && cubecontroller.Object.Position.Z > Object.Position.Z + PassedBy)
+        {
+            _outOfSight = true;
+            for (int i = 0; i < Object.ChildCount; i++) Object.GetChild(i).SetActive(false);
+        }
         for (int i = 0; i < Object.ChildCount; i++)
         {
             var bar = Object.GetChild(i);

@@ -44,7 +44,7 @@ public sealed class TitleControls : Behaviour
         new("Cover shooter", "Take cover", "MyGameplay", "Submit", 1, 0),
     };
 
-    public const int RowsShown = 6;
+    public const int RowsShown = 5;
     public const string Waiting = "press a key or button (Esc: keep)";
 
     public SceneObject? panel;

@@ -30,8 +30,6 @@ public sealed class TitleMenu : Behaviour
 
     public void PlayKickPractice() => Host.LoadScene(GameGroups.Runner, RunnerScenes.Practice);
 
-    public void OpenDemo() => Host.LoadScene(GameGroups.Title, TitleScenes.Demo);
-
     protected override void OnFrame()
     {
         // Escape closes the Controls page (or stops it listening), then the settings panel, or else leaves the game.

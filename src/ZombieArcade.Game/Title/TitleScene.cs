@@ -37,13 +37,13 @@ public static class TitleScene
         UiFactory.Text(canvas, "Subtitle", "choose a mode", 28, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(520, 40), Color.FromHex("#5a2e12"));
 
         var menu = canvas.Add<TitleMenu>();
+        ButtonSound.Add(scene);
         menu.turntable = table;
         var shape = Picture.RoundedRect(360, 84, 24);
         var runner = UiFactory.Button(canvas, "Runner Button", "Runner", new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(360, 84), Color.FromHex("#d9432f"), shape);
         var car = UiFactory.Button(canvas, "Car Smash Button", "Car smash", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(360, 84), Color.FromHex("#2f7de1"), shape);
         var shooter = UiFactory.Button(canvas, "Cover Shooter Button", "Cover shooter", new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(360, 84), Color.FromHex("#3a9a4a"), shape);
         var practice = UiFactory.Button(canvas, "Kick Practice Button", "Kick practice", new Vector2(0f, 1f), new Vector2(16, -16), new Vector2(190, 48), new Color(0.1f, 0.1f, 0.12f, 0.6f), Picture.RoundedRect(190, 48, 14));
-        var demo = UiFactory.Button(canvas, "Demo Button", "Demo", new Vector2(1f, 1f), new Vector2(-16, -16), new Vector2(110, 48), new Color(0.1f, 0.1f, 0.12f, 0.6f), Picture.RoundedRect(110, 48, 14));
         // The mode buttons have rounded corners: a tap on a see-through corner presses nothing.
         foreach (var rounded in new[] { runner, car, shooter }) rounded.Object.Add<Change_ButtonArea>();
         FocusRole.Main(runner);
@@ -51,7 +51,6 @@ public static class TitleScene
         car.AddListener(menu.PlayCarSmash);
         shooter.AddListener(menu.PlayCoverShooter);
         practice.AddListener(menu.PlayKickPractice);
-        demo.AddListener(menu.OpenDemo);
 
         var settingsButton = UiFactory.Button(canvas, "Settings Button", "Settings", new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(150, 48), new Color(0.1f, 0.1f, 0.12f, 0.6f), Picture.RoundedRect(150, 48, 14));
         var settings = SettingsPanel(canvas);
@@ -122,13 +121,13 @@ public static class TitleScene
             button.AddListener(() => controls.Choose(shown));
             if (i == 0) FocusRole.Main(button);
             controls.rowButtons.Add(button);
-            var label = UiFactory.Text(button.Object, "Action", "", 24, new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(220, 60), Color.White);
+            var label = UiFactory.Text(button.Object, "Action", "", 24, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(230, 60), Color.White);
             label.Align = TextAlign.Left;
             controls.rowLabels.Add(label);
-            controls.rowKeys.Add(UiFactory.Text(button.Object, "Key", "", 24, new Vector2(1f, 0.5f), new Vector2(-160, 0), new Vector2(130, 60), Color.FromHex("#ffe14d")));
-            controls.rowPads.Add(UiFactory.Text(button.Object, "Pad", "", 24, new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(110, 60), Color.FromHex("#9fe8b0")));
+            controls.rowKeys.Add(UiFactory.Text(button.Object, "Key", "", 24, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(100, 60), UiLook.Gold));
+            controls.rowPads.Add(UiFactory.Text(button.Object, "Pad", "", 24, new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(100, 60), Color.FromHex("#9fe8b0")));
         }
-        controls.hint = UiFactory.Text(card.Object, "Controls Hint", "", 20, new Vector2(0.5f, 0f), new Vector2(0, 722), new Vector2(460, 30), dim);
+        controls.hint = UiFactory.Text(card.Object, "Controls Hint", "", 20, new Vector2(0.5f, 0f), new Vector2(0, 654), new Vector2(460, 30), dim);
         var reset = UiFactory.Button(card.Object, "Controls Reset", "Reset", new Vector2(0.5f, 1f), new Vector2(-115, -50), new Vector2(200, 64), UiLook.Danger, Picture.RoundedRect(200, 64, 16));
         reset.AddListener(controls.ResetAll);
         var back = UiFactory.Button(card.Object, "Controls Back", "Back", new Vector2(0.5f, 1f), new Vector2(115, -50), new Vector2(200, 64), UiLook.Back, Picture.RoundedRect(200, 64, 16));

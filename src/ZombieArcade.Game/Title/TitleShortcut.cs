@@ -75,6 +75,8 @@ public sealed class TitleShortcut : Behaviour
         var panel = BuildPanel(scene, shortcut);
         shortcut.pausePanel = panel.Root;
         shortcut.soundLabel = panel.SoundLabel;
+        // Every button of every screen clicks.
+        ButtonSound.Add(scene);
     };
 
     readonly record struct Panel(SceneObject Root, UiText SoundLabel);

@@ -36,6 +36,7 @@ public sealed class Button : Part
     {
         if (!Interactable || Object == null || !Object.ActiveInHierarchy) return false;
         var host = Host;
+        host.Platform.Ui.Clicked();
         // a handler may add or remove handlers; this click runs the list as it was
         var snapshot = _handlers.ToArray();
         foreach (var h in snapshot) host.SafeInvoke(h, h.Method.Name);

@@ -166,6 +166,7 @@ public sealed partial class UiSystem
 
     internal void SceneUnloaded()
     {
+        ClickSound = null;
         _canvases.Clear();
         _sorted.Clear();
         _presses.Clear();

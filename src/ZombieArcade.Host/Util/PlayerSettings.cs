@@ -38,7 +38,24 @@ public static class PlayerSettings
     /// </summary>
     public const string BindingPrefix = "bind.";
 
-    public static bool IsKept(string key) => Array.IndexOf(Kept, key) >= 0 || IsBindingKey(key);
+    /// <summary>
+    /// A first-play hint the player has seen: "hint.name" holds "1" once the hint named so (plain lower-case
+    /// letters) has shown, so it shows once per player, not once per launch.
+    /// </summary>
+    public const string HintPrefix = "hint.";
+
+    public static bool IsKept(string key) => Array.IndexOf(Kept, key) >= 0 || IsBindingKey(key) || IsHintKey(key);
+
+    /// <summary>"hint." then a name of one to 24 lower-case letters.</summary>
+    public static bool IsHintKey(string key)
+    {
+        if (!key.StartsWith(HintPrefix, StringComparison.Ordinal)) return false;
+        int n = key.Length - HintPrefix.Length;
+        if (n is < 1 or > 24) return false;
+        for (int i = HintPrefix.Length; i < key.Length; i++)
+            if (key[i] is < 'a' or > 'z') return false;
+        return true;
+    }
 
     /// <summary>"bind." then a map, an action and a binding number, of plain letters, digits and '_'.</summary>
     public static bool IsBindingKey(string key)
@@ -87,6 +104,7 @@ public static class PlayerSettings
         WindowSize => IsWindowSize(value),
         WindowPosition => IsWindowPosition(value),
         _ when IsBindingKey(key) => IsBindingPath(value),
+        _ when IsHintKey(key) => value is "0" or "1",
         _ => false,
     };
 

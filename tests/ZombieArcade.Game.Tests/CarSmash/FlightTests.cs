@@ -105,7 +105,7 @@ public class FlightTests
         run.DriveIntoBoost();
         run.TapAndJump(7);
         var car = run.CarObject();
-        run.StepUntil(() => car.Position.Y > 4, "the car rises", 5);
+        run.StepUntil(() => car.Position.Y > 4 && run.Active("FlightCam"), "the car rises past the ramp's end", 5);
         run.StepUntil(() => !run.Host.Platform.Cameras.IsBlending, "the flight camera takes over", 2);
 
         var cameras = run.Host.Platform.Cameras;
@@ -117,6 +117,26 @@ public class FlightTests
         run.StepUntil(() => !run.Car().onair, "the car lands", 10);
         run.Step();
         Assert.False(run.Active("FlightCam"));
+    }
+
+    [Theory]
+    [InlineData(1, 7)]
+    [InlineData(8, 3)]
+    public void The_live_camera_never_stands_under_the_ramps_deck(int carNumber, int taps)
+    {
+        var run = DriveSteps.StartDrive(carNumber).QuietRoad();
+        run.DriveIntoBoost();
+        for (int i = 0; i < taps; i++) run.Press("TapButton");
+        var cameras = run.Host.Platform.Cameras;
+        while (run.Car().onair)
+        {
+            run.Step();
+            var at = cameras.Main!.Object.Position;
+            if (at.Z < DriveLayout.RampStartZ || at.Z > DriveLayout.RampEndZ) continue;
+            float deck = DriveLayout.RampHeight * (at.Z - DriveLayout.RampStartZ) / (DriveLayout.RampEndZ - DriveLayout.RampStartZ);
+            Assert.True(at.Y > deck + 0.5f || MathF.Abs(at.X) > DriveLayout.RoadHalfWidth, $"the camera at {at} stands under the ramp's deck ({deck})");
+            Assert.True(run.Host.Time.FrameCount < 100_000, "the car never came down");
+        }
     }
 
     [Fact]

@@ -97,6 +97,23 @@ public class ZombieTests
     }
 
     [Fact]
+    public void A_shot_zombie_blinks_and_a_passed_one_goes_out_of_sight()
+    {
+        var run = Start();
+        run.Cube.FinishGame();
+        var zombie = FirstShownZombie(run);
+        Shoot(run, zombie);
+        Assert.True(zombie.Get<HitFlash>()!.IsFlashing, "a bullet landed unseen");
+
+        // The runner steps past it: the zombie's figure and bar go, so it cannot be taken for the runner.
+        Assert.Contains(zombie.Children, c => c.ActiveSelf);
+        var cube = run.Obj("Cube");
+        cube.Position = cube.Position with { Z = zombie.Position.Z + 2 };
+        run.Step();
+        Assert.DoesNotContain(zombie.Children, c => c.ActiveSelf);
+    }
+
+    [Fact]
     public void Touching_a_zombie_ends_the_run_and_restart_starts_a_fresh_one()
     {
         var run = Start();

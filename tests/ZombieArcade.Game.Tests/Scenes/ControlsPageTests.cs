@@ -9,7 +9,7 @@ public sealed class ControlsPageTests
 {
     static SceneHarness ControlsPage()
     {
-        var run = SceneHarness.Start(GameGroups.Title, 0);
+        var run = SceneHarness.Start(GameGroups.Title, TitleScenes.Title);
         run.Step();
         run.Press("Settings Button");
         run.Press("Controls Button");
@@ -55,7 +55,7 @@ public sealed class ControlsPageTests
         run.ReleaseKey(Key.J);
         Assert.True(run.Cube.posX < x, "J steered left");
 
-        run.Host.LoadScene(GameGroups.Title, 0);
+        run.Host.LoadScene(GameGroups.Title, TitleScenes.Title);
         run.Step();
         run.Press("Settings Button");
         run.Press("Controls Button");

@@ -46,7 +46,7 @@ public sealed class KeyboardAndPadTests
     {
         var run = new SceneHarness();
         run.Store.SetInt(RunnerKeys.WeaponLevel, 10);
-        run.Boot(GameGroups.Title, 0);
+        run.Boot(GameGroups.Title, TitleScenes.Title);
         var hands = new Hands(run, pad);
         run.Step();
 
@@ -66,7 +66,11 @@ public sealed class KeyboardAndPadTests
         }
         hands.Steer(0);
         run.StepUntil(() => run.Active("RangeBarButton"), "the range bar came up");
-        while (run.Active("RangeBarButton")) hands.Tap();
+        for (int taps = 0; run.Active("RangeBarButton"); taps++)
+        {
+            Assert.True(taps < 2000, "the range bar's button never went");
+            hands.Tap();
+        }
         run.StepUntil(() => run.Active("NoThanks_Button"), "the win panel's COLLECT");
         Assert.True(RangeBar.multiplier > 0, "a good kick");
 
@@ -135,7 +139,7 @@ public sealed class KeyboardAndPadTests
     {
         var run = new SceneHarness();
         run.Store.SetFloat(CarSmash.CarKeys.Collected, 100000);
-        run.Boot(GameGroups.Title, 0);
+        run.Boot(GameGroups.Title, TitleScenes.Title);
         var hands = new Hands(run, pad);
         run.Step();
 
@@ -209,7 +213,7 @@ public sealed class KeyboardAndPadTests
     [InlineData(true)]
     public void The_cover_shooters_yard_from_the_title_menu_and_back(bool pad)
     {
-        var run = SceneHarness.Start(GameGroups.Title, 0);
+        var run = SceneHarness.Start(GameGroups.Title, TitleScenes.Title);
         var hands = new Hands(run, pad);
         run.Step();
         hands.Down();
@@ -235,5 +239,38 @@ public sealed class KeyboardAndPadTests
         hands.Confirm();
         run.Step();
         Assert.Equal(GameGroups.Title, run.Host.Group);
+    }
+
+    [Theory]
+    [InlineData("runner", 0, "startButton", "PLAY (ENTER)", "PLAY (A)")]
+    [InlineData("car", 2, "StartPlate", "START (ENTER)", "START (A)")]
+    public void Tap_prompts_name_the_key_or_the_pad_button_of_the_device_in_hand(string group, int scene, string holder, string keys, string pad)
+    {
+        var run = SceneHarness.Start(new SceneGroup(group), scene);
+        run.Step();
+        string Label() => run.Obj(holder).FindChild("Label")!.Get<UiText>()!.Text;
+        Assert.Equal(keys, Label());
+
+        run.PressPad(GamepadButton.LeftShoulder);
+        Assert.Equal(pad, Label());
+        run.PressKey(Key.LeftShift);
+        Assert.Equal(keys, Label());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Kick_practice_throws_by_its_focused_button_and_goes_back_to_the_title(bool pad)
+    {
+        var run = SceneHarness.Start(GameGroups.Runner, RunnerScenes.Practice);
+        var hands = new Hands(run, pad);
+        run.Step();
+        var thrower = run.Obj("ThrowPoint").Get<ThrowSimulation>()!;
+
+        hands.Confirm(); // THROW has the focus
+        Assert.True(thrower.IsThrowing);
+
+        hands.Back(); // MENU
+        run.StepUntil(() => run.Host.Group == GameGroups.Title, "the title menu", 5);
     }
 }

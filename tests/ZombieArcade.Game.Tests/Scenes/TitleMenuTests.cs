@@ -8,11 +8,23 @@ public sealed class TitleMenuTests
 {
     static SceneGroup Group(string id) => new(id);
 
+    [Fact]
+    public void The_title_menu_offers_the_modes_and_nothing_that_reads_as_a_developers_test()
+    {
+        var run = SceneHarness.Start(GameGroups.Title, TitleScenes.Title);
+        run.Step();
+        Assert.False(run.Has("Demo Button"));
+        foreach (var o in run.Scene.AllObjects)
+        {
+            var text = o.Get<UiText>();
+            if (text != null && o.ActiveInHierarchy) Assert.DoesNotContain("demo", text.Text, StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
     [Theory]
     [InlineData("Runner Button", "runner", 0)]
     [InlineData("Car Smash Button", "car", 0)]
     [InlineData("Cover Shooter Button", "shooter", 0)]
-    [InlineData("Demo Button", "title", 1)]
     [InlineData("Kick Practice Button", "runner", 2)]
     public void EachMenuButtonOpensItsSceneAndEscapeLeadsBackToTheMenu(string button, string group, int scene)
     {

@@ -19,7 +19,7 @@ public class AdNetworkTests
         AdError? failed = null;
         bool done = false;
         host.Platform.Ads.LoadRewarded(AdNetwork.SimulatedRewardedUnit, new AdRequest(), (ad, e) => { got = ad; failed = e; done = true; });
-        for (int i = 0; i < 600 && !done; i++) host.Step(TestHosts.Dt);
+        for (int i = 0; i < 600 && !done; i++) host.Frame(TestHosts.Dt);
         Assert.True(done, "the load never finished");
         error = failed;
         return got;

@@ -58,12 +58,12 @@ public class AnimatorTests
         Assert.True(a.IsTriggerSet("kick_start"));
 
         a.SetTrigger("start_game");
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.Equal("Run", a.CurrentState);
         Assert.False(a.IsTriggerSet("start_game"));
 
         // The waiting trigger fires as soon as the machine is in a state that uses it, and is spent.
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.Equal("Kick", a.CurrentState);
         Assert.False(a.IsTriggerSet("kick_start"));
 
@@ -79,7 +79,7 @@ public class AnimatorTests
     {
         var (host, a) = Runner("Run");
         a.SetTrigger("start_game");
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         a.ResetTrigger("start_game");
         a.SetTrigger("kick_start");
         host.Run(1f);
@@ -133,7 +133,7 @@ public class AnimatorTests
     {
         var (host, a) = Runner();
         a.SetBool("Cover", true);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.Equal("Cover", a.CurrentState);
         int entered = a.StatesEntered;
 
@@ -143,7 +143,7 @@ public class AnimatorTests
         Assert.True(a.GetBool("Cover"));
 
         a.SetBool("Cover", false);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.Equal("Idle", a.CurrentState);
     }
 
@@ -211,7 +211,7 @@ public class AnimatorTests
         var (host, a) = Runner("Run");
         host.Run(0.5f);
         a.SetTrigger("kick_start");
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         float z = a.Object.Position.Z;
         host.Run(1f);
         Assert.Equal(z, a.Object.Position.Z);
@@ -247,7 +247,7 @@ public class AnimatorTests
         a.Object.SetActive(true);
         Assert.Equal("Run", a.CurrentState);
         Assert.Equal(0f, a.StateTime);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.Equal("Kick", a.CurrentState);
     }
 

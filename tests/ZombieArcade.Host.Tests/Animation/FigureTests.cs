@@ -57,7 +57,7 @@ public class FigureTests
             float most = 0f;
             for (int i = 0; i < 30; i++)
             {
-                host.Step(1 / 60f);
+                host.Frame(1 / 60f);
                 for (int p = 0; p < Figure.PartCount; p++)
                 {
                     var part = figure[(FigurePart)p];

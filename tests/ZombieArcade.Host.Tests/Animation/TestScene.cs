@@ -15,7 +15,7 @@ static class TestScene
     public static void Run(this GameHost host, float seconds, float fps = 60f)
     {
         int frames = (int)MathF.Round(seconds * fps);
-        for (int i = 0; i < frames; i++) host.Step(1f / fps);
+        for (int i = 0; i < frames; i++) host.Frame(1f / fps);
     }
 
     public static List<string> Errors(this GameHost host)

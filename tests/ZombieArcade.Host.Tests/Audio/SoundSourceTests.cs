@@ -35,7 +35,7 @@ public class SoundSourceTests
 
     static void Frames(GameHost host, int n, float dt = 0.1f)
     {
-        for (int i = 0; i < n; i++) host.Step(dt);
+        for (int i = 0; i < n; i++) host.Frame(dt);
     }
 
     [Fact]
@@ -212,6 +212,7 @@ public class SoundSourceTests
     {
         var (host, source, output) = SceneWithSource(ClipOf(0.2f));
         output.ThrowOnStart = true;
+        host.ExpectError("audio output failed");
         source.Play();
         source.PlayOnce(ClipOf(1f, "hit"));
         Frames(host, 3);

@@ -42,7 +42,7 @@ public class HapticsTests
         var shakes = new List<HapticImpact>();
         haptics.Played += shakes.Add;
 
-        for (int i = 0; i < 3; i++) host.Step(0.1f);
+        for (int i = 0; i < 3; i++) host.Frame(0.1f);
 
         Assert.Equal(3, haptics.Count);
         Assert.Equal(kind, haptics.Last);
@@ -61,14 +61,14 @@ public class HapticsTests
         haptics.Played += _ => shakes++;
 
         haptics.Enabled = false;
-        for (int i = 0; i < 5; i++) host.Step(0.1f);
+        for (int i = 0; i < 5; i++) host.Frame(0.1f);
         Assert.Equal(0, haptics.Count);
         Assert.Null(haptics.Last);
         Assert.Empty(haptics.Recent);
         Assert.Equal(0, shakes);
 
         haptics.Enabled = true;
-        host.Step(0.1f);
+        host.Frame(0.1f);
         Assert.Equal(1, haptics.Count);
         Assert.Equal(1, shakes);
     }
@@ -81,7 +81,7 @@ public class HapticsTests
         int stops = 0;
         haptics.Stopped += () => stops++;
 
-        for (int i = 0; i < Host.Haptics.KeepRecent + 10; i++) host.Step(0.02f);
+        for (int i = 0; i < Host.Haptics.KeepRecent + 10; i++) host.Frame(0.02f);
         haptics.StopAll();
 
         Assert.Equal(1, stops);

@@ -280,7 +280,7 @@ public sealed class ActionMapTests
             for (int i = 0; i < 20; i++)
             {
                 input.SetKey(Key.D, i % 2 == 0);
-                rig.Host.Step(TestHosts.Dt);
+                rig.Host.Frame(TestHosts.Dt);
                 move.ReadValue<Vector2>();
             }
         });

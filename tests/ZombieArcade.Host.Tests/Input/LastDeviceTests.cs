@@ -11,7 +11,7 @@ public sealed class LastDeviceTests
         registry.Register(TestHosts.Group, 0, "empty", _ => { });
         var host = TestHosts.Create(registry);
         host.Boot(TestHosts.Group, 0);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         return host;
     }
 
@@ -47,14 +47,14 @@ public sealed class LastDeviceTests
         var host = Host();
         var other = expected == InputDevice.Gamepad ? "key" : "pad button";
         Use(host.Input, other);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Use(host.Input, other, false);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         int stamp = host.Input.Prompts.Stamp;
 
         Use(host.Input, what);
-        if (what == "pointer move") { host.Step(1 / 60f); Use(host.Input, what, false); }
-        host.Step(1 / 60f);
+        if (what == "pointer move") { host.Frame(1 / 60f); Use(host.Input, what, false); }
+        host.Frame(1 / 60f);
 
         Assert.Equal(expected, host.Input.LastDevice);
         Assert.Equal(pointer, host.Input.PointerUsedLast);
@@ -67,15 +67,15 @@ public sealed class LastDeviceTests
     {
         var host = Host();
         host.Input.SetGamepadButton(GamepadButton.East, true);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         int stamp = host.Input.Prompts.Stamp;
 
         host.Input.SetGamepadAxis(GamepadAxis.LeftY, 0.3f); // inside the half-way mark: a stick drifting
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         host.Input.SetPointerPosition(new Vector2(640, 360)); // the first place the window reports
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         host.Input.SetAxis("Horizontal", 1); // a script's named axis is no device
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
 
         Assert.Equal(InputDevice.Gamepad, host.Input.LastDevice);
         Assert.Equal(stamp, host.Input.Prompts.Stamp);
@@ -87,7 +87,7 @@ public sealed class LastDeviceTests
     {
         var host = Host();
         host.Input.SetKey(Key.Enter, true);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.True(host.Input.GetKeyDown(Key.Enter));
         host.Input.ConsumeKeyDown(Key.Enter);
         Assert.False(host.Input.GetKeyDown(Key.Enter));

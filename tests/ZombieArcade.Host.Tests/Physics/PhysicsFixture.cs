@@ -16,7 +16,7 @@ static class PhysicsFixture
 
     public static void Steps(this GameHost host, int count)
     {
-        for (int i = 0; i < count; i++) host.Step(GameTime.FixedStep);
+        for (int i = 0; i < count; i++) host.Frame(GameTime.FixedStep);
     }
 
     public static SceneObject Box(this Scene scene, string name, Vector3 position, Vector3 size, bool trigger = false)

@@ -59,7 +59,7 @@ public class TriggerTests
         for (int frame = 0; frame < 5; frame++)
         {
             if (move == LongMove.Teleport) mover.Position += new Vector3(0, 0, 3);
-            host.Step(0.25f);
+            host.Frame(0.25f);
         }
 
         Assert.True(mover.Position.Z > 9, "the mover did not go far enough to pass the trigger");

@@ -54,12 +54,12 @@ public class CameraTests
     public void Live_virtual_camera_follows_and_looks_at_its_target_through_the_main_camera()
     {
         var (host, main, car, low, _) = DriveScene();
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.Same(low, host.Platform.Cameras.Live);
         Assert.False(host.Platform.Cameras.IsBlending);
 
         car.Position = new Vector3(0, 0, 50);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
 
         Assert.True(Near(new Vector3(0, 4, 40), main.Object.Position), $"{main.Object.Position}");
         var toCar = Vector3.Normalize(car.Position - main.Object.Position);
@@ -74,7 +74,7 @@ public class CameraTests
         host.Run(0.1f);
 
         high.Object.SetActive(true);
-        host.Step(0.1f);
+        host.Frame(0.1f);
         Assert.Same(high, host.Platform.Cameras.Live);
         Assert.True(host.Platform.Cameras.IsBlending);
         float midFov = main.FieldOfView;
@@ -96,7 +96,7 @@ public class CameraTests
     public void Blend_runs_on_real_time_so_it_finishes_in_slow_motion()
     {
         var (host, main, car, _, high) = DriveScene();
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         host.Time.Scale = 0.05f;
         high.Object.SetActive(true);
         host.Run(0.6f);
@@ -111,7 +111,7 @@ public class CameraTests
         high.Object.SetActive(true);
         host.Run(1f);
         high.FieldOfView = 129f;
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.Equal(129f, main.FieldOfView);
     }
 }

@@ -29,7 +29,7 @@ public class DrawListTests
 
         host.Remove(host.ActiveScene!.Find("sun"));
         gun.SetActive(true);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.Equal(2, fx.Lights.Count);
         Assert.Equal(1, fx.Lines.Count);
 
@@ -50,7 +50,7 @@ public class DrawListTests
             line = gun.Add(new LineRenderer { UseWorldSpace = worldSpace, Width = 0.1f, Color = Color.Yellow });
         });
         line.SetPosition(1, new Vector3(0, 0, 10));
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
 
         Assert.Equal(2, line.PositionCount);
         Assert.True(Vector3.Distance(new Vector3(x, y, z), line.WorldPoint(1)) < 1e-4f);

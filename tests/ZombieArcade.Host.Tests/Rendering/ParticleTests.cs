@@ -29,7 +29,7 @@ public class ParticleTests
             e.Duration = 0.1f;
         });
         fx.Play();
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.Equal(expected, fx.AliveCount);
         Assert.Equal(expected, fx.Particles.Length);
 
@@ -56,7 +56,7 @@ public class ParticleTests
         });
         fx.Object.Position = new Vector3(0, 5, 0);
         fx.Play();
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         host.Run(0.5f);
         foreach (var p in fx.Particles)
         {
@@ -100,12 +100,12 @@ public class ParticleTests
             e.Lifetime = 2f;
             e.PlayOnActivate = true;
         });
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.Equal(8, fx.AliveCount);
 
         fx.Stop();
         fx.Play();
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.Equal(16, fx.AliveCount);
         Assert.Equal(2, fx.PlayCount);
 

@@ -45,7 +45,7 @@ public class TweenTests
 
     static void Frames(GameHost host, int n, float dt = 0.05f)
     {
-        for (int i = 0; i < n; i++) host.Step(dt);
+        for (int i = 0; i < n; i++) host.Frame(dt);
     }
 
     static float X(Mover m) => m.Object.Position.X;
@@ -153,6 +153,7 @@ public class TweenTests
     public void A_throwing_callback_is_logged_and_the_game_goes_on()
     {
         var (host, mover) = SceneWithMover(m => m.Throw = true);
+        host.ExpectError("tween callback on \"coin\" failed");
         Frames(host, 25);
         Assert.Equal(1, mover.Arrived);
         Assert.True(host.Log.Contains("tween callback"));

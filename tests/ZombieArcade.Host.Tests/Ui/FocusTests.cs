@@ -32,9 +32,9 @@ public sealed class FocusTests
         var ui = new UiHarness((s, h) =>
         {
             var canvas = UiFactory.Canvas(s, "Canvas");
-            foreach (var spec in layout.Split(' '))
+            foreach (var entry in layout.Split(' '))
             {
-                var at = spec.Split('@');
+                var at = entry.Split('@');
                 var xy = at[1].Split(',');
                 var centre = new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
                 made[at[0]] = h.Button(canvas.Object, at[0], centre - Size / 2, Size);
@@ -47,17 +47,17 @@ public sealed class FocusTests
     static void Press(UiHarness ui, Key key)
     {
         ui.Host.Input.SetKey(key, true);
-        ui.Host.Step(UiHarness.Frame);
+        ui.Host.Frame(UiHarness.Frame);
         ui.Host.Input.SetKey(key, false);
-        ui.Host.Step(UiHarness.Frame);
+        ui.Host.Frame(UiHarness.Frame);
     }
 
     static void Press(UiHarness ui, GamepadButton button)
     {
         ui.Host.Input.SetGamepadButton(button, true);
-        ui.Host.Step(UiHarness.Frame);
+        ui.Host.Frame(UiHarness.Frame);
         ui.Host.Input.SetGamepadButton(button, false);
-        ui.Host.Step(UiHarness.Frame);
+        ui.Host.Frame(UiHarness.Frame);
     }
 
     static string Focused(UiHarness ui) => ui.Host.Platform.Ui.FocusedButton?.Object.Name ?? "(none)";
@@ -86,7 +86,7 @@ public sealed class FocusTests
 
         ui.Host.Platform.Ui.SetFocus(start);
         ui.Host.Input.SetGamepadAxis(direction is "up" or "down" ? GamepadAxis.LeftY : GamepadAxis.LeftX, direction is "up" or "left" ? -0.9f : 0.9f);
-        for (int i = 0; i < 5; i++) ui.Host.Step(UiHarness.Frame); // one push is one step, however long it is held
+        for (int i = 0; i < 5; i++) ui.Host.Frame(UiHarness.Frame); // one push is one step, however long it is held
         Assert.True(expected == Focused(ui), why + " (stick)");
         Assert.Empty(ui.Clicks);
     }
@@ -104,11 +104,11 @@ public sealed class FocusTests
         Assert.True(ui.Host.Platform.Ui.FocusShown);
 
         ui.Host.Input.SetKey(Key.Enter, true);
-        ui.Host.Step(UiHarness.Frame);
+        ui.Host.Frame(UiHarness.Frame);
         Assert.False(ui.Host.Input.GetKeyDown(Key.Enter)); // taken by the button, not seen by the scene
-        ui.Host.Step(UiHarness.Frame); // still held: no second click
+        ui.Host.Frame(UiHarness.Frame); // still held: no second click
         ui.Host.Input.SetKey(Key.Enter, false);
-        ui.Host.Step(UiHarness.Frame);
+        ui.Host.Frame(UiHarness.Frame);
         Press(ui, Key.Space);
         Press(ui, GamepadButton.South);
 
@@ -136,7 +136,7 @@ public sealed class FocusTests
         Assert.Equal("Shop", Focused(ui));
 
         panel!.SetActive(true);
-        ui.Host.Step(UiHarness.Frame);
+        ui.Host.Frame(UiHarness.Frame);
         Assert.Equal("Close", Focused(ui)); // the panel's button nearest the covered one
 
         Press(ui, Key.Escape);
@@ -144,7 +144,7 @@ public sealed class FocusTests
         Assert.False(ui.Host.Input.GetKeyDown(Key.Escape));
 
         panel.SetActive(false);
-        ui.Host.Step(UiHarness.Frame);
+        ui.Host.Frame(UiHarness.Frame);
         Assert.Equal("Start", Focused(ui)); // the covered one left the focus; the main button takes it again
     }
 
@@ -161,9 +161,9 @@ public sealed class FocusTests
         Assert.Contains(FocusItems(ui), r => r.Contains(new Vector2(250, 730)));
 
         ui.Host.Input.SetPointerPosition(new Vector2(10, 10));
-        ui.Host.Step(UiHarness.Frame);
+        ui.Host.Frame(UiHarness.Frame);
         ui.Host.Input.SetPointerPosition(new Vector2(40, 30));
-        ui.Host.Step(UiHarness.Frame);
+        ui.Host.Frame(UiHarness.Frame);
         ui.Host.Platform.Ui.BuildDrawList();
         Assert.False(ui.Host.Platform.Ui.FocusShown);
         Assert.Empty(FocusItems(ui));

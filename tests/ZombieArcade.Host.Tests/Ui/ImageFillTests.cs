@@ -32,13 +32,13 @@ public class ImageFillTests
         });
         filler!.Step = step;
         filler.Enabled = true;
-        for (int i = 0; i < frames; i++) ui.Host.Step(UiHarness.Frame);
+        for (int i = 0; i < frames; i++) ui.Host.Frame(UiHarness.Frame);
         Assert.Equal(expected, filler.Bar!.FillAmount, 1e-5f);
 
         if (expected == 0 && !float.IsNaN(step))
         {
             filler.Step = 0.1f;
-            ui.Host.Step(UiHarness.Frame);
+            ui.Host.Frame(UiHarness.Frame);
             Assert.Equal(0.1f, filler.Bar.FillAmount, 1e-5f);
         }
     }

@@ -81,7 +81,7 @@ public class JoystickTests
         var (ui, stick, driver) = Drive();
         stick.FollowAxesWhenIdle = true;
         ui.Host.Input.SetKey(Key.Right, true);
-        ui.Host.Step(UiHarness.Frame);
+        ui.Host.Frame(UiHarness.Frame);
         Assert.Equal(new Vector2(1, 0), driver.Last);
 
         ui.Down(Centre + new Vector2(0, RadiusPx * 0.5f));

@@ -54,7 +54,7 @@ public class TapRoutingTests
         var ui = new UiHarness((s, h) => h.Button(UiFactory.Canvas(s, "Canvas").Object, "Go", new Vector2(100, 100), new Vector2(200, 80)));
         ui.Down(new Vector2(150, 120));
         ui.Host.Input.PointerCancel(0);
-        ui.Host.Step(UiHarness.Frame);
+        ui.Host.Frame(UiHarness.Frame);
         Assert.Empty(ui.Clicks);
     }
 
@@ -172,7 +172,7 @@ public class TapRoutingTests
         ui.Move(new Vector2(500, 900)); // leaving the button does not make it a world drag
         ui.Up(new Vector2(500, 900));
         Assert.Equal(new[] { (TouchPhase.Began, overUi), (TouchPhase.Moved, overUi), (TouchPhase.Ended, overUi) }, steering!.Seen);
-        ui.Host.Step(UiHarness.Frame);
+        ui.Host.Frame(UiHarness.Frame);
         Assert.False(ui.Host.Platform.Ui.IsPointerOverUi(0));
     }
 
@@ -190,9 +190,9 @@ public class TapRoutingTests
         var host = TestHosts.Create(registry);
         host.Boot(TestHosts.Group, 0);
         host.Input.PointerDown(0, new Vector2(10, 10));
-        host.Step(UiHarness.Frame);
+        host.Frame(UiHarness.Frame);
         host.Input.PointerUp(0, new Vector2(10, 10));
-        host.Step(UiHarness.Frame);
+        host.Frame(UiHarness.Frame);
         Assert.Equal(new[] { "rest of handler" }, after);
         Assert.Equal("next", host.ActiveScene!.Name);
     }

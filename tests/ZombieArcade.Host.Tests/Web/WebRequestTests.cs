@@ -35,7 +35,7 @@ public class WebRequestTests : IDisposable
         if (timeout is float t) settings.Set(WebRequests.TimeoutSetting, t.ToString(CultureInfo.InvariantCulture));
         var host = TestHosts.Create(reg, settings: settings);
         host.Boot(TestHosts.Group, 0);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         return (host, fetcher);
     }
 
@@ -45,7 +45,7 @@ public class WebRequestTests : IDisposable
         for (int i = 0; i < 3000 && !request.IsDone; i++)
         {
             Thread.Sleep(5);
-            host.Step(1 / 60f);
+            host.Frame(1 / 60f);
         }
         Assert.True(request.IsDone, "the request never finished");
     }
@@ -68,7 +68,7 @@ public class WebRequestTests : IDisposable
 
         // What a behaviour reads within a frame never moves backwards, and the done flag holds from its frame on.
         for (int i = 1; i < fetcher.ProgressSeen.Count; i++) Assert.True(fetcher.ProgressSeen[i] >= fetcher.ProgressSeen[i - 1]);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.True(fetcher.DoneFrame > 0);
     }
 
@@ -100,10 +100,10 @@ public class WebRequestTests : IDisposable
 
         Assert.False(request.IsDone);
         Assert.Equal("", request.Text);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.True(request.IsDone);
         Assert.Equal(-1, fetcher.DoneFrame); // this frame's behaviours ran before the result was published
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.Equal(host.Time.FrameCount, fetcher.DoneFrame);
     }
 
@@ -119,7 +119,7 @@ public class WebRequestTests : IDisposable
 
         Assert.True(request.IsDone);
         Assert.Equal("aborted", request.Error);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.Equal(0, host.Platform.Web.RunningCount);
         Assert.Equal("aborted", request.Error);
     }
@@ -136,7 +136,7 @@ public class WebRequestTests : IDisposable
 
         var request = host.Platform.Web.Get(_server.Url("/ok"));
         Assert.False(request.IsDone);
-        host.Step(1 / 60f);
+        host.Frame(1 / 60f);
         Assert.True(request.IsDone);
         Assert.Equal("offline", request.Error);
     }

@@ -35,6 +35,7 @@ public static class BossScene
         var fight = ui.fightButton.Add<FightButton>();
         var sight = scene.Create("GunSight").Add<GunSight>();
         var reticle = Reticle.Build(ui.Menu.Parent!, "Reticle", Color.FromHex("#ff5a4f"));
+        var hint = FirstPlayHint.Build(ui.Menu.Parent!, FirstPlayHints.Boss);
 
         // ---- wiring
         var z = boss.Zombie;
@@ -92,6 +93,9 @@ public static class BossScene
         sight.gun = swipe;
         sight.boss = boss.Boss;
         sight.reticle = reticle;
+        // With the fight: the sight shows when it starts.
+        hint.showWith = reticle.sight!.Object;
+        hint.grace = 1.5f;
 
         fight.zombie = z;
         fight.walk = boss.Walk;

@@ -143,6 +143,10 @@ public static class DriveScene
         actors.Sweeper.player = followed;
         actors.Sweeper.offset = DriveLayout.SweeperOffset;
         flight.car = followed.Get<CarController>();
+        // With the drive: the pause button shows once the start panel is tapped.
+        var driveHint = FirstPlayHint.Build(ui.Hud, FirstPlayHints.Drive, 200);
+        driveHint.showWith = ui.Pause.Object;
+        driveHint.grace = 1.5f;
         var gauge = ui.Hud.Add<DriveGauge>();
         gauge.car = flight.car;
         gauge.speedText = ui.Speed;
@@ -151,7 +155,9 @@ public static class DriveScene
         gauge.floorMark = ui.SpeedFloorMark;
         gauge.causeText = ui.LossCause;
         flight.view = cameras.Flight;
-        flight.fromZ = DriveLayout.RampEndZ;
+        // Not before the camera itself is past the ramp's end: low behind the car, it would stand under the deck
+        // and see nothing else.
+        flight.fromZ = DriveLayout.RampEndZ - FlightCamera.Offset.Z;
         var flightView = cameras.Flight.Get<VirtualCamera>()!;
         flightView.LookAt = followed;
         flightView.LookAtOffset = new Vector3(0, 0, 4);

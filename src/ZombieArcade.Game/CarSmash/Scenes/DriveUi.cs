@@ -115,14 +115,16 @@ public sealed record DriveUi(
 
         var startPanel = FullScreen(panels, "StartPanel", Shade);
         Anchor(Text(startPanel, "Title", 20, 200, 500, 90, "CAR SMASH", 72, Gold), Center);
-        Anchor(Text(startPanel, "Hint1", 20, 300, 500, 40, "steer with the stick, or A/D and the arrows", 24, Color.White), Center);
+        var hint1 = Anchor(Text(startPanel, "Hint1", 20, 300, 500, 40, "", 24, Color.White), Center);
+        DeviceText.On(hint1.Get<UiText>()!, new DevicePrompt("steer with the stick, or A/D and the arrows", "steer with the left stick"));
         Anchor(Text(startPanel, "Hint2", 20, 340, 500, 40, "smash zombies, grab fuel, miss the blocks", 24, Color.White), Center);
-        Anchor(Text(startPanel, "Hint3", 20, 380, 500, 40, "at the boost: tap fast (or Space)", 24, Color.White), Center);
+        var hint3 = Anchor(Text(startPanel, "Hint3", 20, 380, 500, 40, "", 24, Color.White), Center);
+        DeviceText.On(hint3.Get<UiText>()!, new DevicePrompt("at the boost: tap fast (or Space)", "at the boost: press A fast"));
         // The whole panel is the start button; the green plate only says so.
         var start = startPanel.Add<Button>();
         var plate = Anchor(Image(startPanel, "StartPlate", 120, 620, 300, 100, Green), Center);
         plate.Get<UiImage>()!.RaycastTarget = false;
-        Text(plate, "Label", 0, 0, 300, 100, "TAP TO START", 40, Color.White);
+        DeviceText.On(Text(plate, "Label", 0, 0, 300, 100, "", 40, Color.White).Get<UiText>()!, new DevicePrompt("START (ENTER)", "START (A)"));
 
         // Tall enough for the upgrade button that the scene puts under NEXT LEVEL.
         var result = Anchor(Image(panels, "ResultPanel", 50, 180, 440, 600, Panel), Center);

@@ -80,7 +80,8 @@ public static class UpgradeScene
         var options = Button(canvas, "OptionsButton", 150, 24, 150, 64, CarScreen.Chip, "OPTIONS", 26, null);
         var coins = CarScreen.Coins(canvas);
         Anchor(Text(canvas, "Title", 70, 110, 400, 60, "ARMOUR", 48, Color.White), Top);
-        Anchor(Text(canvas, "Hint", 70, 170, 400, 36, "drag to turn the car", 22, Color.FromHex("#cfd6e4")), Top);
+        var hint = Anchor(Text(canvas, "Hint", 40, 170, 460, 36, "", 22, Color.FromHex("#cfd6e4")), Top);
+        DeviceText.On(hint.Get<UiText>()!, new DevicePrompt("drag or Left/Right: turn - U: armour - G: drive", "left stick: turn - X: armour - Y: drive"));
 
         // Under the level buttons, seen once the last level is bought and no button is left.
         Anchor(Text(canvas, "FullArmour", 90, 690, 360, 90, "FULL ARMOUR", 40, CarScreen.Gold), Bottom);

@@ -27,30 +27,30 @@ public static class PracticeScene
 
     public static void Build(Scene scene)
     {
-        // cameras
+        // ---- cameras
         var camera = MainCamera(scene, new Vector3(-0.5f, 6.5f, -10f), new Vector3(-0.5f, 1f, 9f));
         camera.FieldOfView = 55;
         camera.Far = 500;
         camera.Background = Color.FromHex("#8fd3ff");
 
-        // lights
+        // ---- lights
         Sun(scene, new Vector3(50, -30, 0)).Intensity = 1f;
 
-        // world
+        // ---- world
         Field(scene);
 
-        // actors
+        // ---- actors
         var thrower = BuildThrower(scene);
         var launcher = BuildLauncher(scene);
 
-        // screen
+        // ---- screen
         var screen = BuildScreen(scene);
+        var range = screen.Canvas.Add<PracticeRange>();
 
-        // wiring
+        // ---- wiring
         thrower.Throw.Target = thrower.Target;
         thrower.Throw.Projectile = thrower.Projectile;
         launcher.Drag.shootPoint = launcher.ShootPoint;
-        var range = screen.Canvas.Add<PracticeRange>();
         range.thrower = thrower.Throw;
         range.ball = launcher.Ball;
         range.ballHome = BallHome;
@@ -132,7 +132,8 @@ public static class PracticeScene
     {
         var canvas = ScreenKit.Canvas(scene);
         Anchor(Text(canvas, "Title", 20, 24, 500, 60, "KICK PRACTICE", 48, Color.White), Top);
-        Anchor(Text(canvas, "Hint", 20, 86, 500, 70, "drag down and let go to launch the blue ball", 22, Color.FromHex("#10304a")), Top);
+        var hint = Anchor(Text(canvas, "Hint", 20, 86, 500, 70, "", 22, Color.FromHex("#10304a")), Top);
+        DeviceText.On(hint.Get<UiText>()!, new DevicePrompt("drag down and let go to launch the blue ball; Enter throws", "A throws the yellow ball; the blue one is launched by a drag"));
 
         var throwButton = Anchor(Button(canvas, "ThrowButton", 30, 850, 220, 80, Color.FromHex("#f0a020"), "THROW", 36, null), BottomLeft);
         var resetButton = Anchor(Button(canvas, "ResetButton", 290, 850, 220, 80, Color.FromHex("#3c8de0"), "RESET BALL", 30, null), BottomRight);

@@ -37,7 +37,11 @@ internal sealed record RunnerMenu(
     SceneObject soundOn,
     SceneObject soundOff,
     SceneObject vibOn,
-    SceneObject vibOff)
+    SceneObject vibOff,
+    SceneObject MenuBack,
+    SceneObject SettingsClose,
+    SceneObject[] WeaponInHand,
+    UiText WeaponListPrice)
 {
     public static RunnerMenu Build(SceneObject canvas)
     {
@@ -46,15 +50,18 @@ internal sealed record RunnerMenu(
         var AllConText = Text(AllCoinOBJ, "AllConText", 46, 0, 98, 48, "0", 30, Color.White, TextAlign.Left).Get<UiText>()!;
 
         // Hidden until the game offers something for it.
-        var NoAds_Button = Button(canvas, "NoAds_Button", 20, 24, 120, 48, Color.FromHex("#e04848"), "NO ADS", 22, null);
+        var NoAds_Button = Button(canvas, "NoAds_Button", 20, 196, 120, 48, UiLook.Danger, "NO ADS", 22, null);
         NoAds_Button.SetActive(false);
         var SettingsButton = Button(canvas, "SettingsButton", 20, 84, 120, 44, Color.FromHex("#5a6270"), "SETTINGS", 18, null);
+        // The way back to the title menu, over SETTINGS and leaving with it when the run starts.
+        var MenuBack = Button(SettingsButton, "MenuBackButton", 0, -60, 120, 48, UiLook.Back, "< MENU", 22, null);
         var Shop_Button = Button(canvas, "Shop_Button", 20, 140, 120, 44, Color.FromHex("#3c8de0"), "SHOP", 22, null);
         var BossButton = Anchor(Button(canvas, "BossButton", 380, 84, 140, 60, Color.FromHex("#8e2bd1"), "BOSS FIGHT", 22, null), TopRight);
 
         // The start button and the shop cards stand clear of the 84-pixel banner under the menu.
         var startButton = Anchor(Button(canvas, "startButton", 110, 600, 320, 100, Color.FromHex("#2fbf4f"), "TAP TO PLAY", 40, null), Bottom);
         FocusRole.Main(startButton.Get<Button>()!);
+        DeviceText.On(startButton.FindChild(LabelName)!.Get<UiText>()!, new DevicePrompt("PLAY (ENTER)", "PLAY (A)"));
         // The title leaves with the start button.
         Text(startButton, "Title", -90, -375, 500, 90, "ZOMBIE RUN", 70, Color.FromHex("#ffe14d"));
         Text(startButton, "Subtitle", -90, -292, 500, 40, "outrun the horde", 28, Color.White);
@@ -77,11 +84,12 @@ internal sealed record RunnerMenu(
         UpgradeNumberText.Object.Add<Animator>().Graph = UpgradePulse();
         weaponLevel.Object.Add<Animator>().Graph = UpgradePulse();
 
-        var weapon_List = Anchor(Image(canvas, "weapon_List", 40, 160, 460, 440, Panel), Center);
+        var weapon_List = Anchor(Image(canvas, "weapon_List", 40, 120, 460, 440, Panel), Center);
         Text(weapon_List, "WeaponsTitle", 0, 10, 460, 50, "WEAPONS", 34, Color.White);
         var WeaponListClose = Button(weapon_List, "WeaponListClose", 400, 10, 50, 50, Color.FromHex("#5a6270"), "X", 30, null);
         FocusRole.Back(WeaponListClose.Get<Button>()!);
         var weaponButton = new SceneObject[UpgradeScript.Weapons];
+        var inHand = new SceneObject[UpgradeScript.Weapons];
         for (int i = 0; i < weaponButton.Length; i++)
         {
             int col = i % 4, row = i / 4;
@@ -93,14 +101,25 @@ internal sealed record RunnerMenu(
             icon.Get<UiImage>()!.Picture = RunnerScenePictures.Weapons[i];
             Text(b, LabelName, 0, 95, 100, 40, UpgradeScript.UnlockLabel(i), 24, Color.White);
             weaponButton[i] = b;
+            // After the picture and the level (the shop reads those as children 0 and 1): the mark of the gun in hand.
+            var mark = Image(b, "InHand", 6, 4, 88, 24, UiLook.Gold);
+            mark.Get<UiImage>()!.RaycastTarget = false;
+            Text(mark, "InHandLabel", 0, 0, 88, 24, "IN HAND", 16, Color.FromHex("#202431"));
+            mark.SetActive(false);
+            inHand[i] = mark;
         }
         // The weapon card hides behind the list; this buys the next level from the list itself.
-        var WeaponListBuy = Button(weapon_List, "WeaponListBuy", 130, 378, 200, 56, Color.FromHex("#2fbf4f"), "LEVEL UP", 30, null);
+        var WeaponListBuy = Button(weapon_List, "WeaponListBuy", 95, 378, 270, 56, UiLook.Buy, "", 1, null);
+        Text(WeaponListBuy, LabelName, 10, 0, 150, 56, "LEVEL UP", 28, Color.White);
+        UiLook.Coin(WeaponListBuy, "CoinIcon", 168, 14, 28);
+        var WeaponListPrice = Text(WeaponListBuy, "WeaponListPrice", 200, 0, 66, 56, "100", 26, Color.White, TextAlign.Left).Get<UiText>()!;
         weapon_List.SetActive(false);
 
         var settings_panel = Anchor(Image(canvas, "settings_panel", 70, 300, 400, 300, Panel), Center);
         var settings = settings_panel;
         Text(settings, "SettingsTitle", 0, 14, 400, 50, "SETTINGS", 34, Color.White);
+        var SettingsClose = Button(settings, "SettingsClose", 340, 10, 50, 50, Color.FromHex("#5a6270"), "X", 30, null);
+        FocusRole.Back(SettingsClose.Get<Button>()!);
         Text(settings, "SoundLabel", 30, 95, 160, 60, "SOUND", 28, Color.White, TextAlign.Left);
         var soundOn = Button(settings, "soundOn", 220, 95, 150, 60, Color.FromHex("#2fbf4f"), "ON", 26, null);
         var soundOff = Button(settings, "soundOff", 220, 95, 150, 60, Color.FromHex("#8a8f9a"), "OFF", 26, null);
@@ -110,7 +129,7 @@ internal sealed record RunnerMenu(
         var vibOff = Button(settings, "vibOff", 220, 185, 150, 60, Color.FromHex("#8a8f9a"), "OFF", 26, null);
         vibOff.SetActive(false);
         settings.SetActive(false);
-        return new RunnerMenu(AllCoinOBJ, AllConText, NoAds_Button, SettingsButton, Shop_Button, BossButton, startButton, AnimMenu_Items, upgradeButton, UpgradeNumberText, UpgradePriceText, MultipleBuy_Open, MultipleBuy_Close, Weapon_Button, weaponLevel, weaponPrice, weaponBuy_Open, weaponBuy_Close, weaponIMG, weapon_List, WeaponListClose, weaponButton, WeaponListBuy, settings_panel, soundOn, soundOff, vibOn, vibOff);
+        return new RunnerMenu(AllCoinOBJ, AllConText, NoAds_Button, SettingsButton, Shop_Button, BossButton, startButton, AnimMenu_Items, upgradeButton, UpgradeNumberText, UpgradePriceText, MultipleBuy_Open, MultipleBuy_Close, Weapon_Button, weaponLevel, weaponPrice, weaponBuy_Open, weaponBuy_Close, weaponIMG, weapon_List, WeaponListClose, weaponButton, WeaponListBuy, settings_panel, soundOn, soundOff, vibOn, vibOff, MenuBack, SettingsClose, inHand, WeaponListPrice);
     }
 
     /// <summary>A label that flashes gold and back when the shop sets "upgrade" on it after a purchase.</summary>

@@ -38,6 +38,7 @@ internal sealed record RunnerRangeBar(
         Text(title, "RangeBarTitle", 0, 0, 240, 46, "KICK POWER", 32, Color.White);
         var call = Text(RangeBarButton, LabelName, 0, BarTop - 420 - 130, 540, 64, "TAP FAST!", 48, Color.White);
         call.Get<UiText>()!.RaycastTarget = false;
+        DeviceText.On(call.Get<UiText>()!, new DevicePrompt("TAP FAST! (SPACE)", "TAP FAST! (A)"));
         RangeBarButton.SetActive(false);
         return new RunnerRangeBar(RangeBar, RangeBarIMG, RangeBarIn, RangeBarButton);
     }

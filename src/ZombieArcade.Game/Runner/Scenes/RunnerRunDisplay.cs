@@ -39,6 +39,8 @@ internal sealed record RunnerRunDisplay(
         share.FillMethod = FillMethod.Horizontal;
         share.FillAmount = 0;
         Text(fillingBar, "PercentText", 0, 0, 140, 18, "%0.0", 15, Color.White);
+        // A coin at the bar's end says whose share it is.
+        UiLook.Coin(coinText, "ShareCoin", -22, 52, 18);
         fillingBar.Add<FillingBar>();
         coinText.SetActive(false);
 
@@ -53,6 +55,9 @@ internal sealed record RunnerRunDisplay(
         var Karakter_Bar = Image(Age_Bar, "Karakter_Bar", 306, -4, 38, 38, AgeColors[0]);
         var ageBar = Age_Bar.Add<AgeBar>();
         Text(Age_Bar, "AgeLabel", 0, 32, 300, 30, "AGE", 20, Color.White);
+        // The red cross the dead zombies leave: running through one fills this bar.
+        var cross = Image(Age_Bar, "AgeCross", 104, 36, 22, 22, Color.FromHex("#e53935"));
+        cross.Get<UiImage>()!.Picture = CrossPicture;
         Age_Bar.SetActive(false);
 
         var AgeBar_Head = Anchor(Image(canvas, "AgeBar_Head", 96, 86, 58, 58, Color.FromHex("#f2c79a")), Top);
@@ -65,6 +70,17 @@ internal sealed record RunnerRunDisplay(
         SyringeButton.SetActive(false);
         return new RunnerRunDisplay(coinText, coinCounterText, fillingBar, Age_Bar, FillBar_In, Karakter_Bar, ageBar, AgeBar_Head, SyringeButton);
     }
+
+    static readonly Picture CrossPicture = Picture.FromRows("red cross",
+        "...###...",
+        "...###...",
+        "...###...",
+        "#########",
+        "#########",
+        "#########",
+        "...###...",
+        "...###...",
+        "...###...");
 
     /// <summary>The age bar's head: young below a quarter of the bar ("Start"), grown-up above it ("Finish").</summary>
     static AnimatorGraph AgeHeadGraph()

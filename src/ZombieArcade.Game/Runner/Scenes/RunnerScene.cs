@@ -51,6 +51,11 @@ public static class RunnerScene
         var reward = scene.Create("RewardedAd").Add<Reward2>();
         var banner = scene.Create("AdsBanner").Add<Ads_Banner>();
 
+        var menuBack = ui.Menu.MenuBack.Add<BackToTitle>();
+        var weaponMarks = ui.Menu.weapon_List.Add<WeaponListMarks>();
+        var runHint = FirstPlayHint.Build(ui.Canvas, FirstPlayHints.Runner);
+        var kickHint = FirstPlayHint.Build(ui.Canvas, FirstPlayHints.Kick);
+
         // ---- wiring
         cube.mainCamera = camera;
         cube.DLight1 = lights.DLight1;
@@ -94,6 +99,13 @@ public static class RunnerScene
         cube.failPanel = ui.Panels.failPanel;
         cube.winPanel = ui.Panels.winPanel;
         cube.LoadingScreen = ui.LoadingScreen;
+
+        // The run's hint comes with the run's screen and stays a moment through the first drags; the kick's
+        // stays through the taps it asks for, until the kick.
+        runHint.showWith = ui.Run.Age_Bar;
+        runHint.grace = 1.5f;
+        kickHint.showWith = ui.Range.RangeBarButton;
+        kickHint.keepThroughInput = true;
 
         var line = finish.Line;
         line.cube = cubeObj;
@@ -162,6 +174,11 @@ public static class RunnerScene
         ui.Menu.WeaponListClose.Get<Button>()!.AddListener(upgrade.Upgrade.CloseWeaponList);
         ui.Menu.WeaponListBuy.Get<Button>()!.AddListener(upgrade.Upgrade.WeaponUpgrade);
         ui.Menu.SettingsButton.Get<Button>()!.AddListener(upgrade.Upgrade.OpenSettings);
+        // The settings' own close button: a second open closes them.
+        ui.Menu.SettingsClose.Get<Button>()!.AddListener(upgrade.Upgrade.OpenSettings);
+        ui.Menu.MenuBack.Get<Button>()!.AddListener(menuBack.Go);
+        weaponMarks.inHand = ui.Menu.WeaponInHand;
+        weaponMarks.buyPrice = ui.Menu.WeaponListPrice;
         // Each switch shows its current state; pressing it turns that state off.
         ui.Menu.soundOn.Get<Button>()!.AddListener(upgrade.Upgrade.SoundOff);
         ui.Menu.soundOff.Get<Button>()!.AddListener(upgrade.Upgrade.SoundOn);

@@ -80,6 +80,7 @@ internal sealed record RunnerTrackParts(
     {
         var zombie = new SceneObject("Zombie") { Tag = RunnerNames.ZombieTag };
         zombie.Add<Obstacle>();
+        zombie.Add<HitFlash>();
         var body = zombie.Add<BoxCollider>();
         body.Size = new Vector3(1f, 2f, 0.8f);
         body.Center = new Vector3(0, 1f, 0);

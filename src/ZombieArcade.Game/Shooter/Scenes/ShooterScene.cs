@@ -14,7 +14,7 @@ public static class ShooterScene
 {
     public static void Build(Scene scene)
     {
-        // cameras
+        // ---- cameras
         var camera = MainCamera(scene, ShooterLayout.PlayerStart + ShooterLayout.CameraOffset, ShooterLayout.PlayerStart + ShooterLayout.CameraLookOffset);
         camera.FieldOfView = 55;
         camera.Far = 300;
@@ -24,7 +24,7 @@ public static class ShooterScene
         follow.FieldOfView = 55;
         follow.Damping = 0.25f;
 
-        // lights
+        // ---- lights
         var sun = Sun(scene, new Vector3(55, -35, 0));
         sun.Intensity = 0.9f;
         sun.Color = Color.FromHex("#fff1dc");
@@ -32,18 +32,18 @@ public static class ShooterScene
         fill.Intensity = 0.3f;
         fill.Color = Color.FromHex("#c8d8ff");
 
-        // world
+        // ---- world
         ShooterYard.Build(scene);
 
-        // actors
-        var player = ShooterFigures.Player(scene);
+        // ---- actors
+        var player = ShooterPlayer.Build(scene);
         var marker = scene.Create(ShooterNames.AimMarker);
         marker.Position = ShooterLayout.PlayerStart + new Vector3(0, 0, 4);
         Cylinder(marker, "Ring", new Vector3(0, 0.03f, 0), 0.7f, 0.02f, Mat("aim ring", "#ff4d4d", 0.8f));
         Cylinder(marker, "Dot", new Vector3(0, 0.04f, 0), 0.18f, 0.02f, Mat("aim dot", "#ffffff", 0.8f));
         var mover = marker.Add<ItemMover>();
 
-        var enemies = new List<ShooterFigures.EnemyParts>();
+        var enemies = new List<ShooterEnemy>();
         var variants = new PrefabData[ShooterFigures.Variants.Length];
         for (int v = 0; v < variants.Length; v++) variants[v] = ShooterFigures.Data(ShooterFigures.Variants[v]);
         for (int g = 0; g < ShooterLayout.SpawnGroups.Length; g++)
@@ -51,17 +51,17 @@ public static class ShooterScene
             var group = scene.Create("SpawnGroup " + (g + 1));
             group.Position = ShooterLayout.SpawnGroups[g];
             group.EulerAngles = new Vector3(0, 180, 0);
-            for (int v = 0; v < variants.Length; v++) enemies.Add(ShooterFigures.Enemy(group, ShooterFigures.Variants[v], variants[v]));
+            for (int v = 0; v < variants.Length; v++) enemies.Add(ShooterEnemy.Build(group, ShooterFigures.Variants[v], variants[v]));
             group.Add<RandomEnemy>();
         }
 
-        // screen
-        var hud = ShooterHudBuilder.Build(scene);
+        // ---- screen
+        var hud = ShooterUi.Build(scene);
         var controls = hud.Canvas.Add<CoverControls>();
         var screen = hud.Canvas.Add<ShooterHud>();
         var shortcut = hud.Canvas.Add<TitleShortcut>();
 
-        // wiring
+        // ---- wiring
         follow.Follow = player.Root;
         follow.FollowOffset = ShooterLayout.CameraOffset;
         follow.LookAt = player.Root;
@@ -100,6 +100,7 @@ public static class ShooterScene
         screen.healthFill = hud.HealthFill;
         screen.hitFlash = hud.HitFlash;
         screen.hurtEdge = hud.HurtEdge;
+        FirstPlayHint.Build(hud.Canvas, FirstPlayHints.Shooter, 300).grace = 1f;
         hud.HurtEdge.view = camera;
         screen.coverPrompt = hud.CoverPrompt;
         screen.coverPromptText = hud.CoverPromptText;

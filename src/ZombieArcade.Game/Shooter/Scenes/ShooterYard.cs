@@ -6,14 +6,12 @@ using static ZombieArcade.Game.SceneKit;
 namespace ZombieArcade.Game;
 
 /// <summary>The yard: ground, outer walls, the fadable walls, low walls with their cover zones, crates and health kits.</summary>
-internal static class ShooterYard
+internal sealed record ShooterYard(SceneObject Ground, List<FadingObject> FadingWalls, List<SceneObject> CoverZones)
 {
-    public readonly record struct YardParts(SceneObject Ground, List<FadingObject> FadingWalls, List<SceneObject> CoverZones);
-
     static readonly Material Brick = Mat("yard wall", "#8a6f5a");
     static readonly Material Concrete = Mat("low wall", "#9aa0a6");
 
-    public static YardParts Build(Scene scene)
+    public static ShooterYard Build(Scene scene)
     {
         var yard = scene.Create("Yard");
         float half = ShooterLayout.YardHalf, h = ShooterLayout.WallHeight;
@@ -53,7 +51,7 @@ internal static class ShooterYard
         Wall(yard, "Crate", new Vector3(-15f, 0.6f, 15f), new Vector3(1.2f, 1.2f, 1.2f), crate);
 
         foreach (var at in ShooterLayout.HealthKits) HealthKit(scene, at);
-        return new YardParts(ground, fading, zones);
+        return new ShooterYard(ground, fading, zones);
     }
 
     /// <summary>A solid wall. It stands on the layer shots can hit, without health, so a shot stops at it.</summary>

@@ -5,14 +5,13 @@ using static ZombieArcade.Game.ScreenKit;
 namespace ZombieArcade.Game;
 
 /// <summary>The cover shooter's screen: health bar, enemy count, hit flash, cover prompt, controls hint and the end panel.</summary>
-internal static class ShooterHudBuilder
+internal sealed record ShooterUi(
+    SceneObject Canvas, UiText HealthText, UiImage HealthFill, UiText EnemiesText, SceneObject HitFlash, EdgeFlash HurtEdge,
+    SceneObject CoverPrompt, UiText CoverPromptText, UiText HintText, SceneObject GameOverPanel, UiText GameOverTitle, Button RestartButton, Button MenuButton)
 {
-    public readonly record struct HudParts(SceneObject Canvas, UiText HealthText, UiImage HealthFill, UiText EnemiesText, SceneObject HitFlash, EdgeFlash HurtEdge,
-        SceneObject CoverPrompt, UiText CoverPromptText, UiText HintText, SceneObject GameOverPanel, UiText GameOverTitle, Button RestartButton, Button MenuButton);
-
-    public static HudParts Build(Scene scene)
+    public static ShooterUi Build(Scene scene)
     {
-        var canvas = Canvas(scene);
+        var canvas = ScreenKit.Canvas(scene);
 
         var flash = FullScreen(canvas, "HitFlash", new Color(0.85f, 0.05f, 0.05f, 0.12f));
         flash.Get<UiImage>()!.RaycastTarget = false;
@@ -39,6 +38,6 @@ internal static class ShooterHudBuilder
         var menu = Anchor(Button(panel, "MenuButton", 150, 560, 240, 80, UiLook.Back, "MENU", 34, null), Center);
         panel.SetActive(false);
 
-        return new HudParts(canvas, health, fill, enemies, flash, edge, prompt, prompt.Get<UiText>()!, hint, panel, title, restart.Get<Button>()!, menu.Get<Button>()!);
+        return new ShooterUi(canvas, health, fill, enemies, flash, edge, prompt, prompt.Get<UiText>()!, hint, panel, title, restart.Get<Button>()!, menu.Get<Button>()!);
     }
 }

@@ -1,0 +1,103 @@
+using System.Numerics;
+using ZombieArcade.Host;
+
+namespace ZombieArcade.Game.Tests;
+
+/// <summary>Each mode's first-play hint: shown the first time, gone at input or after a while, never again for that player.</summary>
+[Collection("scenes")]
+public sealed class FirstPlayHintTests
+{
+    public enum Mode { Runner, Kick, Boss, Garage, Drive, Shooter }
+
+    static FirstPlayHints.Hint HintOf(Mode mode) => mode switch
+    {
+        Mode.Runner => FirstPlayHints.Runner,
+        Mode.Kick => FirstPlayHints.Kick,
+        Mode.Boss => FirstPlayHints.Boss,
+        Mode.Garage => FirstPlayHints.Garage,
+        Mode.Drive => FirstPlayHints.Drive,
+        _ => FirstPlayHints.Shooter,
+    };
+
+    /// <summary>A launch with the given desktop settings, brought to where the mode's hint belongs.</summary>
+    static SceneHarness Reach(Mode mode, HostSettings settings)
+    {
+        var run = new SceneHarness(GameScenes.CreateRegistry(), settings);
+        switch (mode)
+        {
+            case Mode.Runner:
+                run.StartRun();
+                break;
+            case Mode.Kick:
+                run.ReachStop();
+                break;
+            case Mode.Boss:
+                run.Boot(GameGroups.Runner, RunnerScenes.Boss);
+                run.Step();
+                run.Press("fightButton");
+                break;
+            case Mode.Garage:
+                run.Boot(GameGroups.Car, CarScenes.Garage);
+                break;
+            case Mode.Drive:
+                run.Boot(GameGroups.Car, CarScenes.Drive);
+                run.Step();
+                run.Press("StartPanel");
+                break;
+            case Mode.Shooter:
+                run.Boot(GameGroups.Shooter, ShooterScenes.Yard);
+                break;
+        }
+        return run;
+    }
+
+    [Theory]
+    [InlineData(Mode.Runner)]
+    [InlineData(Mode.Kick)]
+    [InlineData(Mode.Boss)]
+    [InlineData(Mode.Garage)]
+    [InlineData(Mode.Drive)]
+    [InlineData(Mode.Shooter)]
+    public void A_modes_hint_shows_the_first_time_only_and_the_settings_remember_it(Mode mode)
+    {
+        var hint = HintOf(mode);
+        string name = "Hint_" + hint.Name;
+        var settings = new HostSettings();
+
+        var first = Reach(mode, settings);
+        first.StepUntil(() => first.Active(name), "the hint shows", 3);
+        Assert.Equal(first.Host.Input.Prompts.Pick(hint.Text), first.Get<UiText>("HintText_" + hint.Name).Text);
+        Assert.True(PlayerSettings.IsOn(settings, FirstPlayHints.KeyOf(hint), false));
+        first.StepUntil(() => !first.Active(name), "the hint goes by itself", 10);
+
+        var again = Reach(mode, settings);
+        for (int i = 0; i < 200; i++)
+        {
+            again.Step();
+            Assert.False(again.Active(name), "the hint came back for a player who has seen it");
+        }
+    }
+
+    [Fact]
+    public void A_hint_goes_at_the_first_input_after_a_moment()
+    {
+        var run = Reach(Mode.Garage, new HostSettings());
+        run.StepUntil(() => run.Active("Hint_garage"), "the hint shows", 3);
+        run.StepSeconds(0.5f);
+        run.PressKey(Key.Space);
+        Assert.False(run.Active("Hint_garage"));
+    }
+
+    [Fact]
+    public void The_kicks_hint_stays_through_the_taps_it_asks_for_until_the_kick()
+    {
+        var run = Reach(Mode.Kick, new HostSettings());
+        run.StepUntil(() => run.Active("Hint_kick"), "the hint shows", 3);
+        var size = run.Host.Input.ScreenSize;
+        for (int i = 0; i < 6; i++) run.Tap(new Vector2(size.X / 2, size.Y * 0.8f));
+        Assert.True(run.Active("Hint_kick"));
+        run.StepUntil(() => !run.Active("RangeBarButton"), "the kick", 5);
+        run.Step();
+        Assert.False(run.Active("Hint_kick"));
+    }
+}
