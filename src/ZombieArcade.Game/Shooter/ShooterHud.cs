@@ -43,6 +43,7 @@ public sealed class ShooterHud : Behaviour
     static readonly string[] EnemyLabels = BuildLabels("Enemies ", 64);
 
     readonly List<EnemyHealth> _standing = new();
+    DevicePrompt _takeCover = TakeCover, _leaveCover = LeaveCover;
     readonly List<EnemyStrike> _strikes = new();
     double _lastBlow;
     int _shown = int.MinValue;
@@ -60,6 +61,14 @@ public sealed class ShooterHud : Behaviour
     // The spawn groups have shown their variants by now (they pick one at creation).
     protected override void OnStart()
     {
+        // The cover prompt names the keys the player bound to cover (C stays as a second key).
+        var submit = player!.myController1?.MyGameplay.Submit;
+        if (submit != null)
+        {
+            string key = ControlPaths.NameOf(submit, gamepad: false), pad = ControlPaths.NameOf(submit, gamepad: true);
+            _takeCover = new DevicePrompt(key + " / C: take cover", pad + ": take cover");
+            _leaveCover = new DevicePrompt(key + " / C: leave cover", pad + ": leave cover");
+        }
         for (int i = 0; i < enemies.Count; i++)
             if (enemies[i].Object.ActiveInHierarchy)
             {
@@ -86,7 +95,7 @@ public sealed class ShooterHud : Behaviour
         bool prompt = !_over && (inCover || (player.canCover && !player.covering));
         if (coverPrompt!.ActiveSelf != prompt) coverPrompt.SetActive(prompt);
         var prompts = Input.Prompts;
-        if (prompt) coverPromptText!.Text = prompts.Pick(inCover ? LeaveCover : TakeCover);
+        if (prompt) coverPromptText!.Text = prompts.Pick(inCover ? _leaveCover : _takeCover);
         if (prompts.Stamp != _promptStamp)
         {
             _promptStamp = prompts.Stamp;

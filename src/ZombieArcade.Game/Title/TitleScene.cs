@@ -66,26 +66,26 @@ public static class TitleScene
         panel.Add<UiImage>().Color = new Color(0.02f, 0.03f, 0.06f, 0.8f);
         var settings = panel.Add<TitleSettings>();
         settings.panel = panel;
-        var card = UiFactory.Image(panel, "Settings Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 600), Color.FromHex("#1f2a3a"), Picture.RoundedRect(88, 120, 14));
-        UiFactory.Text(card.Object, "Settings Title", "Settings", 48, new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(400, 60), Color.White);
+        var card = UiFactory.Image(panel, "Settings Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 700), Color.FromHex("#1f2a3a"), Picture.RoundedRect(88, 140, 14));
+        UiFactory.Text(card.Object, "Settings Title", "Settings", 48, new Vector2(0.5f, 0.07f), Vector2.Zero, new Vector2(400, 60), Color.White);
         var row = Picture.RoundedRect(360, 64, 16);
         var blue = Color.FromHex("#2f7de1");
 
         var square = Picture.RoundedRect(64, 64, 16);
-        var minus = UiFactory.Button(card.Object, "Volume Down", "-", new Vector2(0.5f, 0.24f), new Vector2(-150, 0), new Vector2(64, 64), blue, square);
-        var plus = UiFactory.Button(card.Object, "Volume Up", "+", new Vector2(0.5f, 0.24f), new Vector2(150, 0), new Vector2(64, 64), blue, square);
+        var minus = UiFactory.Button(card.Object, "Volume Down", "-", new Vector2(0.5f, 0.214f), new Vector2(-150, 0), new Vector2(64, 64), blue, square);
+        var plus = UiFactory.Button(card.Object, "Volume Up", "+", new Vector2(0.5f, 0.214f), new Vector2(150, 0), new Vector2(64, 64), blue, square);
         minus.AddListener(settings.VolumeDown);
         plus.AddListener(settings.VolumeUp);
-        settings.volumeLabel = UiFactory.Text(card.Object, "Volume Label", "", 30, new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(220, 64), Color.White);
+        settings.volumeLabel = UiFactory.Text(card.Object, "Volume Label", "", 30, new Vector2(0.5f, 0.214f), Vector2.Zero, new Vector2(220, 64), Color.White);
 
-        settings.fullscreenLabel = Row(card.Object, "Fullscreen Button", 0.35f, row, blue, settings.ToggleFullscreen);
-        settings.antialiasingLabel = Row(card.Object, "Antialiasing Button", 0.47f, row, blue, settings.CycleAntialiasing);
-        settings.shakeLabel = Row(card.Object, "Shake Button", 0.59f, row, blue, settings.ToggleShake);
-        UiFactory.Text(card.Object, "Restart Note", "* from the next start", 22, new Vector2(0.5f, 0.67f), Vector2.Zero, new Vector2(400, 30), new Color(1, 1, 1, 0.6f));
+        settings.fullscreenLabel = Row(card.Object, "Fullscreen Button", 0.343f, row, blue, settings.ToggleFullscreen);
+        settings.antialiasingLabel = Row(card.Object, "Antialiasing Button", 0.457f, row, blue, settings.CycleAntialiasing);
+        settings.shakeLabel = Row(card.Object, "Shake Button", 0.571f, row, blue, settings.ToggleShake);
+        UiFactory.Text(card.Object, "Restart Note", "* from the next start", 22, new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(400, 30), new Color(1, 1, 1, 0.6f));
         var controls = ControlsPanel(canvas);
         settings.controls = controls;
-        Row(card.Object, "Controls Button", 0.77f, row, Color.FromHex("#8e2bd1"), controls.Open).Text = "Controls";
-        var close = UiFactory.Button(card.Object, "Settings Close", "Close", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(240, 64), UiLook.Back, Picture.RoundedRect(240, 64, 16));
+        Row(card.Object, "Controls Button", 0.743f, row, Color.FromHex("#8e2bd1"), controls.Open).Text = "Controls";
+        var close = UiFactory.Button(card.Object, "Settings Close", "Close", new Vector2(0.5f, 0.886f), Vector2.Zero, new Vector2(240, 64), UiLook.Back, Picture.RoundedRect(240, 64, 16));
         FocusRole.Back(close);
         close.AddListener(settings.Close);
         panel.SetActive(false);

@@ -80,4 +80,22 @@ public sealed class ControlsPageTests
         Assert.Equal("<Joystick>/trigger", run.Get<TitleControls>("Controls Panel").rowKeys[4].Text);
         Assert.Equal("<Joystick>/trigger", run.Host.Settings.Get("bind.Boss/Fire/0"));
     }
+
+    [Fact]
+    public void The_cover_shooter_takes_cover_with_the_key_bound_to_it_and_its_prompt_names_that_key()
+    {
+        var settings = new HostSettings();
+        settings.Set("bind.MyGameplay/Submit/1", "<Keyboard>/space");
+        var run = new SceneHarness(GameScenes.CreateRegistry(), settings).Boot(GameGroups.Shooter, 0);
+        run.Step();
+        var player = run.Obj(Shooter.ShooterNames.Player);
+        player.Position = run.Scene.FindWithTag(Shooter.ShooterNames.CoverTag)!.Position with { Y = 0 };
+        run.Step(2);
+
+        Assert.Equal("Space / C: take cover", run.Text("CoverPrompt"));
+        run.PressKey(Key.Enter);
+        Assert.False(player.Get<Shooter.PlayerController>()!.covering);
+        run.PressKey(Key.Space);
+        Assert.True(player.Get<Shooter.PlayerController>()!.covering);
+    }
 }

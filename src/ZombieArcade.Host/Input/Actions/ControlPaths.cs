@@ -53,6 +53,22 @@ public static class ControlPaths
     public static bool IsKeyboard(string? path) =>
         path != null && (path.StartsWith("<Keyboard>", StringComparison.OrdinalIgnoreCase) || path.StartsWith("<Mouse>", StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>
+    /// The name of the first control of an action on the keyboard (and mouse) or on the gamepad, as the player
+    /// bound it; "-" when it has none there.
+    /// </summary>
+    public static string NameOf(InputAction action, bool gamepad)
+    {
+        foreach (var b in action.ActionMap.Bindings)
+        {
+            if (b.IsComposite || !string.Equals(b.Action, action.Name, StringComparison.OrdinalIgnoreCase)) continue;
+            var path = b.EffectivePath;
+            bool pad = path != null && path.StartsWith("<Gamepad>", StringComparison.OrdinalIgnoreCase);
+            if (pad == gamepad && (pad || IsKeyboard(path))) return Describe(path);
+        }
+        return "-";
+    }
+
     /// <summary>The name a binding shows under on the Controls page.</summary>
     public static string Describe(string? path)
     {
