@@ -15,7 +15,9 @@ case "$area" in
             mutate=(-m "**/Core/DelayedCalls.cs" -m "**/Core/TimedSequences.cs") ;;
     game)   tests=tests/ZombieArcade.Game.Tests; project=ZombieArcade.Game.csproj
             mutate=(-m "**/Runner/RangeBar.cs" -m "**/Runner/Coin.cs" -m "**/CarSmash/CarSelect.cs"
-                    -m "**/CarSmash/UpgradeCar.cs" -m "**/Boss/Zombie_Script.cs") ;;
+                    -m "**/CarSmash/UpgradeCar.cs" -m "**/Boss/Zombie_Script.cs")
+            # The scene tests of these five only: the whole game suite per mutant would take hours.
+            mutate+=(--test-case-filter "FullyQualifiedName~Boss|FullyQualifiedName~Upgrade|FullyQualifiedName~Garage|FullyQualifiedName~RunnerKick|FullyQualifiedName~RunnerFinish|FullyQualifiedName~Pickup|FullyQualifiedName~GroundIndex|FullyQualifiedName~RunnerCycle") ;;
     *) echo "unknown area \"$area\"" >&2; exit 2 ;;
 esac
 cd "$tests"

@@ -23,6 +23,9 @@ public sealed class ShooterHud : Behaviour
     public UiText? gameOverTitle;
     public UiText? enemiesText;
 
+    /// <summary>The end panel's cue; its clip is the win's or the loss's as the yard ends.</summary>
+    public PanelSound? endSound;
+
     /// <summary>The controls line at the bottom, written for the device in hand.</summary>
     public UiText? hintText;
 
@@ -140,6 +143,7 @@ public sealed class ShooterHud : Behaviour
         gun.Enabled = false;
         // Only a beaten player falls; one that cleared the yard stands.
         if (fall) player.playerAnimation?.Die();
+        endSound!.clip = fall ? GameSounds.Loss : GameSounds.Win;
         gameOverPanel!.SetActive(true);
     }
 

@@ -145,6 +145,10 @@ public class DriveTests
         run.StepUntil(() => run.Active("RestartPanel"), "the restart panel shows", 5);
 
         Assert.Equal(cause, run.Text("Hint"));
+        // And it is heard: the loss cue, once.
+        var cue = run.Get<SoundSource>("RestartPanel");
+        Assert.Equal(1, cue.OneShotCount);
+        Assert.Equal("loss", cue.LastOneShot!.Name);
     }
 
     [Fact]

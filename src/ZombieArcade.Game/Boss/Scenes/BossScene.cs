@@ -93,6 +93,8 @@ public static class BossScene
         sight.gun = swipe;
         sight.boss = boss.Boss;
         sight.reticle = reticle;
+        PanelSound.On(arena.Confetti, GameSounds.Win);
+        PanelSound.On(ui.failedPanel, GameSounds.Loss);
         // With the fight: the sight shows when it starts.
         hint.showWith = reticle.sight!.Object;
         hint.grace = 1.5f;

@@ -38,6 +38,7 @@ public sealed record DriveActors(
         // One crash for every obstacle the car meets; the obstacles find it on their parent.
         obstacles.Add<SoundSource>().Clip = CrashClip;
         var coins = scene.Create("coins");
+        coins.Add<SoundSource>().Clip = ClipSynth.Coin;
         var bonuses = scene.Create("bonuses");
 
         var blowUp = Burst("BlowUp", "#ff8c1a", 40, 7);

@@ -147,6 +147,8 @@ public static class DriveScene
         var driveHint = FirstPlayHint.Build(ui.Hud, FirstPlayHints.Drive, 200);
         driveHint.showWith = ui.Pause.Object;
         driveHint.grace = 1.5f;
+        PanelSound.On(ui.ResultPanel, GameSounds.Win);
+        PanelSound.On(ui.RestartPanel, GameSounds.Loss);
         var gauge = ui.Hud.Add<DriveGauge>();
         gauge.car = flight.car;
         gauge.speedText = ui.Speed;

@@ -19,6 +19,8 @@ public static class UpgradeScene
     {
         // cameras, lights
         var camera = MainCamera(scene, new Vector3(0, 4.6f, -11.5f), new Vector3(0, 0.2f, 0));
+        // Each armour bought is heard.
+        SpendChime.On(scene, CarKeys.Collected, isFloat: true);
         camera.FieldOfView = 50;
         camera.Background = Color.FromHex("#18202e");
         Sun(scene, new Vector3(45, -35, 0)).Intensity = 0.95f;

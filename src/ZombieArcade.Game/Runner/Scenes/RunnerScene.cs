@@ -52,6 +52,7 @@ public static class RunnerScene
         var banner = scene.Create("AdsBanner").Add<Ads_Banner>();
 
         var menuBack = ui.Menu.MenuBack.Add<BackToTitle>();
+        SpendChime.On(scene, RunnerKeys.AllCoin, isFloat: false);
         var weaponMarks = ui.Menu.weapon_List.Add<WeaponListMarks>();
         var runHint = FirstPlayHint.Build(ui.Canvas, FirstPlayHints.Runner);
         var kickHint = FirstPlayHint.Build(ui.Canvas, FirstPlayHints.Kick);
@@ -102,6 +103,9 @@ public static class RunnerScene
 
         // The run's hint comes with the run's screen and stays a moment through the first drags; the kick's
         // stays through the taps it asks for, until the kick.
+        PanelSound.On(ui.Panels.winPanel, GameSounds.Win);
+        PanelSound.On(ui.Panels.failPanel, GameSounds.Loss);
+        PanelSound.On(ui.Panels.kickFailPanel, GameSounds.Loss);
         runHint.showWith = ui.Run.Age_Bar;
         runHint.grace = 1.5f;
         kickHint.showWith = ui.Range.RangeBarButton;

@@ -28,6 +28,14 @@ internal sealed record RunnerTrackParts(
     {
         var blood = Burst("BloodEffect", "#b3121f", 30, 1.1f);
         var green = Burst("GreenBlood", "#5ccf3a", 10, 0.5f);
+        // Heard as well as seen: a thud on every hit, a burst at the kill.
+        var thud = green.Add<SoundSource>();
+        thud.Clip = ClipSynth.Hit;
+        thud.Volume = 0.5f;
+        thud.PlayOnActivate = true;
+        var burst = blood.Add<SoundSource>();
+        burst.Clip = KillClip;
+        burst.PlayOnActivate = true;
         return new RunnerTrackParts(
             TileTemplate(), ZombieTemplate(), CoinTemplate(), PortalTemplate(), VehicleTemplates(), blood, green, HealthPickupTemplate(),
             new[] { Mat("runner look 1", "#e53935"), Mat("runner look 2", "#8e24aa"), Mat("runner look 3", "#00acc1"), Mat("runner look 4", "#ffb300", 0.3f) });
@@ -67,6 +75,8 @@ internal sealed record RunnerTrackParts(
     }
 
     // ------------------------------------------------------------ zombie
+
+    static readonly AudioClip KillClip = ClipSynth.Noise("zombie burst", 0.3f, 0.8f, decay: 0.09f, brightness: 0.35f, seed: 5);
 
     static readonly string[] Skins = { "#8fbf6a", "#a3b86c", "#7aa37a", "#b5c99a", "#9c8f6e" };
     static readonly string[] Shirts = { "#7b1f1f", "#2d4a7a", "#5a5a2a", "#4a2a5a", "#2a5a4a", "#6b4a2a", "#3a3a3a" };

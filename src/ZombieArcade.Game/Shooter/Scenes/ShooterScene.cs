@@ -100,6 +100,7 @@ public static class ShooterScene
         screen.healthFill = hud.HealthFill;
         screen.hitFlash = hud.HitFlash;
         screen.hurtEdge = hud.HurtEdge;
+        screen.endSound = PanelSound.On(hud.GameOverPanel, GameSounds.Win);
         FirstPlayHint.Build(hud.Canvas, FirstPlayHints.Shooter, 300).grace = 1f;
         hud.HurtEdge.view = camera;
         screen.coverPrompt = hud.CoverPrompt;

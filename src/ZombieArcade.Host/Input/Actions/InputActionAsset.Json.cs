@@ -24,12 +24,10 @@ public sealed partial class InputActionAsset
     public static InputActionAsset FromJson(string json, InputActionSystem? system)
     {
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        var root = doc.RootElement;
+        var root = Obj(doc.RootElement, "the definition");
         var asset = new InputActionAsset(Str(root, "name") ?? "", system);
-        if (root.TryGetProperty("maps", out var maps))
-            foreach (var m in maps.EnumerateArray()) asset.ReadMap(m);
-        if (root.TryGetProperty("controlSchemes", out var schemes))
-            foreach (var s in schemes.EnumerateArray()) asset.ReadScheme(s);
+        foreach (var m in List(root, "maps")) asset.ReadMap(Obj(m, "an action map"));
+        foreach (var s in List(root, "controlSchemes")) asset.ReadScheme(Obj(s, "a control scheme"));
         return asset;
     }
 
@@ -40,27 +38,33 @@ public sealed partial class InputActionAsset
         _maps.Add(map);
 
         var actionProcessors = new Dictionary<InputAction, InputProcessor[]>();
-        if (m.TryGetProperty("actions", out var actions))
+        foreach (var item in List(m, "actions"))
         {
-            foreach (var a in actions.EnumerateArray())
-            {
-                var name = Str(a, "name") ?? throw new FormatException($"an action of map \"{map.Name}\" has no name");
-                NoInteractions(a, "action \"" + name + "\"");
-                var typeText = Str(a, "type") ?? "Value";
-                if (!Enum.TryParse<InputActionType>(typeText, ignoreCase: true, out var type) || !Enum.IsDefined(type))
-                    throw new FormatException($"action \"{name}\" has an unknown type \"{typeText}\"");
-                bool initial = a.TryGetProperty("initialStateCheck", out var isc) ? isc.GetBoolean() : type == InputActionType.Value;
-                var action = new InputAction(name, Id(a), type, Str(a, "expectedControlType") ?? "", initial);
-                map.AddAction(action);
-                actionProcessors[action] = InputProcessor.ParseList(Str(a, "processors"));
-            }
+            var a = Obj(item, $"an action of map \"{map.Name}\"");
+            var name = Str(a, "name") ?? throw new FormatException($"an action of map \"{map.Name}\" has no name");
+            NoInteractions(a, "action \"" + name + "\"");
+            var typeText = Str(a, "type") ?? "Value";
+            // By name only: the enum parser would also take "1" or "Button,Value".
+            if (!IsName(typeText) || !Enum.TryParse<InputActionType>(typeText, ignoreCase: true, out var type) || !Enum.IsDefined(type))
+                throw new FormatException($"action \"{name}\" has an unknown type \"{typeText}\"");
+            bool initial = a.TryGetProperty("initialStateCheck", out var isc)
+                ? isc.ValueKind switch
+                {
+                    JsonValueKind.True => true,
+                    JsonValueKind.False => false,
+                    _ => throw new FormatException($"action \"{name}\" has an \"initialStateCheck\" that is not true or false"),
+                }
+                : type == InputActionType.Value;
+            var action = new InputAction(name, Id(a), type, Str(a, "expectedControlType") ?? "", initial);
+            map.AddAction(action);
+            actionProcessors[action] = InputProcessor.ParseList(Str(a, "processors"));
         }
 
-        if (!m.TryGetProperty("bindings", out var bindings)) return;
         InputBindingSource? composite = null;
         var perAction = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
-        foreach (var b in bindings.EnumerateArray())
+        foreach (var item in List(m, "bindings"))
         {
+            var b = Obj(item, $"a binding of map \"{map.Name}\"");
             var binding = new InputBinding
             {
                 Name = Str(b, "name") ?? "",
@@ -113,9 +117,11 @@ public sealed partial class InputActionAsset
     {
         var name = Str(s, "name") ?? throw new FormatException("a control scheme has no name");
         var devices = new List<InputDeviceRequirement>();
-        if (s.TryGetProperty("devices", out var list))
-            foreach (var d in list.EnumerateArray())
-                devices.Add(new InputDeviceRequirement(Str(d, "devicePath") ?? "", Bool(d, "isOptional"), Bool(d, "isOR")));
+        foreach (var item in List(s, "devices"))
+        {
+            var d = Obj(item, $"a device of control scheme \"{name}\"");
+            devices.Add(new InputDeviceRequirement(Str(d, "devicePath") ?? "", Bool(d, "isOptional"), Bool(d, "isOR")));
+        }
         _schemes.Add(new InputControlScheme(name, Str(s, "bindingGroup") ?? name, devices));
     }
 
@@ -133,6 +139,26 @@ public sealed partial class InputActionAsset
         a.CopyTo(r, 0);
         b.CopyTo(r, a.Length);
         return r;
+    }
+
+    static JsonElement Obj(JsonElement e, string what) =>
+        e.ValueKind == JsonValueKind.Object ? e : throw new FormatException($"{what} is not an object");
+
+    static readonly JsonElement NoItems = JsonDocument.Parse("[]").RootElement.Clone();
+
+    /// <summary>The items of a list property; none when it is absent.</summary>
+    static JsonElement.ArrayEnumerator List(JsonElement e, string name)
+    {
+        if (!e.TryGetProperty(name, out var v)) return NoItems.EnumerateArray();
+        return v.ValueKind == JsonValueKind.Array ? v.EnumerateArray() : throw new FormatException($"\"{name}\" is not a list");
+    }
+
+    static bool IsName(string text)
+    {
+        if (text.Length == 0 || !char.IsAsciiLetter(text[0])) return false;
+        foreach (char c in text)
+            if (!char.IsAsciiLetterOrDigit(c)) return false;
+        return true;
     }
 
     static string? Str(JsonElement e, string name) =>
