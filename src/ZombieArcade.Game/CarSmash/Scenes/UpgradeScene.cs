@@ -83,7 +83,7 @@ public static class UpgradeScene
         var coins = CarScreen.Coins(canvas);
         Anchor(Text(canvas, "Title", 70, 110, 400, 60, "ARMOUR", 48, Color.White), Top);
         var hint = Anchor(Text(canvas, "Hint", 40, 170, 460, 36, "", 22, Color.FromHex("#cfd6e4")), Top);
-        DeviceText.On(hint.Get<UiText>()!, new DevicePrompt("drag or Left/Right: turn - U: armour - G: drive", "left stick: turn - X: armour - Y: drive"));
+        DeviceText.On(hint.Get<UiText>()!, new DevicePrompt("drag or {Upgrade/Turn/1}/{Upgrade/Turn/2}: turn - {Upgrade/Armour/0}: armour - {Upgrade/Drive/0}: drive", "left stick: turn - {Upgrade/Armour/1}: armour - {Upgrade/Drive/1}: drive"));
 
         // Under the level buttons, seen once the last level is bought and no button is left.
         Anchor(Text(canvas, "FullArmour", 90, 690, 360, 90, "FULL ARMOUR", 40, CarScreen.Gold), Bottom);
