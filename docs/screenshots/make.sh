@@ -79,7 +79,7 @@ drive=(--group car --scene 2 --set car=int:1 --set car1=int:1 --set arm1=int:3 -
 shot car-drive-road.png   700   "${drive[@]}"
 shot car-drive-boost.png  2090  "${drive[@]}"
 shot car-drive-jump.png   2420  "${drive[@]}"
-shot car-drive-result.png 2500  "${drive[@]}"
+shot car-drive-result.png 2620  "${drive[@]}"
 # First play and feedback: a hint, the drive's lost panel with its cause, a blow on the shooter's player.
 shot hint-runner.png    60      --group runner --input hint-runner.txt
 shot hint-garage.png    60      --group car --set owned1=int:1 --set collected=float:61500
