@@ -28,6 +28,39 @@ public static class ArcadeControls
     /// <summary>A fresh copy of every map, unenabled, for the Controls page to list.</summary>
     public static InputActionAsset Listing(GameHost host) => host.Actions.Load(Json);
 
+    // The definitions as written, read once: they never change.
+    static readonly Lazy<InputActionAsset> Defaults = new(() => InputActionAsset.FromJson(Json, null));
+    static readonly Lazy<InputActionAsset> ShooterDefaults = new(() => InputActionAsset.FromJson(Shooter.MyController.Definition, null));
+
+    /// <summary>
+    /// The path the definition gives the nth binding of an action (these maps, or the cover shooter's
+    /// "MyGameplay"); null for a binding there is none of.
+    /// </summary>
+    public static string? DefaultPath(string map, string action, int nth)
+    {
+        var asset = map == "MyGameplay" ? ShooterDefaults.Value : Defaults.Value;
+        var m = asset.FindActionMap(map);
+        if (m == null) return null;
+        int n = 0;
+        foreach (var b in m.Bindings)
+        {
+            if (!string.Equals(b.Action, action, StringComparison.OrdinalIgnoreCase)) continue;
+            if (n++ == nth) return b.Path;
+        }
+        return null;
+    }
+
+    /// <summary>What the nth binding of an action reads now: the player's path, or the definition's.</summary>
+    public static string PathOf(HostSettings settings, string map, string action, int nth)
+    {
+        string chosen = settings.Get(InputActionSystem.BindingKey(map, action, nth));
+        return chosen.Length > 0 ? chosen : DefaultPath(map, action, nth) ?? "";
+    }
+
+    /// <summary>A prompt's name for the nth binding of an action, upper case, as the player bound it ("SPACE", "A").</summary>
+    public static string KeyName(HostSettings settings, string map, string action, int nth) =>
+        ControlPaths.Describe(PathOf(settings, map, action, nth)).ToUpperInvariant();
+
     public const string Json = """
     {
         "name": "ArcadeControls",

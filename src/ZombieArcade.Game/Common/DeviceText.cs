@@ -4,7 +4,8 @@ namespace ZombieArcade.Game;
 
 /// <summary>
 /// A label that names the device in hand: its keyboard-and-mouse text while those were used last, its gamepad
-/// text while the pad was. It rewrites the text only when the device changes.
+/// text while the pad was. It rewrites the text only when the device changes. A "{Map/Action/n}" in a text is
+/// the name of that binding of the game's controls as the player bound it ("{Runner/Tap/0}" reads "SPACE").
 /// </summary>
 public sealed class DeviceText : Behaviour
 {
@@ -21,8 +22,30 @@ public sealed class DeviceText : Behaviour
         d.text = label;
         d.keyboard = prompt.Keyboard;
         d.gamepad = prompt.Gamepad;
-        label.Text = prompt.Keyboard;
+        label.Text = "";
         return d;
+    }
+
+    protected override void OnStart()
+    {
+        keyboard = Fill(keyboard);
+        gamepad = Fill(gamepad);
+    }
+
+    string Fill(string text)
+    {
+        int open;
+        while ((open = text.IndexOf('{')) >= 0)
+        {
+            int close = text.IndexOf('}', open);
+            if (close < 0) break;
+            var parts = text[(open + 1)..close].Split('/');
+            string name = parts.Length == 3 && int.TryParse(parts[2], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int nth)
+                ? ArcadeControls.KeyName(Host.Settings, parts[0], parts[1], nth)
+                : "?";
+            text = text[..open] + name + text[(close + 1)..];
+        }
+        return text;
     }
 
     protected override void OnFrame()

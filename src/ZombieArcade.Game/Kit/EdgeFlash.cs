@@ -20,6 +20,9 @@ public sealed class EdgeFlash : Behaviour
     public UiImage? bottom;
     [Optional] public Camera? view;
 
+    /// <summary>Heard with each glow: the blow's sound, when the screen gives one.</summary>
+    [Optional] public SoundSource? sound;
+
     UiImage? _lit;
     float _left;
     Color _color;
@@ -37,6 +40,7 @@ public sealed class EdgeFlash : Behaviour
         _color = _lit!.Color;
         _lit.Object.SetActive(true);
         _left = seconds;
+        sound?.PlayOnce(sound.Clip);
     }
 
     /// <summary>Which edge a blow from <paramref name="from"/> at <paramref name="at"/> belongs to, in the camera's frame.</summary>

@@ -88,9 +88,9 @@ public sealed class FirstPlayHint : Behaviour
     /// </summary>
     public static FirstPlayHint Build(SceneObject canvas, FirstPlayHints.Hint hint, float y = 190)
     {
-        var panel = ScreenKit.Anchor(ScreenKit.Image(canvas, "Hint_" + hint.Name, 20, y, 500, 96, UiLook.HintBack), ScreenKit.Top);
+        var panel = ScreenKit.Anchor(ScreenKit.Image(canvas, "Hint_" + hint.Name, 20, y, 500, 116, UiLook.HintBack), ScreenKit.Top);
         panel.Get<UiImage>()!.RaycastTarget = false;
-        var label = ScreenKit.Text(panel, "HintText_" + hint.Name, 12, 6, 476, 84, hint.Text.Keyboard, 23, Color.White).Get<UiText>()!;
+        var label = ScreenKit.Text(panel, "HintText_" + hint.Name, 12, 6, 476, 104, hint.Text.Keyboard, 22, Color.White).Get<UiText>()!;
         panel.SetActive(false);
         var behaviour = canvas.Add<FirstPlayHint>();
         behaviour.hint = hint;

@@ -12,26 +12,28 @@ public static class FirstPlayHints
     public readonly record struct Hint(string Name, DevicePrompt Text);
 
     public static readonly Hint Runner = new("runner", new(
-        "Drag left and right to steer: you fire while you steer.\nRun through the red crosses to fill AGE. + makes the runner sparkle.",
-        "Left stick to steer: you fire while you steer.\nRun through the red crosses to fill AGE. + makes the runner sparkle."));
+        "Drag left and right to steer:\nyou fire while you steer. Run through\nred crosses to fill AGE; + sparkles.",
+        "Left stick to steer:\nyou fire while you steer. Run through\nred crosses to fill AGE; + sparkles."));
 
     public static readonly Hint Kick = new("kick", new(
-        "Tap fast until the kick!\nThe fuller the bar, the further the flight.",
-        "Press A fast until the kick!\nThe fuller the bar, the further the flight."));
+        "Tap fast until the kick!\nThe fuller the bar, the further you fly.",
+        "Press A fast until the kick!\nThe fuller the bar, the further you fly."));
 
     public static readonly Hint Boss = new("boss", new(
-        "Drag to aim, hold to fire.\nPut the red ring on the boss before it reaches the line.",
-        "Right stick to aim, hold RT to fire.\nPut the red ring on the boss before it reaches the line."));
+        "Drag to aim, hold to fire.\nPut the red ring on the boss.",
+        "Right stick to aim, hold RT to fire.\nPut the red ring on the boss."));
 
     public static readonly Hint Garage = new("garage", new(
         "Tap a car to buy it or to drive it.",
-        "Choose a car and press A to buy it or to drive it."));
+        "Choose a car, press A to buy or drive it."));
 
     public static readonly Hint Drive = new("drive", new(
-        "Steer round the barrels and grab the fuel cans.\nKeep above the red mark on the speed bar.",
-        "Left stick to steer round the barrels; grab the fuel cans.\nKeep above the red mark on the speed bar."));
+        "Steer round the barrels,\ngrab the fuel cans, and keep above\nthe red mark on the speed bar.",
+        "Left stick to steer round the barrels,\ngrab the fuel cans, and keep above\nthe red mark on the speed bar."));
 
-    public static readonly Hint Shooter = new("shooter", global::ZombieArcade.Game.Shooter.ShooterHud.Controls);
+    public static readonly Hint Shooter = new("shooter", new(
+        "WASD move - mouse aim\nhold click or Ctrl to fire\nC takes cover - Esc pauses",
+        "left stick move - right stick aim\nhold RT to fire\nA takes cover - Start pauses"));
 
     /// <summary>The settings key that says a hint has been seen.</summary>
     public static string KeyOf(in Hint hint) => PlayerSettings.HintPrefix + hint.Name;

@@ -19,6 +19,29 @@ internal static class UiLook
 
     public static readonly Color Gold = Color.FromHex("#ffcc33");
 
+    /// <summary>The pause panel's kit, shared by every pause and options panel: the dimming, the card, the title size.</summary>
+    public static readonly Color PauseShade = new(0.02f, 0.03f, 0.06f, 0.78f);
+    public static readonly Color Card = Color.FromHex("#1f2a3a");
+    public const float CardTitleSize = 48;
+
+    /// <summary>The card's rounded corners (the picture stretches over the card).</summary>
+    public static readonly Picture CardPicture = Picture.RoundedRect(80, 92, 14);
+
+    /// <summary>The rounded face of a panel's buttons.</summary>
+    public static readonly Picture ButtonPicture = Picture.RoundedRect(300, 76, 18);
+
+    /// <summary>Gives every button under <paramref name="panel"/> that has a plain face the panel kit's rounded one.</summary>
+    public static void RoundButtons(SceneObject panel)
+    {
+        var buttons = new List<Button>();
+        panel.GetAllInChildren(buttons, includeInactive: true);
+        foreach (var b in buttons)
+        {
+            var face = b.Object.Get<UiImage>();
+            if (face != null && face.Picture == null) face.Picture = ButtonPicture;
+        }
+    }
+
     /// <summary>Under a first-play hint: dark enough to read over any world.</summary>
     public static readonly Color HintBack = Color.FromHex("#101420e6");
 

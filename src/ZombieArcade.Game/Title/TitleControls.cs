@@ -63,7 +63,6 @@ public sealed class TitleControls : Behaviour
 
     int _mode;
     int _listening = -1;
-    InputActionAsset? _arcade, _shooter;
 
     public bool IsOpen => panel!.ActiveSelf;
 
@@ -208,25 +207,7 @@ public sealed class TitleControls : Behaviour
     }
 
     /// <summary>What a binding reads now: the player's path, or the definition's.</summary>
-    public string PathOf(string map, string action, int nth)
-    {
-        string chosen = Host.Settings.Get(InputActionSystem.BindingKey(map, action, nth));
-        return chosen.Length > 0 ? chosen : DefaultPath(map, action, nth) ?? "";
-    }
+    public string PathOf(string map, string action, int nth) => ArcadeControls.PathOf(Host.Settings, map, action, nth);
 
-    string? DefaultPath(string map, string action, int nth)
-    {
-        var asset = map == "MyGameplay"
-            ? _shooter ??= InputActionAsset.FromJson(Shooter.MyController.Definition, null)
-            : _arcade ??= InputActionAsset.FromJson(ArcadeControls.Json, null);
-        var m = asset.FindActionMap(map);
-        if (m == null) return null;
-        int n = 0;
-        foreach (var b in m.Bindings)
-        {
-            if (!string.Equals(b.Action, action, StringComparison.OrdinalIgnoreCase)) continue;
-            if (n++ == nth) return b.Path;
-        }
-        return null;
-    }
+    static string? DefaultPath(string map, string action, int nth) => ArcadeControls.DefaultPath(map, action, nth);
 }

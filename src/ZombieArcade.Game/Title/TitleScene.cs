@@ -79,6 +79,8 @@ public static class TitleScene
         settings.volumeLabel = UiFactory.Text(card.Object, "Volume Label", "", 30, new Vector2(0.5f, 0.214f), Vector2.Zero, new Vector2(220, 64), Color.White);
 
         settings.fullscreenLabel = Row(card.Object, "Fullscreen Button", 0.343f, row, blue, settings.ToggleFullscreen);
+        // The panel opens on its first line rather than on whatever lies nearest the button it covers.
+        FocusRole.Main(settings.fullscreenLabel.Object.Parent!.Get<Button>()!);
         settings.antialiasingLabel = Row(card.Object, "Antialiasing Button", 0.457f, row, blue, settings.CycleAntialiasing);
         settings.shakeLabel = Row(card.Object, "Shake Button", 0.571f, row, blue, settings.ToggleShake);
         UiFactory.Text(card.Object, "Restart Note", "* from the next start", 22, new Vector2(0.5f, 0.65f), Vector2.Zero, new Vector2(400, 30), new Color(1, 1, 1, 0.6f));

@@ -87,17 +87,17 @@ public sealed class TitleShortcut : Behaviour
         var canvas = ScreenKit.Canvas(scene, "PauseCanvas", 1100);
         var root = canvas.CreateChild(PanelName);
         root.Add<UiRect>().Stretch();
-        root.Add<UiImage>().Color = new Color(0.02f, 0.03f, 0.06f, 0.78f);
+        root.Add<UiImage>().Color = UiLook.PauseShade;
 
-        var card = UiFactory.Image(root, "PauseCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 460), Color.FromHex("#1f2a3a"), Picture.RoundedRect(80, 92, 14));
-        UiFactory.Text(card.Object, "PauseTitle", "Paused", 56, new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(360, 70), Color.White);
-        var look = Picture.RoundedRect(300, 76, 18);
-        var resume = UiFactory.Button(card.Object, ResumeName, "Resume", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(300, 76), Color.FromHex("#35a853"), look);
+        var card = UiFactory.Image(root, "PauseCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 460), UiLook.Card, UiLook.CardPicture);
+        UiFactory.Text(card.Object, "PauseTitle", "PAUSED", UiLook.CardTitleSize, new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(360, 70), Color.White);
+        var look = UiLook.ButtonPicture;
+        var resume = UiFactory.Button(card.Object, ResumeName, "Resume", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(300, 76), UiLook.Go, look);
         FocusRole.Main(resume);
         resume.AddListener(shortcut.Resume);
-        var sound = UiFactory.Button(card.Object, "SoundButton", "Sound: on", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300, 76), Color.FromHex("#2f7de1"), look);
+        var sound = UiFactory.Button(card.Object, "SoundButton", "Sound: on", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300, 76), Color.FromHex("#5a6270"), look);
         sound.AddListener(shortcut.ToggleSound);
-        var menu = UiFactory.Button(card.Object, "TitleMenuButton", "Title menu", new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(300, 76), Color.FromHex("#d9534f"), look);
+        var menu = UiFactory.Button(card.Object, "TitleMenuButton", "Title menu", new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(300, 76), UiLook.Back, look);
         menu.AddListener(shortcut.BackToMenu);
         root.SetActive(false);
         return new Panel(root, sound.Object.GetChild(0).Get<UiText>()!);

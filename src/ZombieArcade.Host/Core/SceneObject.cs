@@ -39,10 +39,22 @@ public sealed class SceneObject
     /// </summary>
     internal bool InMovedList;
 
-    void TransformChanged()
+    /// <summary>
+    /// While in the moved list: true when the only change since it joined is its own turn (a coin spinning), which
+    /// leaves its origin, and a sphere centred there, where they were.
+    /// </summary>
+    internal bool TurnedOnly;
+
+    void TransformChanged(bool turnOnly = false)
     {
-        if (InMovedList || Scene == null) return;
+        if (InMovedList)
+        {
+            if (!turnOnly) TurnedOnly = false;
+            return;
+        }
+        if (Scene == null) return;
         InMovedList = true;
+        TurnedOnly = turnOnly;
         Scene.Moved.Add(this);
     }
 
@@ -318,7 +330,7 @@ public sealed class SceneObject
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            TransformChanged();
+            TransformChanged(turnOnly: true);
         }
     }
 

@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
         {
             var o = moved[i];
             if (o.IsRemoved || !o.ActiveInHierarchy || AncestorMoved(o)) continue;
-            Follow(o, null);
+            Follow(o, null, o.TurnedOnly);
         }
         ForgetMoves(moved);
         for (int i = 0; i < _reattach.Count; i++)
@@ -52,7 +52,8 @@ public sealed partial class PhysicsWorld
     /// from the moved object: its colliders moved with it; colliders of a body above the moved object moved
     /// against their body and are reshaped.
     /// </summary>
-    void Follow(SceneObject o, Body? carrier)
+    /// <paramref name="turnedInPlace"/> says the object itself only turned, so a trigger sphere centred on it stays put.
+    void Follow(SceneObject o, Body? carrier, bool turnedInPlace = false)
     {
         var parts = o.PartList;
         for (int i = 0; i < parts.Count; i++)
@@ -71,7 +72,7 @@ public sealed partial class PhysicsWorld
             if (owner == null)
             {
                 if (OwnerOf(c) != null) _reattach.Add(c);
-                else PlaceStatic(c, false);
+                else if (!turnedInPlace || !SpinsInPlace(c)) PlaceStatic(c, false);
             }
             else if (owner == carrier) continue;
             else if (OwnerOf(c) != owner) _reattach.Add(c);
@@ -81,6 +82,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < children.Count; i++)
             if (children[i].ActiveInHierarchy) Follow(children[i], carrier);
     }
+
+    static bool SpinsInPlace(Collider c) => c.AsTrigger && c.Kept.Volume != null && c is SphereCollider && c.Center == System.Numerics.Vector3.Zero;
 
     /// <summary>Empties the moved list; also used after the world wrote poses back, which are no code moves.</summary>
     static void ForgetMoves(List<SceneObject> moved)

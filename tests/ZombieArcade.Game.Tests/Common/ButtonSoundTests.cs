@@ -34,4 +34,21 @@ public sealed class ButtonSoundTests
         run.Press("SettingsButton");
         Assert.Equal(1, click.OneShotCount);
     }
+
+    [Fact]
+    public void A_purchase_chimes()
+    {
+        var run = new SceneHarness();
+        run.Store.SetInt(Runner.RunnerKeys.AllCoin, 500);
+        run.BootRunner();
+        run.Step(2);
+        var chime = run.Get<SoundSource>("SpendChime");
+        Assert.Equal(0, chime.OneShotCount);
+
+        run.Press("upgradeButton");
+        run.Step();
+
+        Assert.True(run.Store.GetInt(Runner.RunnerKeys.AllCoin) < 500);
+        Assert.Equal(1, chime.OneShotCount);
+    }
 }

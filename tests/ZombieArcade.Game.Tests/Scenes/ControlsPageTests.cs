@@ -98,4 +98,17 @@ public sealed class ControlsPageTests
         run.PressKey(Key.Space);
         Assert.True(player.Get<Shooter.PlayerController>()!.covering);
     }
+
+    [Fact]
+    public void A_prompt_names_the_key_the_player_bound_and_that_key_does_it()
+    {
+        var settings = new HostSettings();
+        settings.Set("bind.Drive/Start/0", "<Keyboard>/g");
+        var run = new SceneHarness(GameScenes.CreateRegistry(), settings).Boot(GameGroups.Car, CarScenes.Drive);
+        run.Step(2);
+
+        Assert.Equal("START (G)", run.Obj("StartPlate").FindChild("Label")!.Get<UiText>()!.Text);
+        run.PressKey(Key.G);
+        Assert.False(run.Active("StartPanel"));
+    }
 }

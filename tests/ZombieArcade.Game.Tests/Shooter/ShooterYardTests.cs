@@ -315,6 +315,8 @@ public sealed class ShooterYardTests
         var edge = run.Get<EdgeFlash>("HurtFlash");
         Assert.Equal(enemy.Get<EnemyStrike>()!.lastStrike >= 0 ? side : (EdgeFlash.Side)(-1), edge.SideOf(enemy.Position, run.Obj(ShooterNames.Player).Position));
         Assert.Same(side switch { EdgeFlash.Side.Left => edge.left, EdgeFlash.Side.Right => edge.right, EdgeFlash.Side.Top => edge.top, _ => edge.bottom }, edge.Lit);
+        // Heard too.
+        Assert.Equal(1, edge.Object.Get<SoundSource>()!.OneShotCount);
         run.StepSeconds(edge.seconds + 0.1f);
         Assert.Null(edge.Lit);
     }

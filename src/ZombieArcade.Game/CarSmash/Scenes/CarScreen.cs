@@ -62,9 +62,12 @@ internal static class CarScreen
     /// <summary>A full-screen shade with a centred panel on it and a title; the shade is returned, the panel is its child "Panel".</summary>
     public static SceneObject Modal(SceneObject canvas, string name, float y, float h, string title)
     {
-        var shade = FullScreen(canvas, name, Shade);
-        var panel = Anchor(Image(shade, "Panel", 70, y, 400, h, Panel), Center);
-        Text(panel, "Title", 0, 18, 400, 56, title, 40, Color.White);
+        // The shared pause panel's kit: its dimming, its rounded card, its title size, its rounded buttons.
+        var shade = FullScreen(canvas, name, UiLook.PauseShade);
+        var panel = Anchor(Image(shade, "Panel", 70, y, 400, h, UiLook.Card), Center);
+        panel.Get<UiImage>()!.Picture = UiLook.CardPicture;
+        Text(panel, "Title", 0, 14, 400, 64, title, UiLook.CardTitleSize, Color.White);
+        shade.Add<RoundedButtons>();
         shade.SetActive(false);
         return shade;
     }

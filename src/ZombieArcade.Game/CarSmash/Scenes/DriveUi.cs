@@ -119,12 +119,12 @@ public sealed record DriveUi(
         DeviceText.On(hint1.Get<UiText>()!, new DevicePrompt("steer with the stick, or A/D and the arrows", "steer with the left stick"));
         Anchor(Text(startPanel, "Hint2", 20, 340, 500, 40, "smash zombies, grab fuel, miss the blocks", 24, Color.White), Center);
         var hint3 = Anchor(Text(startPanel, "Hint3", 20, 380, 500, 40, "", 24, Color.White), Center);
-        DeviceText.On(hint3.Get<UiText>()!, new DevicePrompt("at the boost: tap fast (or Space)", "at the boost: press A fast"));
+        DeviceText.On(hint3.Get<UiText>()!, new DevicePrompt("at the boost: tap fast (or {Drive/Tap/0})", "at the boost: press {Drive/Tap/1} fast"));
         // The whole panel is the start button; the green plate only says so.
         var start = startPanel.Add<Button>();
         var plate = Anchor(Image(startPanel, "StartPlate", 120, 620, 300, 100, Green), Center);
         plate.Get<UiImage>()!.RaycastTarget = false;
-        DeviceText.On(Text(plate, "Label", 0, 0, 300, 100, "", 40, Color.White).Get<UiText>()!, new DevicePrompt("START (ENTER)", "START (A)"));
+        DeviceText.On(Text(plate, "Label", 0, 0, 300, 100, "", 40, Color.White).Get<UiText>()!, new DevicePrompt("START ({Drive/Start/0})", "START ({Drive/Start/1})"));
 
         // Tall enough for the upgrade button that the scene puts under NEXT LEVEL.
         var result = Anchor(Image(panels, "ResultPanel", 50, 180, 440, 600, Panel), Center);

@@ -138,10 +138,11 @@ public static class GarageScene
         Anchor(Text(canvas, "Title", 120, 96, 300, 60, "GARAGE", 48, Color.White), Top);
         var coins = CarScreen.Coins(canvas);
         FirstPlayHint.Build(canvas, FirstPlayHints.Garage, 170);
+        SpendChime.On(scene, CarKeys.Collected, isFloat: true);
         var add = Anchor(Button(canvas, "AddCoinsButton", 400, 86, 120, 48, CarScreen.Green, "+100K", 24, null), TopRight);
         // A finger that comes down on a car chooses it at once, so the hint sends drags to the floor under the row.
         var hint = Anchor(Text(canvas, "Hint", 20, 760, 500, 40, "", 24, Color.FromHex("#cfd6e4")), Bottom);
-        DeviceText.On(hint.Get<UiText>()!, new DevicePrompt("tap a car (or Left/Right, Enter) to buy or choose it", "d-pad along the row, A to buy or choose"));
+        DeviceText.On(hint.Get<UiText>()!, new DevicePrompt("tap a car (or {Garage/Move/1}/{Garage/Move/2}, {Garage/Pick/0}) to buy or choose it", "d-pad along the row, {Garage/Pick/1} to buy or choose"));
         Anchor(Text(canvas, "DragHint", 20, 796, 500, 40, "< drag here to look along the cars >", 22, Color.FromHex("#cfd6e4")), Bottom);
 
         var menu = CarScreen.Modal(canvas, "PauseMenu", 220, 560, "PAUSED");

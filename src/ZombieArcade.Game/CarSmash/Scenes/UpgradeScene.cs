@@ -19,6 +19,8 @@ public static class UpgradeScene
     {
         // cameras, lights
         var camera = MainCamera(scene, new Vector3(0, 4.6f, -11.5f), new Vector3(0, 0.2f, 0));
+        // Each armour bought is heard.
+        SpendChime.On(scene, CarKeys.Collected, isFloat: true);
         camera.FieldOfView = 50;
         camera.Background = Color.FromHex("#18202e");
         Sun(scene, new Vector3(45, -35, 0)).Intensity = 0.95f;
@@ -81,7 +83,7 @@ public static class UpgradeScene
         var coins = CarScreen.Coins(canvas);
         Anchor(Text(canvas, "Title", 70, 110, 400, 60, "ARMOUR", 48, Color.White), Top);
         var hint = Anchor(Text(canvas, "Hint", 40, 170, 460, 36, "", 22, Color.FromHex("#cfd6e4")), Top);
-        DeviceText.On(hint.Get<UiText>()!, new DevicePrompt("drag or Left/Right: turn - U: armour - G: drive", "left stick: turn - X: armour - Y: drive"));
+        DeviceText.On(hint.Get<UiText>()!, new DevicePrompt("drag or {Upgrade/Turn/1}/{Upgrade/Turn/2}: turn - {Upgrade/Armour/0}: armour - {Upgrade/Drive/0}: drive", "left stick: turn - {Upgrade/Armour/1}: armour - {Upgrade/Drive/1}: drive"));
 
         // Under the level buttons, seen once the last level is bought and no button is left.
         Anchor(Text(canvas, "FullArmour", 90, 690, 360, 90, "FULL ARMOUR", 40, CarScreen.Gold), Bottom);

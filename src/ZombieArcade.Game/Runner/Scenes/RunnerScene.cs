@@ -52,6 +52,7 @@ public static class RunnerScene
         var banner = scene.Create("AdsBanner").Add<Ads_Banner>();
 
         var menuBack = ui.Menu.MenuBack.Add<BackToTitle>();
+        SpendChime.On(scene, RunnerKeys.AllCoin, isFloat: false);
         var weaponMarks = ui.Menu.weapon_List.Add<WeaponListMarks>();
         var runHint = FirstPlayHint.Build(ui.Canvas, FirstPlayHints.Runner);
         var kickHint = FirstPlayHint.Build(ui.Canvas, FirstPlayHints.Kick);

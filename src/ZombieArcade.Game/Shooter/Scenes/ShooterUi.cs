@@ -9,6 +9,8 @@ internal sealed record ShooterUi(
     SceneObject Canvas, UiText HealthText, UiImage HealthFill, UiText EnemiesText, SceneObject HitFlash, EdgeFlash HurtEdge,
     SceneObject CoverPrompt, UiText CoverPromptText, UiText HintText, SceneObject GameOverPanel, UiText GameOverTitle, Button RestartButton, Button MenuButton)
 {
+    static readonly AudioClip HurtClip = ClipSynth.Sweep("player hurt", 220f, 90f, 0.25f, SynthWave.Saw, 0.5f, 0.003f, 0.08f);
+
     public static ShooterUi Build(Scene scene)
     {
         var canvas = ScreenKit.Canvas(scene);
@@ -17,6 +19,9 @@ internal sealed record ShooterUi(
         flash.Get<UiImage>()!.RaycastTarget = false;
         flash.SetActive(false);
         var edge = EdgeFlash.Build(canvas, "HurtFlash", new Color(0.95f, 0.05f, 0.05f, 1f), 150);
+        var ouch = edge.Object.Add<SoundSource>();
+        ouch.Clip = HurtClip;
+        edge.sound = ouch;
 
         Image(canvas, "HealthBack", 20, 20, 260, 34, new Color(0, 0, 0, 0.55f)).Get<UiImage>()!.RaycastTarget = false;
         var fill = Image(canvas, "HealthFill", 24, 24, 252, 26, Color.FromHex("#e53935")).Get<UiImage>()!;

@@ -50,8 +50,71 @@ internal sealed record ShooterYard(SceneObject Ground, List<FadingObject> Fading
         Wall(yard, "Crate", new Vector3(14f, 0.6f, 10f), new Vector3(1.2f, 1.2f, 1.2f), crate);
         Wall(yard, "Crate", new Vector3(-15f, 0.6f, 15f), new Vector3(1.2f, 1.2f, 1.2f), crate);
 
+        Detail(scene, half, h);
         foreach (var at in ShooterLayout.HealthKits) HealthKit(scene, at);
         return new ShooterYard(ground, fading, zones);
+    }
+
+    static readonly Material Flagstone = Mat("yard flagstone", "#74865a");
+    static readonly Material WallFoot = Mat("wall foot", "#4e3f34");
+    static readonly Material WallCap = Mat("wall cap", "#b59a80");
+    static readonly Material Drum = Mat("oil drum", "#3f6a8a");
+    static readonly Material Rust = Mat("rusty drum", "#9a4a2a");
+    static readonly Material Tyre = Mat("tyre", "#24262a");
+
+    /// <summary>
+    /// What makes the yard read as a place: a pattern of flagstones on the ground, a dark foot and a light cap
+    /// on the outer walls (so walls stand apart from the floor), and drums and tyres along the walls. The
+    /// pattern has no colliders; the drums stop shots and walkers like the walls do.
+    /// </summary>
+    static void Detail(Scene scene, float half, float h)
+    {
+        var detail = scene.Create("YardDetail");
+        const float cell = 4f;
+        int cells = (int)(half * 2 / cell);
+        for (int i = 0; i < cells; i++)
+            for (int j = 0; j < cells; j++)
+            {
+                if ((i + j) % 2 == 0) continue;
+                float x = -half + (i + 0.5f) * cell, z = -half + (j + 0.5f) * cell;
+                Box(detail, "Flagstone", new Vector3(x, 0.002f, z), new Vector3(cell - 0.2f, 0.004f, cell - 0.2f), Flagstone);
+            }
+
+        (Vector3 Centre, Vector3 Size)[] walls =
+        {
+            (new Vector3(0, 0, half), new Vector3(half * 2, 0, 0.2f)),
+            (new Vector3(half, 0, 0), new Vector3(0.2f, 0, half * 2)),
+            (new Vector3(-half, 0, 0), new Vector3(0.2f, 0, half * 2)),
+        };
+        foreach (var (centre, size) in walls)
+        {
+            Box(detail, "WallFoot", centre + new Vector3(0, 0.25f, 0), size with { Y = 0.5f }, WallFoot);
+            var away = Vector3.Normalize(centre) * 0.5f;
+            Box(detail, "WallCap", centre + away + new Vector3(0, h + 0.1f, 0), (size + new Vector3(size.X > 1 ? 2 : 1.2f, 0, size.Z > 1 ? 2 : 1.2f)) with { Y = 0.2f }, WallCap);
+        }
+
+        // Drums and tyres along the north, east and west walls, never in the way of the paths.
+        for (float t = -half + 3; t <= half - 3; t += 7.5f)
+        {
+            if (MathF.Abs(t) < 3) continue;
+            Prop(detail, new Vector3(t, 0, half - 0.9f), (int)(t + half));
+            Prop(detail, new Vector3(half - 0.9f, 0, t), (int)(t + half) + 1);
+            Prop(detail, new Vector3(-half + 0.9f, 0, t), (int)(t + half) + 2);
+        }
+    }
+
+    static void Prop(SceneObject parent, Vector3 at, int kind)
+    {
+        if (kind % 3 == 2)
+        {
+            // A stack of two tyres, flat on the ground.
+            Mesh(parent, "Tyre", MeshKind.Cylinder, at + new Vector3(0, 0.15f, 0), new Vector3(0.9f, 0.15f, 0.9f), Tyre);
+            Mesh(parent, "Tyre", MeshKind.Cylinder, at + new Vector3(0.1f, 0.45f, 0), new Vector3(0.9f, 0.15f, 0.9f), Tyre);
+            return;
+        }
+        var drum = Mesh(parent, "Drum", MeshKind.Cylinder, at + new Vector3(0, 0.55f, 0), new Vector3(0.7f, 0.55f, 0.7f), kind % 3 == 0 ? Drum : Rust);
+        drum.Layer = Layers.Karakter;
+        drum.Add<BoxCollider>().Size = new Vector3(0.7f, 1.1f, 0.7f);
     }
 
     /// <summary>A solid wall. It stands on the layer shots can hit, without health, so a shot stops at it.</summary>
