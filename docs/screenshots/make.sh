@@ -80,5 +80,10 @@ shot car-drive-road.png   700   "${drive[@]}"
 shot car-drive-boost.png  2090  "${drive[@]}"
 shot car-drive-jump.png   2420  "${drive[@]}"
 shot car-drive-result.png 2500  "${drive[@]}"
+# First play and feedback: a hint, the drive's lost panel with its cause, a blow on the shooter's player.
+shot hint-runner.png    60      --group runner --input hint-runner.txt
+shot hint-garage.png    60      --group car --set owned1=int:1 --set collected=float:61500
+shot car-drive-lost.png 480     --group car --scene 2 --input car-drive-start.txt
+shot shooter-hurt.png   280     --group shooter --input shooter-hurt.txt
 shot ad-banner.png      120     --group car --scene 0
 shot ad-video.png       2500    --group runner --input ad-video.txt
