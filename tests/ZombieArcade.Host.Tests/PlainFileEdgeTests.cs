@@ -177,3 +177,55 @@ public class PlainFileEdgeTests
         Assert.Equal(2, log.Recent.Count);
     }
 }
+
+/// <summary>Where the store lives by default, and the store's own bookkeeping of what is unsaved.</summary>
+public class StorePlaceTests
+{
+    [Theory]
+    [InlineData("/data", "/data/zombiearcade/store.json")]
+    [InlineData("", "/home/p/.local/share/zombiearcade/store.json")]
+    [InlineData(null, "/home/p/.local/share/zombiearcade/store.json")]
+    // A relative data home is no place to keep progress: it would move with the working folder.
+    [InlineData("rel/data", "/home/p/.local/share/zombiearcade/store.json")]
+    public void The_default_store_is_under_the_data_home_when_it_is_absolute(string? dataHome, string expected)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal(expected, SavedStore.DefaultPath(dataHome, "/home/p"));
+    }
+
+    [Fact]
+    public void Deleting_a_key_that_is_there_is_a_change_and_one_that_is_not_is_none()
+    {
+        var store = SavedStore.InMemory();
+        store.SetInt("a", 1);
+        Assert.True(store.Flush());
+        Assert.False(store.IsDirty);
+        store.DeleteKey("missing");
+        Assert.False(store.IsDirty);
+        store.DeleteKey("a");
+        Assert.True(store.IsDirty);
+        Assert.False(store.HasKey("a"));
+    }
+
+    [Fact]
+    public void A_store_made_read_only_during_play_is_no_longer_written_and_says_so_once()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = Path.Combine(TestHosts.TempDir(), "store.json");
+        var log = new GameLog { ToStandardError = false };
+        var store = SavedStore.Open(path, log);
+        store.SetInt("level", 1);
+        Assert.True(store.Flush());
+        File.SetUnixFileMode(path, UnixFileMode.UserRead);
+        var before = File.ReadAllBytes(path);
+
+        store.SetInt("level", 2);
+        Assert.False(store.Flush());
+        store.SetInt("level", 3);
+        Assert.False(store.Flush());
+
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Contains("is read-only", Assert.Single(log.Recent));
+        Assert.True(store.ReadOnly);
+    }
+}

@@ -57,9 +57,9 @@ public static class ArcadeControls
         return chosen.Length > 0 ? chosen : DefaultPath(map, action, nth) ?? "";
     }
 
-    /// <summary>A prompt's name for the nth binding of an action, upper case, as the player bound it ("SPACE", "A").</summary>
+    /// <summary>A prompt's name for the nth binding of an action, as the player bound it ("Space", "A").</summary>
     public static string KeyName(HostSettings settings, string map, string action, int nth) =>
-        ControlPaths.Describe(PathOf(settings, map, action, nth)).ToUpperInvariant();
+        ControlPaths.Describe(PathOf(settings, map, action, nth));
 
     public const string Json = """
     {

@@ -5,7 +5,8 @@ namespace ZombieArcade.Game;
 /// <summary>
 /// A label that names the device in hand: its keyboard-and-mouse text while those were used last, its gamepad
 /// text while the pad was. It rewrites the text only when the device changes. A "{Map/Action/n}" in a text is
-/// the name of that binding of the game's controls as the player bound it ("{Runner/Tap/0}" reads "SPACE").
+/// the name of that binding of the game's controls as the player bound it ("{Runner/Tap/0}" reads "Space",
+/// "{^Runner/Tap/0}" "SPACE", for a button's capitals).
 /// </summary>
 public sealed class DeviceText : Behaviour
 {
@@ -39,11 +40,12 @@ public sealed class DeviceText : Behaviour
         {
             int close = text.IndexOf('}', open);
             if (close < 0) break;
-            var parts = text[(open + 1)..close].Split('/');
+            bool upper = close > open + 1 && text[open + 1] == '^';
+            var parts = text[(open + (upper ? 2 : 1))..close].Split('/');
             string name = parts.Length == 3 && int.TryParse(parts[2], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int nth)
                 ? ArcadeControls.KeyName(Host.Settings, parts[0], parts[1], nth)
                 : "?";
-            text = text[..open] + name + text[(close + 1)..];
+            text = text[..open] + (upper ? name.ToUpperInvariant() : name) + text[(close + 1)..];
         }
         return text;
     }

@@ -35,13 +35,16 @@ public sealed class SavedStore
     public static SavedStore InMemory() => new(null, null);
 
     /// <summary>The default file: $XDG_DATA_HOME/zombiearcade/store.json, else ~/.local/share/zombiearcade/store.json.</summary>
-    public static string DefaultPath()
+    public static string DefaultPath() =>
+        DefaultPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The default file for a data home (used only when it is an absolute path) and a user's home folder.</summary>
+    public static string DefaultPath(string? dataHome, string userHome)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string dataHome = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
-            ? xdg
-            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return System.IO.Path.Combine(dataHome, "zombiearcade", "store.json");
+        string home = !string.IsNullOrEmpty(dataHome) && System.IO.Path.IsPathRooted(dataHome)
+            ? dataHome
+            : System.IO.Path.Combine(userHome, ".local", "share");
+        return System.IO.Path.Combine(home, "zombiearcade", "store.json");
     }
 
     /// <summary>

@@ -53,4 +53,20 @@ public class BossLevelBoundsTests
         boss.StepUntilReloaded();
         Assert.Equal(499, boss.Zombie.Zombie_Health);
     }
+
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(11, true)]
+    [InlineData(15, true)]
+    [InlineData(16, false)]
+    public void The_third_bands_boss_dies_as_its_own_figure(int level, bool second)
+    {
+        var boss = new BossFight(s => s.SetInt(RunnerKeys.BossGameLevel, level - 1));
+        var z = boss.Zombie;
+        boss.Fight();
+        z.Zombie_Health = 0;
+        boss.Run.Step();
+        Assert.Equal(second, z.zombie2!.Get<ZombieArcade.Host.Animator>()!.TriggerLog.Contains(BossNames.Die));
+        Assert.Equal(!second, z.Object.Get<ZombieArcade.Host.Animator>()!.TriggerLog.Contains(BossNames.Die));
+    }
 }

@@ -65,4 +65,17 @@ public class UpgradeLevelTests
         Assert.Equal(100000f, run.Coins());
         Assert.Equal(before, Pieces(run, 3));
     }
+
+    [Theory]
+    // Saved level, coins exactly the next level's price.
+    [InlineData(0, 5000)]
+    [InlineData(1, 10000)]
+    [InlineData(2, 15000)]
+    public void Coins_equal_to_the_next_levels_price_buy_it(int saved, float price)
+    {
+        var run = Upgrade(6, price, saved);
+        run.Press(saved switch { 0 => "armup", 1 => "armup2", _ => "armup3" });
+        Assert.Equal(saved + 1, run.Int(CarKeys.Armour(6)));
+        Assert.Equal(0f, run.Coins());
+    }
 }

@@ -124,7 +124,7 @@ public sealed record DriveUi(
         var start = startPanel.Add<Button>();
         var plate = Anchor(Image(startPanel, "StartPlate", 120, 620, 300, 100, Green), Center);
         plate.Get<UiImage>()!.RaycastTarget = false;
-        DeviceText.On(Text(plate, "Label", 0, 0, 300, 100, "", 40, Color.White).Get<UiText>()!, new DevicePrompt("START ({Drive/Start/0})", "START ({Drive/Start/1})"));
+        DeviceText.On(Text(plate, "Label", 0, 0, 300, 100, "", 40, Color.White).Get<UiText>()!, new DevicePrompt("START ({^Drive/Start/0})", "START ({^Drive/Start/1})"));
 
         // Tall enough for the upgrade button that the scene puts under NEXT LEVEL.
         var result = Anchor(Image(panels, "ResultPanel", 50, 180, 440, 600, Panel), Center);

@@ -38,7 +38,7 @@ internal sealed record RunnerRangeBar(
         Text(title, "RangeBarTitle", 0, 0, 240, 46, "KICK POWER", 32, Color.White);
         var call = Text(RangeBarButton, LabelName, 0, BarTop - 420 - 130, 540, 64, "TAP FAST!", 48, Color.White);
         call.Get<UiText>()!.RaycastTarget = false;
-        DeviceText.On(call.Get<UiText>()!, new DevicePrompt("TAP FAST! ({Runner/Tap/0})", "TAP FAST! ({Runner/Tap/1})"));
+        DeviceText.On(call.Get<UiText>()!, new DevicePrompt("TAP FAST! ({^Runner/Tap/0})", "TAP FAST! ({^Runner/Tap/1})"));
         RangeBarButton.SetActive(false);
         return new RunnerRangeBar(RangeBar, RangeBarIMG, RangeBarIn, RangeBarButton);
     }
