@@ -6,7 +6,9 @@ namespace ZombieArcade.Host;
 /// Keyboard and gamepad focus, after the frame's taps:
 ///  1. the focused button stays focused while a tap at its centre would still reach it; covered by a panel, the
 ///     focus moves to the panel (its main button, or else the button nearest the old one); gone, it is dropped;
-///  2. with nothing focused, the main button in view (<see cref="FocusRole"/>) takes the focus;
+///  2. a main button (<see cref="FocusRole"/>) that comes into view on top takes the focus, so a panel that opens
+///     beside the focused button rather than over it still starts on its own button; with nothing focused, the
+///     main button in view takes it;
 ///  3. Escape or the pad's East presses the back button in view, when there is one;
 ///  4. the arrow keys, the d-pad and the left stick move the focus to the nearest button in that direction,
 ///     Tab to the next button in draw order (also with nothing focused, which is how a play screen's buttons
@@ -21,6 +23,7 @@ public sealed partial class UiSystem
     const float StickRest = 0.3f;
 
     Button? _focus;
+    Button? _topMain;
     bool _focusShown;
     bool _stickHeld;
 
@@ -44,6 +47,7 @@ public sealed partial class UiSystem
     {
         FocusKeysSuspended = false;
         _focus = null;
+        _topMain = null;
         _focusShown = false;
     }
 
@@ -57,7 +61,10 @@ public sealed partial class UiSystem
                 ? TopWithRole(FocusRoleKind.Main) ?? Nearest(_nodes[was].Rect.Center)
                 : null;
         }
-        _focus ??= TopWithRole(FocusRoleKind.Main);
+        var main = TopWithRole(FocusRoleKind.Main);
+        if (main != null && main != _topMain) _focus = main;
+        _topMain = main;
+        _focus ??= main;
         bool wasShown = _focusShown;
         _focusShown = _focus != null && !input.PointerUsedLast;
 

@@ -121,6 +121,9 @@ internal sealed record RunnerMenu(
         Text(WeaponListBuy, LabelName, 10, 0, 150, 56, "LEVEL UP", 28, Color.White);
         UiLook.Coin(WeaponListBuy, "CoinIcon", 168, 14, 28);
         var WeaponListPrice = Text(WeaponListBuy, "WeaponListPrice", 200, 0, 66, 56, "100", 26, Color.White, TextAlign.Left).Get<UiText>()!;
+        // The list opens beside the start button, not over it: without its own main button the keys would stay on
+        // the menu's, and Enter would start a run behind the list.
+        FocusRole.Main(WeaponListBuy.Get<Button>()!);
         weapon_List.SetActive(false);
 
         var settings_panel = Anchor(Image(canvas, "settings_panel", 70, 300, 400, 300, Panel), Center);
