@@ -13,8 +13,11 @@ namespace ZombieArcade.Bench;
 [MemoryDiagnoser]
 public class DriveBench
 {
-    /// <summary>Frames of one drive: it reaches the result panel before this and idles there to the end.</summary>
-    public const int Frames = 2500;
+    /// <summary>
+    /// Frames of one drive: it reaches the result panel (once the car has landed and rolled to a stop, some
+    /// 2,600 frames in) before this and idles there to the end.
+    /// </summary>
+    public const int Frames = 2700;
 
     GameHost _host = null!;
 

@@ -199,6 +199,12 @@ public sealed class RunnerShopTests
         Assert.True(run.Obj("WeaponButton1").FindChild("InHand")!.ActiveSelf);
         Assert.False(run.Obj("WeaponButton0").FindChild("InHand")!.ActiveSelf);
         Assert.Equal(run.Store.GetInt(RunnerKeys.WeaponPrice).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Text("WeaponListPrice"));
+        // The weapons still locked say what their levels cost from here; those unlocked say nothing.
+        int price = run.Store.GetInt(RunnerKeys.WeaponPrice);
+        Assert.False(run.Obj("WeaponButton1").FindChild("ToGo")!.ActiveSelf);
+        Assert.True(run.Obj("WeaponButton2").FindChild("ToGo")!.FindChild("ToGoText")!.ActiveInHierarchy);
+        Assert.Equal((4 * price + 45 * 6).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            run.Obj("WeaponButton2").FindChild("ToGo")!.FindChild("ToGoText")!.Get<UiText>()!.Text);
         run.Press("WeaponListClose");
         // Closed, the list leaves the shop's cards free to take taps.
         run.Press("upgradeButton");

@@ -113,6 +113,9 @@ public class CarController : Behaviour
 
     public bool IsLost => _lost;
 
+    /// <summary>How fast the car moves now: its speed, less the roll-out after the landing.</summary>
+    public float RollingSpeed => _lost ? 0 : speed * _roll;
+
     /// <summary>Why the drive was lost; <see cref="DriveLoss.None"/> while it is not.</summary>
     public DriveLoss LossCause { get; private set; }
 

@@ -34,7 +34,7 @@ public sealed class DriveGauge : Behaviour
 
     protected override void OnFrame()
     {
-        int speed = Math.Max(0, (int)MathF.Round(car!.speed));
+        int speed = Math.Max(0, (int)MathF.Round(car!.RollingSpeed));
         if (speed != _shown)
         {
             _shown = speed;

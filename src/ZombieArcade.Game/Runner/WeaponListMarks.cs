@@ -14,8 +14,15 @@ public sealed class WeaponListMarks : Behaviour
     /// <summary>The LEVEL UP button's price.</summary>
     public UiText? buyPrice;
 
+    /// <summary>Per weapon, the coins still to spend on levels to reach it; shown on the weapons not yet unlocked.</summary>
+    public UiText[] toGo = Array.Empty<UiText>();
+
     int _shownWeapon = -1;
     int _shownPrice = -1;
+    int _shownLevel = -1;
+
+    /// <summary>The coins <paramref name="levels"/> more levels cost, the next at <paramref name="price"/> and each after it dearer by the shop's step.</summary>
+    public static int CostOf(int levels, int price) => levels * price + UpgradeScript.WeaponPriceStep * levels * (levels - 1) / 2;
 
     protected override void OnFrame()
     {
@@ -26,10 +33,21 @@ public sealed class WeaponListMarks : Behaviour
             for (int i = 0; i < inHand.Length; i++) inHand[i].SetActive(i == weapon);
         }
         int price = Store.GetInt(RunnerKeys.WeaponPrice);
-        if (price != _shownPrice)
+        int level = Store.GetInt(RunnerKeys.WeaponLevel);
+        if (price != _shownPrice || level != _shownLevel)
         {
             _shownPrice = price;
+            _shownLevel = level;
             buyPrice!.Text = NumberText.Of(price);
+            for (int i = 0; i < toGo.Length; i++)
+            {
+                int levels = i * UpgradeScript.LevelsPerWeapon - level;
+                bool locked = levels > 0;
+                // The text sits on a chip of its own; the chip comes and goes.
+                var chip = toGo[i].Object.Parent!;
+                if (chip.ActiveSelf != locked) chip.SetActive(locked);
+                if (locked) toGo[i].Text = NumberText.Of(CostOf(levels, price));
+            }
         }
     }
 }

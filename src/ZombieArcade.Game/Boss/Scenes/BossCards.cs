@@ -55,7 +55,7 @@ internal sealed record BossCards(
             open.Add<UiRect>().Place(Vector2.Zero, new Vector2(0, 112), new Vector2(W, 120));
             levelText[i] = Text(open, "levelText" + i, 0, 0, W, 50, "Lvl\n1/5", 20, Color.FromHex("#ffe14d")).Get<UiText>()!;
             zombieHealth[i] = Text(open, "zombieHealth" + i, 0, 52, W, 28, "249 / 249", 17, Color.White).Get<UiText>()!;
-            Image(open, "RewardIcon", 16, 86, 24, 24, Color.FromHex("#ffcc33")).Get<UiImage>()!.Picture = Picture.Circle(24);
+            UiLook.Coin(open, "RewardIcon", 16, 86, 24);
             collectedCoin[i] = Text(open, "collectedCoin" + i, 44, 80, 74, 36, "249", 22, Color.White, TextAlign.Left).Get<UiText>()!;
             locks[i] = open;
 

@@ -71,8 +71,8 @@ internal sealed record BossUi(
         var coin = new SceneObject("gainCoin");
         coin.Add<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
         var coinImage = coin.Add<UiImage>();
-        coinImage.Color = Gold;
-        coinImage.Picture = Picture.Circle(30);
+        coinImage.Color = Color.White;
+        coinImage.Picture = UiLook.CoinPicture;
         coinImage.RaycastTarget = false;
 
         return new BossUi(counter.Get<UiText>()!, coin, icon, cards.CoinStarts, coinSound, close, fill, health,

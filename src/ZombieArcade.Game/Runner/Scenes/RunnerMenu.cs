@@ -41,6 +41,7 @@ internal sealed record RunnerMenu(
     SceneObject MenuBack,
     SceneObject SettingsClose,
     SceneObject[] WeaponInHand,
+    UiText[] WeaponToGo,
     UiText WeaponListPrice)
 {
     public static RunnerMenu Build(SceneObject canvas)
@@ -90,6 +91,7 @@ internal sealed record RunnerMenu(
         FocusRole.Back(WeaponListClose.Get<Button>()!);
         var weaponButton = new SceneObject[UpgradeScript.Weapons];
         var inHand = new SceneObject[UpgradeScript.Weapons];
+        var toGo = new UiText[UpgradeScript.Weapons];
         for (int i = 0; i < weaponButton.Length; i++)
         {
             int col = i % 4, row = i / 4;
@@ -107,6 +109,12 @@ internal sealed record RunnerMenu(
             Text(mark, "InHandLabel", 0, 0, 88, 24, "IN HAND", 16, Color.FromHex("#202431"));
             mark.SetActive(false);
             inHand[i] = mark;
+            // On a weapon still locked: the coins its levels cost from here.
+            var cost = Image(b, "ToGo", 4, 4, 68, 22, Chip);
+            cost.Get<UiImage>()!.RaycastTarget = false;
+            UiLook.Coin(cost, "CoinIcon", 2, 3, 16);
+            toGo[i] = Text(cost, "ToGoText", 18, 0, 50, 22, "0", 15, Color.White).Get<UiText>()!;
+            cost.SetActive(false);
         }
         // The weapon card hides behind the list; this buys the next level from the list itself.
         var WeaponListBuy = Button(weapon_List, "WeaponListBuy", 95, 378, 270, 56, UiLook.Buy, "", 1, null);
@@ -129,7 +137,7 @@ internal sealed record RunnerMenu(
         var vibOff = Button(settings, "vibOff", 220, 185, 150, 60, Color.FromHex("#8a8f9a"), "OFF", 26, null);
         vibOff.SetActive(false);
         settings.SetActive(false);
-        return new RunnerMenu(AllCoinOBJ, AllConText, NoAds_Button, SettingsButton, Shop_Button, BossButton, startButton, AnimMenu_Items, upgradeButton, UpgradeNumberText, UpgradePriceText, MultipleBuy_Open, MultipleBuy_Close, Weapon_Button, weaponLevel, weaponPrice, weaponBuy_Open, weaponBuy_Close, weaponIMG, weapon_List, WeaponListClose, weaponButton, WeaponListBuy, settings_panel, soundOn, soundOff, vibOn, vibOff, MenuBack, SettingsClose, inHand, WeaponListPrice);
+        return new RunnerMenu(AllCoinOBJ, AllConText, NoAds_Button, SettingsButton, Shop_Button, BossButton, startButton, AnimMenu_Items, upgradeButton, UpgradeNumberText, UpgradePriceText, MultipleBuy_Open, MultipleBuy_Close, Weapon_Button, weaponLevel, weaponPrice, weaponBuy_Open, weaponBuy_Close, weaponIMG, weapon_List, WeaponListClose, weaponButton, WeaponListBuy, settings_panel, soundOn, soundOff, vibOn, vibOff, MenuBack, SettingsClose, inHand, toGo, WeaponListPrice);
     }
 
     /// <summary>A label that flashes gold and back when the shop sets "upgrade" on it after a purchase.</summary>

@@ -182,6 +182,7 @@ public static class RunnerScene
         ui.Menu.SettingsClose.Get<Button>()!.AddListener(upgrade.Upgrade.OpenSettings);
         ui.Menu.MenuBack.Get<Button>()!.AddListener(menuBack.Go);
         weaponMarks.inHand = ui.Menu.WeaponInHand;
+        weaponMarks.toGo = ui.Menu.WeaponToGo;
         weaponMarks.buyPrice = ui.Menu.WeaponListPrice;
         // Each switch shows its current state; pressing it turns that state off.
         ui.Menu.soundOn.Get<Button>()!.AddListener(upgrade.Upgrade.SoundOff);
