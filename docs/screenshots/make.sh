@@ -32,6 +32,7 @@ shot() {
 }
 
 cd "$here"
+# A picture of a mode at play marks its first-play hint as seen (--setting hint.NAME=1); the hint pictures show them.
 #    file               frames  scene and input
 shot title.png          60      --group title
 shot demo.png           60      --group title --scene 1
@@ -62,20 +63,20 @@ shot boss-reward.png    412     --group runner --scene 1 --set ZombieLevel=int:1
 shot pause.png          200     --group runner --input pause.txt
 shot title-settings.png 60      --group title --input title-settings.txt
 shot title-controls.png 60      --group title --input title-controls.txt
-shot shooter-yard.png   60      --group shooter
-shot shooter-fight.png  196     --group shooter --input shooter-fight.txt
-shot shooter-cover.png  200     --group shooter --input shooter-cover.txt
-shot shooter-fade.png   262     --group shooter --input shooter-fade.txt
-shot car-garage.png       120   --group car --set owned1=int:1 --set collected=float:61500 --input car-garage.txt
+shot shooter-yard.png   60      --group shooter --setting hint.shooter=1
+shot shooter-fight.png  196     --group shooter --setting hint.shooter=1 --input shooter-fight.txt
+shot shooter-cover.png  200     --group shooter --setting hint.shooter=1 --input shooter-cover.txt
+shot shooter-fade.png   262     --group shooter --setting hint.shooter=1 --input shooter-fade.txt
+shot car-garage.png       120   --group car --setting hint.garage=1 --set owned1=int:1 --set collected=float:61500 --input car-garage.txt
 shot car-upgrade.png      60    --group car --scene 1 --set car=int:8 --set car8=int:1 --set arm8=int:2 --set collected=float:12000
 # The five environments of the drive, each with another car and armour level.
 for k in 0 1 2 3 4; do
     n=$((k + 1))
-    shot "car-drive-env$k.png" 75 --group car --scene 2 --set next=int:$k --set car=int:$n --set car$n=int:1 \
+    shot "car-drive-env$k.png" 75 --group car --scene 2 --setting hint.drive=1 --set next=int:$k --set car=int:$n --set car$n=int:1 \
         --set arm$n=int:$((k % 4)) --input car-drive-start.txt
 done
 shot car-drive-pause.png  90    --group car --scene 2 --input car-drive-pause.txt
-drive=(--group car --scene 2 --set car=int:1 --set car1=int:1 --set arm1=int:3 --input car-drive.txt)
+drive=(--group car --scene 2 --setting hint.drive=1 --set car=int:1 --set car1=int:1 --set arm1=int:3 --input car-drive.txt)
 shot car-drive-road.png   700   "${drive[@]}"
 shot car-drive-boost.png  2090  "${drive[@]}"
 shot car-drive-jump.png   2420  "${drive[@]}"
@@ -84,6 +85,6 @@ shot car-drive-result.png 2620  "${drive[@]}"
 shot hint-runner.png    60      --group runner --input hint-runner.txt
 shot hint-garage.png    60      --group car --set owned1=int:1 --set collected=float:61500
 shot car-drive-lost.png 480     --group car --scene 2 --input car-drive-start.txt
-shot shooter-hurt.png   280     --group shooter --input shooter-hurt.txt
+shot shooter-hurt.png   280     --group shooter --setting hint.shooter=1 --input shooter-hurt.txt
 shot ad-banner.png      120     --group car --scene 0
 shot ad-video.png       2500    --group runner --input ad-video.txt

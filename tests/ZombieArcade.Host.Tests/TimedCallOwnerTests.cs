@@ -204,6 +204,18 @@ public class TimedCallLifecycleTests
     }
 
     [Fact]
+    public void A_call_cancelled_before_the_frame_it_falls_due_in_never_runs()
+    {
+        Caller c = null!;
+        var host = TestHosts.Boot(s => c = s.Create("c").Add<Caller>());
+        c.Invoke(nameof(Caller.Ping), 0);
+        c.CancelInvoke(nameof(Caller.Ping));
+        host.Run(2);
+        Assert.Empty(c.Lines.Lines);
+        Assert.Equal(0, host.Delayed.PendingCount);
+    }
+
+    [Fact]
     public void A_removed_behaviour_cannot_ask_for_a_call()
     {
         Caller c = null!;
