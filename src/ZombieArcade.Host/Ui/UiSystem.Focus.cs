@@ -5,7 +5,8 @@ namespace ZombieArcade.Host;
 /// <summary>
 /// Keyboard and gamepad focus, after the frame's taps:
 ///  1. the focused button stays focused while a tap at its centre would still reach it; covered by a panel, the
-///     focus moves to the panel (its main button, or else the button nearest the old one); gone, it is dropped;
+///     focus moves to the panel (its main button, or else the button nearest the old one); gone, it passes to the
+///     button shown in its place (the other half of an ON/OFF pair), or else it is dropped;
 ///  2. a main button (<see cref="FocusRole"/>) that comes into view on top takes the focus, so a panel that opens
 ///     beside the focused button rather than over it still starts on its own button; with nothing focused, the
 ///     main button in view takes it;
@@ -24,6 +25,7 @@ public sealed partial class UiSystem
 
     Button? _focus;
     Button? _topMain;
+    Vector2 _focusAt;
     bool _focusShown;
     bool _stickHeld;
 
@@ -59,12 +61,13 @@ public sealed partial class UiSystem
             int was = NodeOf(_focus);
             _focus = was >= 0 && _focus.Interactable && _focus.Object.ActiveInHierarchy
                 ? TopWithRole(FocusRoleKind.Main) ?? Nearest(_nodes[was].Rect.Center)
-                : null;
+                : InPlaceOf(_focusAt);
         }
         var main = TopWithRole(FocusRoleKind.Main);
         if (main != null && main != _topMain) _focus = main;
         _topMain = main;
         _focus ??= main;
+        if (_focus != null && NodeOf(_focus) is int at and >= 0) _focusAt = _nodes[at].Rect.Center;
         bool wasShown = _focusShown;
         _focusShown = _focus != null && !input.PointerUsedLast;
 
@@ -155,6 +158,14 @@ public sealed partial class UiSystem
             }
         }
         return best;
+    }
+
+    /// <summary>The button a tap at <paramref name="point"/> reaches now, when the focus may go to it.</summary>
+    Button? InPlaceOf(Vector2 point)
+    {
+        var button = ButtonAt(point);
+        int node = button == null ? -1 : NodeOf(button);
+        return node >= 0 && IsCandidate(node) ? button : null;
     }
 
     Button? Nearest(Vector2 point)

@@ -42,4 +42,36 @@ public sealed class MenuPanelFocusTests
         Confirm();
         Assert.Equal(1, run.Cube.oyunbasladi);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_runner_settings_switch_by_keys_and_keep_the_focus_on_the_switch_pressed(bool pad)
+    {
+        var run = new SceneHarness();
+        run.BootRunner();
+        run.Step(2);
+        var ui = run.Host.Platform.Ui;
+        void Confirm() { if (pad) run.PressPad(GamepadButton.South); else run.PressKey(Key.Enter); }
+        void Up() { if (pad) run.PressPad(GamepadButton.DpadUp); else run.PressKey(Key.Up); }
+        void Down() { if (pad) run.PressPad(GamepadButton.DpadDown); else run.PressKey(Key.Down); }
+
+        Up();
+        Up();
+        Assert.Equal("SettingsButton", ui.FocusedButton?.Object.Name);
+        Confirm();
+        Assert.True(run.Active("settings_panel"));
+        Assert.Equal("soundOn", ui.FocusedButton?.Object.Name);
+
+        Confirm(); // sound off: its OFF half takes the focus, not the start button behind the panel
+        Assert.Equal(1, run.Store.GetInt(RunnerKeys.Sound));
+        Assert.Equal("soundOff", ui.FocusedButton?.Object.Name);
+        Down();
+        Confirm();
+        Assert.Equal(1, run.Store.GetInt(RunnerKeys.Vibrate));
+        Assert.Equal("vibOff", ui.FocusedButton?.Object.Name);
+        Confirm();
+        Assert.Equal(0, run.Store.GetInt(RunnerKeys.Vibrate));
+        Assert.Equal(0, run.Cube.oyunbasladi);
+    }
 }

@@ -149,6 +149,31 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void A_button_swapped_for_another_in_its_place_passes_the_focus_to_it()
+    {
+        Button? on = null, off = null;
+        var ui = new UiHarness((s, h) =>
+        {
+            var canvas = UiFactory.Canvas(s, "Canvas");
+            FocusRole.Main(h.Button(canvas.Object, "Start", new Vector2(200, 700), Size));
+            on = h.Button(canvas.Object, "On", new Vector2(200, 300), Size);
+            off = h.Button(canvas.Object, "Off", new Vector2(200, 300), Size);
+            off.Object.SetActive(false);
+        });
+        Press(ui, Key.Up);
+        Assert.Equal("On", Focused(ui));
+
+        on!.Object.SetActive(false);
+        off!.Object.SetActive(true);
+        ui.Host.Frame(UiHarness.Frame);
+        Assert.Equal("Off", Focused(ui));
+
+        off.Object.SetActive(false); // nothing in its place: the main button again
+        ui.Host.Frame(UiHarness.Frame);
+        Assert.Equal("Start", Focused(ui));
+    }
+
+    [Fact]
     public void Moving_the_mouse_hides_the_highlight_and_the_next_key_only_shows_it_again()
     {
         var ui = new UiHarness((s, h) =>

@@ -134,6 +134,9 @@ internal sealed record RunnerMenu(
         Text(settings, "SoundLabel", 30, 95, 160, 60, "SOUND", 28, Color.White, TextAlign.Left);
         var soundOn = Button(settings, "soundOn", 220, 95, 150, 60, Color.FromHex("#2fbf4f"), "ON", 26, null);
         var soundOff = Button(settings, "soundOff", 220, 95, 150, 60, Color.FromHex("#8a8f9a"), "OFF", 26, null);
+        // The panel opens beside the menu's buttons: its first switch (whichever half shows) takes the keys.
+        FocusRole.Main(soundOn.Get<Button>()!);
+        FocusRole.Main(soundOff.Get<Button>()!);
         soundOff.SetActive(false);
         Text(settings, "VibrateLabel", 30, 185, 160, 60, "VIBRATE", 28, Color.White, TextAlign.Left);
         var vibOn = Button(settings, "vibOn", 220, 185, 150, 60, Color.FromHex("#2fbf4f"), "ON", 26, null);
