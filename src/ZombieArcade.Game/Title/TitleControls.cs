@@ -200,10 +200,23 @@ public sealed class TitleControls : Behaviour
             rowButtons[shown].Object.SetActive(row >= 0);
             if (row < 0) continue;
             var r = Rows[row];
-            rowLabels[shown].Text = r.Label;
-            rowKeys[shown].Text = row == _listening ? "..." : ControlPaths.Describe(PathOf(r.Map, r.Action, r.KeyBinding));
-            rowPads[shown].Text = r.PadBinding < 0 ? "left stick" : row == _listening ? "..." : ControlPaths.Describe(PathOf(r.Map, r.Action, r.PadBinding));
+            Fit(rowLabels[shown], r.Label, LabelWidth);
+            Fit(rowKeys[shown], row == _listening ? "..." : ControlPaths.Describe(PathOf(r.Map, r.Action, r.KeyBinding)), KeyWidth);
+            Fit(rowPads[shown], r.PadBinding < 0 ? "left stick" : row == _listening ? "..." : ControlPaths.Describe(PathOf(r.Map, r.Action, r.PadBinding)), PadWidth);
         }
+    }
+
+    /// <summary>Reference widths of a row's three columns, and the size their texts are written at when they fit.</summary>
+    public const float LabelWidth = 216, KeyWidth = 104, PadWidth = 110, RowFontSize = 24;
+
+    /// <summary>
+    /// Writes a column's text, smaller when a long name ("D-pad right", "Right Shift", a path no device has)
+    /// would run into the next column: the font's letters average about half their size in width.
+    /// </summary>
+    static void Fit(UiText text, string value, float width)
+    {
+        text.Text = value;
+        text.FontSize = MathF.Max(12f, MathF.Min(RowFontSize, width / (0.55f * Math.Max(1, value.Length))));
     }
 
     /// <summary>What a binding reads now: the player's path, or the definition's.</summary>

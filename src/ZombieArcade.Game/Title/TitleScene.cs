@@ -123,11 +123,12 @@ public static class TitleScene
             button.AddListener(() => controls.Choose(shown));
             if (i == 0) FocusRole.Main(button);
             controls.rowButtons.Add(button);
-            var label = UiFactory.Text(button.Object, "Action", "", 24, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(230, 60), Color.White);
+            // Label, key and pad side by side within the row's 460: 20 + 216, then 104 and 110 from 8 short of its right edge.
+            var label = UiFactory.Text(button.Object, "Action", "", TitleControls.RowFontSize, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(TitleControls.LabelWidth, 60), Color.White);
             label.Align = TextAlign.Left;
             controls.rowLabels.Add(label);
-            controls.rowKeys.Add(UiFactory.Text(button.Object, "Key", "", 24, new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(100, 60), UiLook.Gold));
-            controls.rowPads.Add(UiFactory.Text(button.Object, "Pad", "", 24, new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(100, 60), Color.FromHex("#9fe8b0")));
+            controls.rowKeys.Add(UiFactory.Text(button.Object, "Key", "", TitleControls.RowFontSize, new Vector2(1f, 0.5f), new Vector2(-8 - TitleControls.PadWidth, 0), new Vector2(TitleControls.KeyWidth, 60), UiLook.Gold));
+            controls.rowPads.Add(UiFactory.Text(button.Object, "Pad", "", TitleControls.RowFontSize, new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(TitleControls.PadWidth, 60), Color.FromHex("#9fe8b0")));
         }
         controls.hint = UiFactory.Text(card.Object, "Controls Hint", "", 20, new Vector2(0.5f, 0f), new Vector2(0, 654), new Vector2(460, 30), dim);
         var reset = UiFactory.Button(card.Object, "Controls Reset", "Reset", new Vector2(0.5f, 1f), new Vector2(-115, -50), new Vector2(200, 64), UiLook.Danger, Picture.RoundedRect(200, 64, 16));

@@ -64,6 +64,44 @@ public sealed class ControlsPageTests
         Assert.Equal("A", run.Text("Key"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)] // the garage: "D-pad left", "D-pad right"
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Each_line_keeps_its_label_key_and_pad_apart_and_inside_the_line(int page)
+    {
+        var run = ControlsPage();
+        // The longest key names a player can choose.
+        run.Host.Settings.Set("bind.Runner/Steer/1", "<Keyboard>/rightShift");
+        run.Host.Settings.Set("bind.Garage/Pick/0", "<Keyboard>/backspace");
+        for (int i = 0; i < page; i++) run.Press("Controls Next");
+        run.Press("Controls Previous");
+        run.Press("Controls Next");
+        run.Step();
+        var ui = run.Host.Platform.Ui;
+        var controls = run.Get<TitleControls>("Controls Panel");
+        for (int row = 0; row < controls.rowButtons.Count; row++)
+        {
+            if (!controls.rowButtons[row].Object.ActiveInHierarchy) continue;
+            Assert.True(ui.TryGetScreenRect(controls.rowButtons[row].Object, out var line));
+            float scale = line.Width / 460f;
+            float right = line.X;
+            foreach (var text in new[] { controls.rowLabels[row], controls.rowKeys[row], controls.rowPads[row] })
+            {
+                Assert.True(ui.TryGetScreenRect(text.Object, out var column));
+                // Centred (or left-aligned) text about half an em a letter wide stays within its column.
+                float width = 0.52f * text.Text.Length * text.FontSize * scale;
+                Assert.True(width <= column.Width + 0.5f, $"\"{text.Text}\" ({width:0} px) overflows its {column.Width:0} px");
+                Assert.True(column.X >= right - 0.5f, $"\"{text.Text}\" overlaps the column before it");
+                right = column.X + column.Width;
+            }
+            Assert.True(right <= line.X + line.Width, $"line {row}'s pad column leaves the line");
+        }
+    }
+
     [Fact]
     public void A_pad_button_binds_the_pad_column_and_a_binding_no_device_has_is_shown_as_it_stands()
     {
