@@ -159,6 +159,43 @@ public class LifecycleTests
         Assert.Equal(1, host.LiveBehaviourCount);
     }
 
+    sealed class PauseMenu : Behaviour
+    {
+        protected override void OnPausedFrame() { }
+    }
+
+    [Fact]
+    public void Objects_removed_a_few_a_frame_are_never_called_again_and_the_rest_keep_their_order()
+    {
+        // Few removals a frame among many behaviours: the call lists are not swept every frame, and must not show it.
+        const int Count = 40;
+        var log = new Journal();
+        var rows = new SceneObject[Count];
+        SceneObject menu = null!;
+        var host = TestHosts.Boot(s =>
+        {
+            for (int i = 0; i < Count; i++) Rec(rows[i] = s.Create("r" + i), "r" + i, log);
+            menu = s.Create("menu");
+            menu.Add<PauseMenu>();
+        });
+        host.Frame(OneStep);
+        for (int frame = 0; frame < Count; frame++)
+        {
+            host.Remove(rows[frame]);
+            if (frame == 3) host.Remove(menu);
+            log.Clear();
+            host.Frame(OneStep);
+            var expected = new List<string>();
+            foreach (var hook in new[] { "physics", "frame", "after" })
+                for (int i = frame + 1; i < Count; i++) expected.Add("r" + i + ":" + hook);
+            Assert.Equal(expected, log.Lines);
+            Assert.Equal(Count - frame - 1 + (frame < 3 ? 1 : 0), host.LiveBehaviourCount);
+            // The only thing that runs while paused is gone, so the game cannot be paused any more.
+            Assert.Equal(frame < 3, host.Pause());
+            host.Resume();
+        }
+    }
+
     [Fact]
     public void Delayed_removal_ends_the_object_once_its_scaled_time_has_passed()
     {

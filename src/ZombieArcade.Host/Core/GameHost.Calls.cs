@@ -44,6 +44,7 @@ public sealed partial class GameHost
     internal void EndBehaviour(Behaviour b)
     {
         b.CallRemoved();
+        _endedInLists++;
         _anyRemoved = true;
     }
 

@@ -75,11 +75,18 @@ public sealed partial class GameHost
         _anyRemoved = false;
         for (int i = 0; i < _detachLater.Count; i++) _detachLater[i].DetachFromParent();
         _detachLater.Clear();
-        _frame.RemoveAll(static b => b.Ended);
-        _physics.RemoveAll(static b => b.Ended);
-        _afterFrame.RemoveAll(static b => b.Ended);
+        // The pause test reads this list's length, so it never keeps an ended behaviour; it holds a pause menu or two.
         _pausedFrame.RemoveAll(static b => b.Ended);
-        _all.RemoveAll(static b => b.Ended);
+        // The passes skip ended behaviours, so the long lists are swept only once a good share of them has ended:
+        // a frame that removes a few objects then costs what it removed, not what the scene holds.
+        if (_endedInLists * 4 >= _all.Count)
+        {
+            _endedInLists = 0;
+            _frame.RemoveAll(static b => b.Ended);
+            _physics.RemoveAll(static b => b.Ended);
+            _afterFrame.RemoveAll(static b => b.Ended);
+            _all.RemoveAll(static b => b.Ended);
+        }
         ActiveScene?.CompactRemoved();
     }
 

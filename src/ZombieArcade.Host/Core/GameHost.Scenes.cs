@@ -102,6 +102,7 @@ public sealed partial class GameHost
         _afterFrame.Clear();
         _pausedFrame.Clear();
         _all.Clear();
+        _endedInLists = 0;
         _pendingStart.Clear();
         _pendingRemovals.Clear();
         Physics.Clear();

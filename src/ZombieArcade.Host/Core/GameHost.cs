@@ -58,6 +58,7 @@ public sealed partial class GameHost
     int? _pendingLoad;
     SceneGroup? _pendingGroup;
     bool _anyRemoved;
+    int _endedInLists; // behaviours ended since the call lists were last swept
     bool _loading;
 
     public GameHost(SceneRegistry registry, SavedStore? store = null, GameLog? log = null, HostSettings? settings = null)
