@@ -44,6 +44,22 @@ public class RunnerStartTests
         Assert.True(next.Active("StartCamera"));
     }
 
+    [Theory]
+    [InlineData("SettingsButton", "settings_panel")]
+    [InlineData("Shop_Button", "weapon_List")]
+    public void A_menu_panel_left_open_closes_when_the_run_starts(string opener, string panel)
+    {
+        var run = new SceneHarness().BootRunner();
+        run.Step();
+        run.Press(opener);
+        Assert.True(run.Active(panel));
+
+        run.Press("startButton"); // beside the panel, not under it: still reachable
+        run.Step();
+        Assert.Equal(1, run.Cube.oyunbasladi);
+        Assert.False(run.Active(panel));
+    }
+
     [Fact]
     public void The_syringe_button_of_the_run_plays_the_runners_three_age_effects()
     {

@@ -197,6 +197,14 @@ public class UpgradeScript : Behaviour
         isOpen_Weapon = true;
     }
 
+    /// <summary>The run starts: neither the weapon list nor the settings stay open over it.</summary>
+    public void CloseMenuPanels()
+    {
+        weaponList_Button!.SetActive(false);
+        settings_panel!.SetActive(false);
+        isOpen_Settings = isOpen_Weapon = false;
+    }
+
     /// <summary>Back to the main menu from the weapon list (its close button).</summary>
     public void CloseWeaponList() => ShowMainMenu();
 

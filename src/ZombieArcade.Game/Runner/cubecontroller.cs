@@ -161,6 +161,7 @@ public class cubecontroller : Behaviour
         GroundSpawnerOBJ!.SetActive(true);
 
         weapon_List!.SetActive(false);
+        upgradeScript!.CloseMenuPanels();
         RoadOBJ!.SetActive(false);
         Weapon_Button!.SetActive(false);
         NoAds_Button!.SetActive(false);
