@@ -45,7 +45,8 @@ internal sealed record RunnerPanels(
         var NoThanks_Button = Button(winPanel, "NoThanks_Button", 100, 380, 240, 80, UiLook.Go, "COLLECT", 34, null);
         FocusRole.Main(NoThanks_Button.Get<Button>()!);
         NoThanks_Button.SetActive(false);
-        var ScoreText = Text(winPanel, "ScoreText", 0, 465, 440, 36, "ZOMBIE HUNTER", 26, Gold);
+        // Clear of the focus frame drawn round COLLECT (9 pixels out).
+        var ScoreText = Text(winPanel, "ScoreText", 0, 476, 440, 36, "ZOMBIE HUNTER", 26, Gold);
         ScoreText.Add<Score>();
         winPanel.SetActive(false);
 
