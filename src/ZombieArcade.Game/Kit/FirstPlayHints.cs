@@ -21,7 +21,8 @@ public static class FirstPlayHints
 
     public static readonly Hint Boss = new("boss", new(
         "Drag to aim, hold to fire.\nPut the red ring on the boss.",
-        "Right stick to aim, hold RT to fire.\nPut the red ring on the boss."));
+        // The left stick aims the twin gun the ring belongs to; the right one only turns the machine gun.
+        "Left stick to aim, hold RT to fire.\nPut the red ring on the boss."));
 
     public static readonly Hint Garage = new("garage", new(
         "Tap a car to buy it or to drive it.",

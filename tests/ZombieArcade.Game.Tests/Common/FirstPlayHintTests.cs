@@ -79,6 +79,29 @@ public sealed class FirstPlayHintTests
     }
 
     [Fact]
+    public void The_boss_fights_pad_hint_names_the_stick_that_aims_the_gun_of_the_red_ring()
+    {
+        var run = new SceneHarness(GameScenes.CreateRegistry(), new HostSettings());
+        run.Boot(GameGroups.Runner, RunnerScenes.Boss);
+        run.Step();
+        run.PressPad(GamepadButton.South); // FIGHT!, by the pad
+        run.StepUntil(() => run.Active("Hint_boss"), "the hint shows", 3);
+        string text = run.Text("HintText_boss");
+        Assert.StartsWith("Left stick to aim", text);
+
+        var gun = run.Get<Boss.SwipeRotationPlayer>(Boss.BossNames.Gun);
+        float pitch = gun.pitch;
+        run.Input.SetGamepadAxis(GamepadAxis.RightY, -1f);
+        run.Step(4);
+        run.Input.SetGamepadAxis(GamepadAxis.RightY, 0f);
+        Assert.Equal(pitch, gun.pitch); // the right stick leaves the twin gun alone
+        run.Input.SetGamepadAxis(GamepadAxis.LeftY, -1f);
+        run.Step(4);
+        run.Input.SetGamepadAxis(GamepadAxis.LeftY, 0f);
+        Assert.True(gun.pitch < pitch, "the stick the hint names raised the barrels");
+    }
+
+    [Fact]
     public void A_hint_goes_at_the_first_input_after_a_moment()
     {
         var run = Reach(Mode.Garage, new HostSettings());
