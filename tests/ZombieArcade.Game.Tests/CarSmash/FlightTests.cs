@@ -58,6 +58,22 @@ public class FlightTests
         }
     }
 
+    [Theory]
+    [InlineData(false, "TAP AS FAST AS YOU CAN (SPACE)")]
+    [InlineData(true, "PRESS A AS FAST AS YOU CAN")]
+    public void The_boost_windows_call_names_the_key_or_pad_button_that_taps(bool pad, string call)
+    {
+        var run = DriveSteps.StartDrive().QuietRoad();
+        if (pad) run.PressPad(GamepadButton.LeftShoulder);
+        else run.PressKey(Key.LeftShift);
+        run.DriveIntoBoost();
+        run.Step();
+        Assert.Equal(call, run.Text("TapHint"));
+        if (pad) run.PressPad(GamepadButton.South);
+        else run.PressKey(Key.Space);
+        Assert.Equal(1, run.Car().tapcounter);
+    }
+
     [Fact]
     public void Space_counts_a_tap_only_while_the_tap_button_is_shown()
     {

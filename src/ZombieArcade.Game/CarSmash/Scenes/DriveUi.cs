@@ -106,7 +106,8 @@ public sealed record DriveUi(
         var tapObj = Anchor(Button(tapHolder, "TapButton", 160, 700, 220, 220, Color.FromHex("#ff4d6d"), "TAP!", 56, null), Bottom);
         tapObj.Get<UiImage>()!.Picture = Picture.Circle(128);
         // Up in the sky, clear of the car.
-        Anchor(Text(tapHolder, "TapHint", 70, 230, 400, 50, "TAP AS FAST AS YOU CAN", 30, Color.White), Top);
+        var tapHint = Anchor(Text(tapHolder, "TapHint", 20, 230, 500, 50, "", 30, Color.White), Top);
+        DeviceText.On(tapHint.Get<UiText>()!, new DevicePrompt("TAP AS FAST AS YOU CAN ({^Drive/Tap/0})", "PRESS {^Drive/Tap/1} AS FAST AS YOU CAN"));
         tapHolder.SetActive(false);
 
         var panels = scene.Create("Panels");
