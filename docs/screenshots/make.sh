@@ -41,11 +41,11 @@ shot runner-run.png     200     --group runner --input runner-run.txt
 # The runner as it was made to be held: the phone's portrait screen.
 shot runner-portrait.png 200    --size 540x960 --group runner --input runner-run.txt
 shot runner-boss.png    90      --group runner --scene 1
-shot runner-track.png   250     --group runner --set weaponLevel=int:10 --input runner-track.txt
-shot runner-bus.png     478     --group runner --set weaponLevel=int:10 --input runner-track.txt
-shot runner-police.png  935     --group runner --set weaponLevel=int:10 --input runner-track.txt
-shot runner-helicopter.png 1520 --group runner --set weaponLevel=int:10 --input runner-track.txt
-shot runner-truck.png   480     --group runner --set weaponLevel=int:10 --set sahneSecim=int:7 --input runner-track.txt
+shot runner-track.png   250     --group runner --setting hint.runner=1 --set weaponLevel=int:10 --input runner-track.txt
+shot runner-bus.png     478     --group runner --setting hint.runner=1 --set weaponLevel=int:10 --input runner-track.txt
+shot runner-police.png  935     --group runner --setting hint.runner=1 --set weaponLevel=int:10 --input runner-track.txt
+shot runner-helicopter.png 1520 --group runner --setting hint.runner=1 --set weaponLevel=int:10 --input runner-track.txt
+shot runner-truck.png   480     --group runner --setting hint.runner=1 --set weaponLevel=int:10 --set sahneSecim=int:7 --input runner-track.txt
 shot runner-fail.png    320     --group runner --input runner-fail.txt
 shot runner-range-bar.png 2080  --group runner --set weaponLevel=int:10 --input runner-win.txt
 shot runner-flight.png  2250    --group runner --set weaponLevel=int:10 --input runner-win.txt
