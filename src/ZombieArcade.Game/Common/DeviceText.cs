@@ -29,11 +29,12 @@ public sealed class DeviceText : Behaviour
 
     protected override void OnStart()
     {
-        keyboard = Fill(keyboard);
-        gamepad = Fill(gamepad);
+        keyboard = Fill(Host.Settings, keyboard);
+        gamepad = Fill(Host.Settings, gamepad);
     }
 
-    string Fill(string text)
+    /// <summary>The text with each "{Map/Action/n}" replaced by that binding's name as the player bound it.</summary>
+    public static string Fill(HostSettings settings, string text)
     {
         int open;
         while ((open = text.IndexOf('{')) >= 0)
@@ -43,7 +44,7 @@ public sealed class DeviceText : Behaviour
             bool upper = close > open + 1 && text[open + 1] == '^';
             var parts = text[(open + (upper ? 2 : 1))..close].Split('/');
             string name = parts.Length == 3 && int.TryParse(parts[2], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int nth)
-                ? ArcadeControls.KeyName(Host.Settings, parts[0], parts[1], nth)
+                ? ArcadeControls.KeyName(settings, parts[0], parts[1], nth)
                 : "?";
             text = text[..open] + (upper ? name.ToUpperInvariant() : name) + text[(close + 1)..];
         }

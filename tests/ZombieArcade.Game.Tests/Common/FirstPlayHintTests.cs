@@ -66,7 +66,9 @@ public sealed class FirstPlayHintTests
 
         var first = Reach(mode, settings);
         first.StepUntil(() => first.Active(name), "the hint shows", 3);
-        Assert.Equal(first.Host.Input.Prompts.Pick(hint.Text), first.Get<UiText>("HintText_" + hint.Name).Text);
+        string shown = first.Get<UiText>("HintText_" + hint.Name).Text;
+        Assert.Equal(DeviceText.Fill(settings, first.Host.Input.Prompts.Pick(hint.Text)), shown);
+        Assert.DoesNotContain("{", shown); // every key it names is filled in
         Assert.True(PlayerSettings.IsOn(settings, FirstPlayHints.KeyOf(hint), false));
         first.StepUntil(() => !first.Active(name), "the hint goes by itself", 10);
 
@@ -109,6 +111,48 @@ public sealed class FirstPlayHintTests
         run.StepSeconds(0.5f);
         run.PressKey(Key.Space);
         Assert.False(run.Active("Hint_garage"));
+    }
+
+    public enum Held { KeyPressedEarly, StickPushed, TouchHeld }
+
+    [Theory]
+    [InlineData(Mode.Shooter, Held.KeyPressedEarly)]
+    [InlineData(Mode.Shooter, Held.StickPushed)]
+    [InlineData(Mode.Runner, Held.KeyPressedEarly)]
+    [InlineData(Mode.Runner, Held.StickPushed)]
+    [InlineData(Mode.Garage, Held.StickPushed)]
+    [InlineData(Mode.Boss, Held.TouchHeld)]
+    public void A_hint_goes_at_input_held_from_before_the_pause_ends_or_a_stick_push(Mode mode, Held held)
+    {
+        var hint = HintOf(mode);
+        string name = "Hint_" + hint.Name;
+        var run = Reach(mode, new HostSettings());
+        run.StepUntil(() => run.Active(name), "the hint shows", 3);
+        switch (held)
+        {
+            case Held.KeyPressedEarly:
+                run.Input.SetKey(Key.D, true); // pressed at once and held on
+                break;
+            case Held.StickPushed:
+                run.StepSeconds(1.5f);
+                run.Input.SetGamepadAxis(GamepadAxis.LeftX, 0.8f);
+                break;
+            case Held.TouchHeld:
+                run.StepSeconds(1.5f);
+                run.Input.PointerDown(0, run.Host.Input.ScreenSize / 2);
+                break;
+        }
+        run.StepUntil(() => !run.Active(name), "the held input closes the hint", 2);
+    }
+
+    [Fact]
+    public void A_stick_resting_inside_the_dead_zone_leaves_the_hint_up()
+    {
+        var run = Reach(Mode.Shooter, new HostSettings());
+        run.StepUntil(() => run.Active("Hint_shooter"), "the hint shows", 3);
+        run.Input.SetGamepadAxis(GamepadAxis.LeftX, 0.1f);
+        run.StepSeconds(2f);
+        Assert.True(run.Active("Hint_shooter"));
     }
 
     [Fact]

@@ -55,7 +55,8 @@ public static class RunnerScene
         SpendChime.On(scene, RunnerKeys.AllCoin, isFloat: false);
         var weaponMarks = ui.Menu.weapon_List.Add<WeaponListMarks>();
         var runHint = FirstPlayHint.Build(ui.Canvas, FirstPlayHints.Runner);
-        var kickHint = FirstPlayHint.Build(ui.Canvas, FirstPlayHints.Kick);
+        // High in the sky over the finish: the banner, the grounds' labels and the bar sit lower.
+        var kickHint = FirstPlayHint.Build(ui.Canvas, FirstPlayHints.Kick, 100, 72);
 
         // ---- wiring
         cube.mainCamera = camera;
