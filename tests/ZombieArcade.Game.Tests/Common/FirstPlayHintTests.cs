@@ -67,7 +67,10 @@ public sealed class FirstPlayHintTests
         var first = Reach(mode, settings);
         first.StepUntil(() => first.Active(name), "the hint shows", 3);
         string shown = first.Get<UiText>("HintText_" + hint.Name).Text;
-        Assert.Equal(DeviceText.Fill(settings, first.Host.Input.Prompts.Pick(hint.Text)), shown);
+        var input = first.Host.Input;
+        // A player who came by the mouse or a finger reads the pointer's wording where the mode has one.
+        string said = input.Prompts.Device == InputDevice.Gamepad ? hint.Text.Gamepad : input.PointerUsedLast ? hint.PointerText : hint.Text.Keyboard;
+        Assert.Equal(DeviceText.Fill(settings, said), shown);
         Assert.DoesNotContain("{", shown); // every key it names is filled in
         Assert.True(PlayerSettings.IsOn(settings, FirstPlayHints.KeyOf(hint), false));
         first.StepUntil(() => !first.Active(name), "the hint goes by itself", 10);
