@@ -26,6 +26,17 @@ public sealed class KeyboardAndPadTests
             else run.PressKey(Key.Down);
         }
 
+        /// <summary>Opens the pause panel and takes its "Title menu" line, two down from the top.</summary>
+        public void PauseToTitle()
+        {
+            Pause();
+            Assert.True(run.Host.Paused, "the pause panel opened");
+            Down();
+            Down();
+            Confirm();
+            run.Step();
+        }
+
         /// <summary>Holds the steering left (-1), right (1) or lets go (0).</summary>
         public void Steer(int direction)
         {
@@ -79,12 +90,7 @@ public sealed class KeyboardAndPadTests
         Assert.True(run.Store.GetInt(RunnerKeys.AllCoin) > 0);
 
         run.Step(2);
-        hands.Pause();
-        Assert.True(run.Host.Paused);
-        hands.Down();
-        hands.Down();
-        hands.Confirm(); // the pause panel's "Title menu"
-        run.Step();
+        hands.PauseToTitle();
         Assert.Equal(GameGroups.Title, run.Host.Group);
         Assert.Equal(pad ? InputDevice.Gamepad : InputDevice.KeyboardMouse, run.Input.LastDevice);
     }
@@ -181,12 +187,7 @@ public sealed class KeyboardAndPadTests
         hands.Steer(0);
         Assert.True(car.Position.X > x + 0.1f, "the car steered right");
 
-        hands.Pause();
-        Assert.True(run.Host.Paused);
-        hands.Down();
-        hands.Down();
-        hands.Confirm();
-        run.Step();
+        hands.PauseToTitle();
         Assert.Equal(GameGroups.Title, run.Host.Group);
     }
 
@@ -233,11 +234,7 @@ public sealed class KeyboardAndPadTests
         Assert.True(run.Scene.FindObjectOfType<Shooter.PlayerShooting>()!.timer < 0.2f, "the gun fires while held");
         Assert.Equal(pad ? Shooter.ShooterHud.Controls.Gamepad : Shooter.ShooterHud.Controls.Keyboard, run.Text("Hint"));
 
-        hands.Pause();
-        hands.Down();
-        hands.Down();
-        hands.Confirm();
-        run.Step();
+        hands.PauseToTitle();
         Assert.Equal(GameGroups.Title, run.Host.Group);
     }
 
