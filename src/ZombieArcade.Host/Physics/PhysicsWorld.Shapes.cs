@@ -109,24 +109,35 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Puts the solver's body where its object stands.</summary>
-    static void PlaceBody(Body b)
+    void PlaceBody(Body b)
     {
         var h = b.InWorld.Handle!;
         var obj = b.Object;
         var rotation = obj.Rotation;
         h.Orientation = rotation;
         h.Position = obj.Position + Vector3.Transform(b.AppliedCenterOfMass, rotation);
+        MarkPlaced(b);
+    }
+
+    /// <summary>The body was put somewhere by code: its pose goes back to its object after the next step even if it sleeps.</summary>
+    void MarkPlaced(Body b)
+    {
+        if (b.InWorld.Moved) return;
         b.InWorld.Moved = true;
+        _placed.Add(b);
     }
 
     /// <summary>A body moved: its trigger volumes follow and all its colliders are tested for crossings.</summary>
     void BodyMoved(Body b)
     {
         var h = b.InWorld.Handle!;
+        BodyMoved(b, h.Position, h.Orientation);
+    }
+
+    /// <summary>As <see cref="BodyMoved(Body)"/>, with the solver body's pose already read.</summary>
+    void BodyMoved(Body b, Vector3 position, Quaternion rotation)
+    {
         var colliders = b.Colliders;
-        if (colliders.Count == 0) return;
-        Quaternion rotation = h.Orientation;
-        Vector3 position = h.Position;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
