@@ -154,15 +154,15 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A solid collider that moved within the box of its last trigger query, which found no trigger, while no
-    /// trigger came, went or moved: its crossing test would find nothing, so it is not put on the list at all.
-    /// Most bodies stand far from any trigger, and this keeps the test's cost with the ones that do not.
+    /// A solid collider in no trigger pair that moved within the clear box of its last crossing test, while no
+    /// trigger came, went or moved: that test would find nothing now, so it is not put on the list at all. Most
+    /// bodies stand clear of every trigger, and this keeps the test's cost with the ones that touch one.
     /// </summary>
     bool NothingNear(Collider c)
     {
         ref var w = ref c.InWorld;
-        if (w.NearCount != 0 || w.NearVersion != _triggerVersion || w.SweepWay != Vector3.Zero) return false;
-        return c.Kept.Shape is { } shape && w.ShapeOn != null && Inside(shape.WorldBoundingBox, w.NearBox);
+        if (w.NearVersion != _triggerVersion || w.Pairs != 0 || w.SweepWay != Vector3.Zero) return false;
+        return c.Kept.Shape is { } shape && w.ShapeOn != null && Inside(shape.WorldBoundingBox, w.ClearBox);
     }
 
     void PlaceStatic(Collider c, bool reshape)
