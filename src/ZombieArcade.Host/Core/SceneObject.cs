@@ -54,6 +54,12 @@ public sealed class SceneObject
     /// </summary>
     internal bool TurnedOnly;
 
+    /// <summary>
+    /// The physics world's hierarchy version at which this object and its active children were found to hold
+    /// nothing that takes part in the world; 0 when not known. Moving such an object by code moves nothing there.
+    /// </summary>
+    internal int NothingInWorldAt;
+
     void TransformChanged(bool turnOnly = false)
     {
         if (_kept != 0) Unkeep();
@@ -144,6 +150,7 @@ public sealed class SceneObject
     internal void DetachFromParent()
     {
         TransformChanged();
+        Scene?.Host.Physics.HierarchyChanged();
         if (_parent != null)
         {
             _parent._children.Remove(this);
@@ -510,6 +517,7 @@ public sealed class SceneObject
     internal void SetParentRaw(SceneObject parent)
     {
         TransformChanged();
+        parent.Scene?.Host.Physics.HierarchyChanged();
         _parent = parent;
         parent._children.Add(this);
     }

@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
         }
         b.Parked = null;
         b.ParkedBy = null;
+        HierarchyChanged();
         b.InWorld.World = this;
         b.InWorld.Handle = h;
         b.InWorld.Slot = _bodies.Count;
@@ -66,6 +67,7 @@ public sealed partial class PhysicsWorld
             }
         }
         var h = b.InWorld.Handle!;
+        HierarchyChanged();
         RemoveAt(_bodies, b.InWorld.Slot, static (x, slot) => x.InWorld.Slot = slot);
         b.ClearRuntime();
         h.MotionType = MotionType.Static;
@@ -100,6 +102,7 @@ public sealed partial class PhysicsWorld
             c.Kept.Generation = _generation;
         }
         c.Kept.By = this;
+        HierarchyChanged();
         c.InWorld.World = this;
         c.InWorld.Id = ++_nextId;
         c.InWorld.Owner = owner;
@@ -141,6 +144,7 @@ public sealed partial class PhysicsWorld
     internal void Deactivate(Collider c)
     {
         if (c.InWorld.World != this) return;
+        HierarchyChanged();
         if (c.InWorld.InTriggerTree)
         {
             _triggerTree.RemoveProxy(c.Kept.Volume!);
