@@ -8,7 +8,7 @@ namespace ZombieArcade.Bench;
 /// prints what one second of game time costs at 60 frames a second and at 10, with and without update steps;
 /// --scene-report [NAME] times every scene's frames headless and counts what its quiet frames allocate;
 /// --bullet-growth prints what a bullet in flight costs a runner frame at 10 to 1,500 bullets; --physics-ratio steps
-/// the PhysicsRatioBench worlds in alternation and prints their ratio with its spread.
+/// the PhysicsRatioBench worlds step by step in alternation and prints their ratio with its spread.
 /// </summary>
 public static class Program
 {

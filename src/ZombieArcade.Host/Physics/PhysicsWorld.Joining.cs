@@ -131,8 +131,7 @@ public sealed partial class PhysicsWorld
                     c.Kept.StaticHandle.MotionType = MotionType.Static;
                 }
                 PutShape(c, c.Kept.StaticHandle, size, Vector3.Zero, Quaternion.Identity);
-                c.Kept.StaticHandle.Position = position;
-                c.Kept.StaticHandle.Orientation = rotation;
+                SetPose(c.Kept.StaticHandle, position, rotation);
             }
         }
         MarkMoved(c);

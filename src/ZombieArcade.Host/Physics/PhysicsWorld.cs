@@ -105,6 +105,12 @@ public sealed partial class PhysicsWorld
 
     World Solver => _world ??= CreateSolver();
 
+    /// <summary>The solver world as it stands (null before anything joined), for measuring it against itself.</summary>
+    internal World? SolverWorld => _world;
+
+    /// <summary>The contact callback every solver body of this world carries.</summary>
+    internal Action<Arbiter> ContactCallback => _onBeginCollide;
+
     World CreateSolver() => new() { Gravity = _gravity, AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
 
     static DynamicTree NewTriggerTree() => new(static (_, _) => false);
