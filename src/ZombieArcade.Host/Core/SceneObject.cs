@@ -55,10 +55,16 @@ public sealed class SceneObject
     internal bool TurnedOnly;
 
     /// <summary>
-    /// The physics world's hierarchy version at which this object and its active children were found to hold
-    /// nothing that takes part in the world; 0 when not known. Moving such an object by code moves nothing there.
+    /// Bodies and colliders in the physics world on this object and below it, kept by the world as they join and
+    /// leave and by reparenting: an object code moves while it holds none moves nothing there.
     /// </summary>
-    internal int NothingInWorldAt;
+    internal int WorldPartsBelow;
+
+    /// <summary>Adds <paramref name="count"/> world parts to this object and its ancestors.</summary>
+    internal void CountWorldParts(int count)
+    {
+        for (var o = this; o != null; o = o._parent) o.WorldPartsBelow += count;
+    }
 
     void TransformChanged(bool turnOnly = false)
     {
@@ -150,10 +156,10 @@ public sealed class SceneObject
     internal void DetachFromParent()
     {
         TransformChanged();
-        Scene?.Host.Physics.HierarchyChanged();
         if (_parent != null)
         {
             _parent._children.Remove(this);
+            if (WorldPartsBelow != 0) _parent.CountWorldParts(-WorldPartsBelow);
             _parent = null;
         }
         else
@@ -517,9 +523,9 @@ public sealed class SceneObject
     internal void SetParentRaw(SceneObject parent)
     {
         TransformChanged();
-        parent.Scene?.Host.Physics.HierarchyChanged();
         _parent = parent;
         parent._children.Add(this);
+        if (WorldPartsBelow != 0) parent.CountWorldParts(WorldPartsBelow);
     }
 }
 

@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
         }
         b.Parked = null;
         b.ParkedBy = null;
-        HierarchyChanged();
+        b.Object.CountWorldParts(1);
         b.InWorld.World = this;
         b.InWorld.Handle = h;
         b.InWorld.Slot = _bodies.Count;
@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
             }
         }
         var h = b.InWorld.Handle!;
-        HierarchyChanged();
+        b.Object.CountWorldParts(-1);
         RemoveAt(_bodies, b.InWorld.Slot, static (x, slot) => x.InWorld.Slot = slot);
         b.ClearRuntime();
         h.MotionType = MotionType.Static;
@@ -102,7 +102,7 @@ public sealed partial class PhysicsWorld
             c.Kept.Generation = _generation;
         }
         c.Kept.By = this;
-        HierarchyChanged();
+        c.Object.CountWorldParts(1);
         c.InWorld.World = this;
         c.InWorld.Id = ++_nextId;
         c.InWorld.Owner = owner;
@@ -144,7 +144,7 @@ public sealed partial class PhysicsWorld
     internal void Deactivate(Collider c)
     {
         if (c.InWorld.World != this) return;
-        HierarchyChanged();
+        c.Object.CountWorldParts(-1);
         if (c.InWorld.InTriggerTree)
         {
             _triggerTree.RemoveProxy(c.Kept.Volume!);

@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < moved.Count; i++)
         {
             var o = moved[i];
-            if (o.IsRemoved || !o.ActiveInHierarchy || AncestorMoved(o) || !HoldsWorldParts(o)) continue;
+            if (o.IsRemoved || !o.ActiveInHierarchy || o.WorldPartsBelow == 0 || AncestorMoved(o)) continue;
             Follow(o, null, o.TurnedOnly);
         }
         ForgetMoves(moved);
@@ -80,36 +80,7 @@ public sealed partial class PhysicsWorld
         }
         var children = o.ChildList;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].ActiveInHierarchy && HoldsWorldParts(children[i])) Follow(children[i], carrier);
-    }
-
-    /// <summary>
-    /// Bumped whenever a body or collider joins or leaves the world and whenever an object changes parent: a
-    /// subtree found empty of world parts stays so until then.
-    /// </summary>
-    int _hierarchyVersion = 1;
-
-    internal void HierarchyChanged() => _hierarchyVersion++;
-
-    /// <summary>
-    /// Whether the object or one of its active children (at any depth) holds a body or collider in this world:
-    /// what <see cref="Follow"/> would place. Most objects code moves (bones of a figure, a spinning coin's disc)
-    /// hold none, and their answer is kept until the hierarchy changes.
-    /// </summary>
-    bool HoldsWorldParts(SceneObject o)
-    {
-        if (o.NothingInWorldAt == _hierarchyVersion) return false;
-        var parts = o.PartList;
-        for (int i = 0; i < parts.Count; i++)
-        {
-            if (parts[i] is Body b && b.InWorld.World == this) return true;
-            if (parts[i] is Collider c && c.InWorld.World == this) return true;
-        }
-        var children = o.ChildList;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].ActiveInHierarchy && HoldsWorldParts(children[i])) return true;
-        o.NothingInWorldAt = _hierarchyVersion;
-        return false;
+            if (children[i].WorldPartsBelow != 0 && children[i].ActiveInHierarchy) Follow(children[i], carrier);
     }
 
     static bool SpinsInPlace(Collider c) => c.AsTrigger && c.Kept.Volume != null && c is SphereCollider && c.Center == System.Numerics.Vector3.Zero;

@@ -18,7 +18,6 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _moved.Count; i++) _moved[i].Moved = false;
         _world?.Clear();
         _generation++;
-        HierarchyChanged();
         _triggerTree = NewTriggerTree();
         _bodies.Clear();
         _statics.Clear();

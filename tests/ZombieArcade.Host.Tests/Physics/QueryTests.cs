@@ -155,6 +155,31 @@ public class QueryTests
         Assert.Equal(2.5f, hit.Distance, 3);
     }
 
+    [Fact]
+    public void A_collider_handed_from_one_moved_object_to_another_follows_its_new_parent()
+    {
+        var host = PhysicsFixture.Run(s =>
+        {
+            var first = s.Create("first");
+            first.Position = new Vector3(40, 0, 0);
+            first.CreateChild("arm").Add<BoxCollider>();
+            s.Create("second").Position = new Vector3(-40, 0, 0);
+        });
+        var scene = host.ActiveScene!;
+        SceneObject first = scene.Find("first")!, second = scene.Find("second")!, arm = scene.Find("arm")!;
+        host.Steps(2);
+
+        arm.SetParent(second, keepWorld: false);
+        host.Steps(1);
+        second.Position = new Vector3(0, 0, 3);
+        first.Position = new Vector3(0, 0, 20);
+        host.Steps(1);
+
+        Assert.True(host.Physics.Raycast(AlongZ, out var hit));
+        Assert.Equal(2.5f, hit.Distance, 3);
+        Assert.Same(arm, hit.Collider!.Object);
+    }
+
     public enum Shape
     {
         TurnedBox,
