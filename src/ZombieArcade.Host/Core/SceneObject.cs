@@ -60,6 +60,9 @@ public sealed class SceneObject
     /// </summary>
     internal int WorldPartsBelow;
 
+    /// <summary>Place in its scene's list of every object (kept by the scene).</summary>
+    internal int SceneSlot = -1;
+
     /// <summary>Adds <paramref name="count"/> world parts to this object and its ancestors.</summary>
     internal void CountWorldParts(int count)
     {
