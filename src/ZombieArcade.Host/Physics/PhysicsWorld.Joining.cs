@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
         }
         b.Parked = null;
         b.ParkedBy = null;
+        b.Object.CountWorldParts(1);
         b.InWorld.World = this;
         b.InWorld.Handle = h;
         b.InWorld.Slot = _bodies.Count;
@@ -67,6 +68,7 @@ public sealed partial class PhysicsWorld
             }
         }
         var h = b.InWorld.Handle!;
+        b.Object.CountWorldParts(-1);
         RemoveAt(_bodies, b.InWorld.Slot, static (x, slot) => x.InWorld.Slot = slot);
         b.ClearRuntime();
         h.MotionType = MotionType.Static;
@@ -101,6 +103,7 @@ public sealed partial class PhysicsWorld
             c.Kept.Generation = _generation;
         }
         c.Kept.By = this;
+        c.Object.CountWorldParts(1);
         c.InWorld.World = this;
         c.InWorld.Id = ++_nextId;
         c.InWorld.Owner = owner;
@@ -132,8 +135,7 @@ public sealed partial class PhysicsWorld
                     c.Kept.StaticHandle.MotionType = MotionType.Static;
                 }
                 PutShape(c, c.Kept.StaticHandle, size, Vector3.Zero, Quaternion.Identity);
-                c.Kept.StaticHandle.Position = position;
-                c.Kept.StaticHandle.Orientation = rotation;
+                SetPose(c.Kept.StaticHandle, position, rotation);
             }
         }
         MarkMoved(c);
@@ -143,6 +145,7 @@ public sealed partial class PhysicsWorld
     internal void Deactivate(Collider c)
     {
         if (c.InWorld.World != this) return;
+        c.Object.CountWorldParts(-1);
         if (c.InWorld.InTriggerTree)
         {
             _triggerTree.RemoveProxy(c.Kept.Volume!);

@@ -114,8 +114,7 @@ public sealed partial class PhysicsWorld
         var h = b.InWorld.Handle!;
         var obj = b.Object;
         var rotation = obj.Rotation;
-        h.Orientation = rotation;
-        h.Position = obj.Position + Vector3.Transform(b.AppliedCenterOfMass, rotation);
+        SetPose(h, obj.Position + Vector3.Transform(b.AppliedCenterOfMass, rotation), rotation);
         MarkPlaced(b);
     }
 
@@ -125,6 +124,16 @@ public sealed partial class PhysicsWorld
         if (b.InWorld.Moved) return;
         b.InWorld.Moved = true;
         _placed.Add(b);
+    }
+
+    /// <summary>
+    /// Puts a solver body at a pose with one update of its shapes in the broad phase: the turn goes in quietly and
+    /// setting the position does what either setter does (the update, and waking what rests on the body).
+    /// </summary>
+    static void SetPose(RigidBody h, Vector3 position, Quaternion rotation)
+    {
+        h.Data.Orientation = rotation;
+        h.Position = position;
     }
 
     /// <summary>A body moved: its trigger volumes follow and all its colliders are tested for crossings.</summary>
@@ -182,9 +191,7 @@ public sealed partial class PhysicsWorld
         else if (c.Kept.StaticHandle is { } h)
         {
             if (resized) PutShape(c, h, size, Vector3.Zero, Quaternion.Identity);
-            h.Position = position;
-            h.Orientation = rotation;
-            if (c.Kept.Shape != null) Solver.DynamicTree.Update(c.Kept.Shape);
+            SetPose(h, position, rotation);
         }
         MarkMoved(c);
     }
