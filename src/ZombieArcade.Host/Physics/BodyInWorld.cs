@@ -34,4 +34,14 @@ internal struct BodyInWorld
     public bool MoveActive;
     public Vector3 MoveVelocity;
     public Vector3 VelocityBeforeMove;
+
+    /// <summary>
+    /// Where the solver body may stand, at <see cref="ClearTurn"/>, with every collider still inside the clear box of
+    /// its last crossing test (see <see cref="ColliderInWorld.ClearBox"/>), while the trigger version is
+    /// <see cref="ClearVersion"/> (0: nowhere). The write-back then passes the body by without a look at its colliders.
+    /// </summary>
+    public Vector3 ClearLow;
+    public Vector3 ClearHigh;
+    public Quaternion ClearTurn;
+    public int ClearVersion;
 }

@@ -57,6 +57,7 @@ public sealed partial class PhysicsWorld
             {
                 // Kept on each collider, which the crossing test reads anyway.
                 if (b.InWorld.World != this) return;
+                b.InWorld.ClearVersion = 0;
                 var colliders = b.Colliders;
                 for (int k = 0; k < colliders.Count; k++) colliders[k].InWorld.SweepWay += way;
                 return;

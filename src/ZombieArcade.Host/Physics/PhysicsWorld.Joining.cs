@@ -220,6 +220,8 @@ public sealed partial class PhysicsWorld
 
     void MarkDirty(Body b)
     {
+        // Its shapes change: where the body may go without a look at its colliders is known no more.
+        b.InWorld.ClearVersion = 0;
         if (b.InWorld.ShapesDirty || b.InWorld.World != this) return;
         b.InWorld.ShapesDirty = true;
         _dirtyBodies.Add(b);
