@@ -25,6 +25,9 @@ internal struct BodyInWorld
     /// <summary>Forces and impulses added since the last step, as a change of velocity.</summary>
     public Vector3 PendingVelocityChange;
 
+    /// <summary>On the world's list of bodies with a force, move or turn to take at the next step.</summary>
+    public bool Enlisted;
+
     public bool HasMoveTarget;
     public Vector3 MoveTarget;
     public bool HasRotateTarget;

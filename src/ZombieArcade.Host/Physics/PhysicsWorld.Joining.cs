@@ -35,6 +35,8 @@ public sealed partial class PhysicsWorld
         PlaceBody(b);
         h.SetMassInertia(b.Mass);
         MarkDirty(b);
+        // Forces and moves asked for before it joined are taken at its first step.
+        if (b.InWorld.PendingVelocityChange != Vector3.Zero || b.InWorld.HasMoveTarget || b.InWorld.HasRotateTarget) Enlist(b);
 
         // Colliders below that were static, or on a farther body, now move with this one.
         _scratch.Clear();

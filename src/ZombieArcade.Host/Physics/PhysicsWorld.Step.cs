@@ -26,11 +26,38 @@ public sealed partial class PhysicsWorld
         Dispatch();
     }
 
+    /// <summary>The body has a force, move or turn for the next step.</summary>
+    internal void Enlist(Body b)
+    {
+        if (b.InWorld.Enlisted) return;
+        b.InWorld.Enlisted = true;
+        _requests.Add(b);
+    }
+
+    /// <summary>
+    /// Forces, turns and moves asked for since the last step go in, in body order (the solver wakes bodies in
+    /// the order it is told to); a body that asked for none is not visited.
+    /// </summary>
     void BeforeSolve(float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        if (_requests.Count == 0) return;
+        // A step has a handful of requests; an insertion sort keeps this free of allocations.
+        for (int i = 1; i < _requests.Count; i++)
         {
-            var b = _bodies[i];
+            var r = _requests[i];
+            int k = i - 1;
+            while (k >= 0 && _requests[k].InWorld.Slot > r.InWorld.Slot)
+            {
+                _requests[k + 1] = _requests[k];
+                k--;
+            }
+            _requests[k + 1] = r;
+        }
+        for (int i = 0; i < _requests.Count; i++)
+        {
+            var b = _requests[i];
+            b.InWorld.Enlisted = false;
+            if (b.InWorld.World != this) continue;
             var h = b.InWorld.Handle!;
             if (b.InWorld.PendingVelocityChange != Vector3.Zero)
             {
@@ -65,6 +92,7 @@ public sealed partial class PhysicsWorld
                 if (!h.IsActive) h.SetActivationState(true);
             }
         }
+        _requests.Clear();
     }
 
     /// <summary>

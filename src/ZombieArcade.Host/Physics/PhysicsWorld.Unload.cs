@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
         _dirtyBodies.Clear();
         _placed.Clear();
         _moving.Clear();
+        _requests.Clear();
         _waiting.Clear();
         _moved.Clear();
         _byShape.Clear();

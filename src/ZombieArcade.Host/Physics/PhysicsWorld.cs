@@ -57,6 +57,7 @@ public sealed partial class PhysicsWorld
     readonly List<Body> _dirtyBodies = new();
     readonly List<Body> _placed = new();
     readonly List<Body> _moving = new();
+    readonly List<Body> _requests = new();
     readonly List<Collider> _waiting = new();
     readonly List<Collider> _moved = new();
     readonly List<Collider> _reattach = new();
