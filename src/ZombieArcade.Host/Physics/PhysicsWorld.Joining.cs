@@ -20,14 +20,13 @@ public sealed partial class PhysicsWorld
             h.DeactivationThreshold = (0.1f, 0.1f);
             h.Damping = (0f, 0.001f);
             h.BeginCollide += _onBeginCollide;
-            // The write-back walks the solver's awake bodies and finds its own through this.
-            h.Tag = b;
         }
         b.Parked = null;
         b.ParkedBy = null;
         b.Object.CountWorldParts(1);
         b.InWorld.World = this;
         b.InWorld.Handle = h;
+        BySolverSlot(h.Data._index) = b;
         b.InWorld.Slot = _bodies.Count;
         _bodies.Add(b);
         b.PushState(h);
@@ -70,6 +69,7 @@ public sealed partial class PhysicsWorld
             }
         }
         var h = b.InWorld.Handle!;
+        BySolverSlot(h.Data._index) = null;
         b.Object.CountWorldParts(-1);
         RemoveAt(_bodies, b.InWorld.Slot, static (x, slot) => x.InWorld.Slot = slot);
         b.ClearRuntime();
@@ -205,6 +205,13 @@ public sealed partial class PhysicsWorld
             if (b != null) return b;
         }
         return null;
+    }
+
+    /// <summary>The body whose solver data carries this slot number (the solver's own, kept for the body's life).</summary>
+    ref Body? BySolverSlot(int slot)
+    {
+        if (slot >= _bySolverSlot.Length) Array.Resize(ref _bySolverSlot, Math.Max(slot + 1, _bySolverSlot.Length * 2));
+        return ref _bySolverSlot[slot];
     }
 
     static void RemoveAt<T>(List<T> list, int slot, Action<T, int> setSlot)

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
         _step++;
         Sync();
         _contactKeys.Clear();
+        _lastArbiter = null;
         if (_world != null && _bodies.Count > 0)
         {
             BeforeSolve(dt);
@@ -112,27 +113,29 @@ public sealed partial class PhysicsWorld
             MarkPlaced(b);
         }
         _moving.Clear();
-        var awake = world.RigidBodies.Active;
+        // The solver keeps its awake bodies' data side by side; each carries the slot its body is found by.
+        var awake = world.RawData.ActiveRigidBodies;
+        var bySlot = _bySolverSlot;
         for (int i = 0; i < awake.Length; i++)
         {
-            var h = awake[i];
-            if (h.Tag is Body b && b.InWorld.Handle == h) WriteBack(b, h);
+            ref var data = ref awake[i];
+            int slot = data._index;
+            if ((uint)slot < (uint)bySlot.Length && bySlot[slot] is { } b) WriteBack(b, data.Position, data.Orientation);
         }
         for (int i = 0; i < _placed.Count; i++)
         {
             var b = _placed[i];
             if (!b.InWorld.Moved) continue;
             b.InWorld.Moved = false;
-            if (b.InWorld.World == this && !b.InWorld.Handle!.IsActive) WriteBack(b, b.InWorld.Handle);
+            if (b.InWorld.World != this) continue;
+            var h = b.InWorld.Handle!;
+            if (!h.IsActive) WriteBack(b, h.Position, h.Orientation);
         }
         _placed.Clear();
     }
 
-    void WriteBack(Body b, RigidBody h)
+    void WriteBack(Body b, Vector3 position, Quaternion rotation)
     {
-        ref var data = ref h.Data;
-        Quaternion rotation = data.Orientation;
-        Vector3 position = data.Position;
         b.Object.SetPoseFromPhysics(position - Vector3.Transform(b.AppliedCenterOfMass, rotation), rotation);
         BodyMoved(b, position, rotation);
     }
