@@ -54,6 +54,21 @@ public sealed class SceneObject
     /// </summary>
     internal bool TurnedOnly;
 
+    /// <summary>
+    /// Bodies and colliders in the physics world on this object and below it, kept by the world as they join and
+    /// leave and by reparenting: an object code moves while it holds none moves nothing there.
+    /// </summary>
+    internal int WorldPartsBelow;
+
+    /// <summary>Place in its scene's list of every object (kept by the scene).</summary>
+    internal int SceneSlot = -1;
+
+    /// <summary>Adds <paramref name="count"/> world parts to this object and its ancestors.</summary>
+    internal void CountWorldParts(int count)
+    {
+        for (var o = this; o != null; o = o._parent) o.WorldPartsBelow += count;
+    }
+
     void TransformChanged(bool turnOnly = false)
     {
         if (_kept != 0) Unkeep();
@@ -147,6 +162,7 @@ public sealed class SceneObject
         if (_parent != null)
         {
             _parent._children.Remove(this);
+            if (WorldPartsBelow != 0) _parent.CountWorldParts(-WorldPartsBelow);
             _parent = null;
         }
         else
@@ -512,6 +528,7 @@ public sealed class SceneObject
         TransformChanged();
         _parent = parent;
         parent._children.Add(this);
+        if (WorldPartsBelow != 0) parent.CountWorldParts(WorldPartsBelow);
     }
 }
 
