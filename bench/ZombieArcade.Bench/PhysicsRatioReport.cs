@@ -4,9 +4,11 @@ using System.Globalization;
 namespace ZombieArcade.Bench;
 
 /// <summary>
-/// The <see cref="PhysicsRatioBench"/> worlds stepped in alternation in one process: each round times a run of
-/// host steps and a run of bare steps (which goes first changes every round), so both see the same machine at
-/// the same moments. Prints the median of the rounds' ratios and their spread (the middle half of them).
+/// The <see cref="PhysicsRatioBench"/> worlds stepped in alternation in one process. The two worlds stay equal
+/// bit for bit, so step k of the host and step k of the bare world do the same physics work: each pair of them is
+/// timed back to back (which goes first changes every step), so both see the same machine at the same moments,
+/// and a round's ratio is its host time over its bare time. Prints the median of the rounds' ratios and their
+/// spread (the middle half of them), and whether the worlds were still equal after every round.
 /// </summary>
 public static class PhysicsRatioReport
 {
@@ -16,41 +18,55 @@ public static class PhysicsRatioReport
     public static void Run()
     {
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(inv, "physics ratio: host / bare Jitter2, {0} rounds of {1} steps each, in alternation", Rounds, StepsPerRound));
+        Console.WriteLine(string.Format(inv, "physics ratio: host / bare Jitter2, {0} rounds of {1} steps each, step by step in alternation", Rounds, StepsPerRound));
         foreach (int bodies in new[] { 500, 2_000 })
         {
             var bench = new PhysicsRatioBench { Bodies = bodies };
             bench.Setup();
+            Action hostStep = bench.Host, bareStep = bench.Bare;
             var ratios = new double[Rounds];
             double host = 0, bare = 0;
+            int diverged = -1;
+            long contacts = 0;
+            int collections = GC.CollectionCount(0);
             for (int r = 0; r < Rounds; r++)
             {
-                double h, b;
-                if (r % 2 == 0)
+                long h = 0, b = 0;
+                for (int i = 0; i < StepsPerRound; i++)
                 {
-                    h = Time(bench.Host);
-                    b = Time(bench.Bare);
-                }
-                else
-                {
-                    b = Time(bench.Bare);
-                    h = Time(bench.Host);
+                    if (i % 2 == 0)
+                    {
+                        h += Time(hostStep);
+                        b += Time(bareStep);
+                    }
+                    else
+                    {
+                        b += Time(bareStep);
+                        h += Time(hostStep);
+                    }
+                    contacts += bench.BareWorld.RawData.Contacts.Length;
                 }
                 host += h;
                 bare += b;
-                ratios[r] = h / b;
+                ratios[r] = h / (double)b;
+                if (diverged < 0 && bench.Differing() != 0) diverged = r;
             }
+            collections = GC.CollectionCount(0) - collections;
             Array.Sort(ratios);
             double q1 = ratios[Rounds / 4], median = ratios[Rounds / 2], q3 = ratios[Rounds * 3 / 4];
+            double perStep = 1e6 / Stopwatch.Frequency / (Rounds * StepsPerRound);
             Console.WriteLine(string.Format(inv, "  {0,5} bodies: host {1,8:F1} us/step, bare {2,8:F1} us/step, ratio {3:F3} (middle half {4:F3} to {5:F3}, spread {6:F3})",
-                bodies, host / (Rounds * StepsPerRound), bare / (Rounds * StepsPerRound), median, q1, q3, q3 - q1));
+                bodies, host * perStep, bare * perStep, median, q1, q3, q3 - q1));
+            Console.WriteLine(string.Format(inv, "         same work: {0}; {1:F0} contacts a step; {2} gen-0 collections while timed",
+                diverged < 0 ? "yes, the worlds were equal after every round" : "NO, they parted in round " + diverged.ToString(inv),
+                contacts / (double)(Rounds * StepsPerRound), collections));
         }
     }
 
-    static double Time(Action step)
+    static long Time(Action step)
     {
         long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < StepsPerRound; i++) step();
-        return Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        step();
+        return Stopwatch.GetTimestamp() - start;
     }
 }

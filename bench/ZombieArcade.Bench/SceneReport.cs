@@ -13,6 +13,9 @@ namespace ZombieArcade.Bench;
 /// process and once measured. Quiet frames are those after the first ten seconds where no object came, went,
 /// showed or hid and no web request began or ended, nor in the frame before; their bytes are what a steady
 /// frame allocates.
+/// With <c>settled</c> a scene is played until the just-in-time compiler has nothing left to do for it (a whole play
+/// compiles no method), with a pause after each play for the background compiler: one play leaves much of the
+/// frame's code at its first, unoptimised tier, since the runtime puts off optimising while new code keeps coming.
 /// </summary>
 public static class SceneReport
 {
@@ -53,18 +56,43 @@ public static class SceneReport
 
     sealed record Figures(double MedianUs, double P99Us, double MeanUs, int Quiet, int QuietAllocating, long QuietBytes);
 
-    public static void Run(string? only)
+    /// <summary>Most plays before a scene counts as settled.</summary>
+    const int MostWarmPlays = 12;
+
+    public static void Run(string? only, bool settled = false)
     {
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine("scene report: headless frames of 1/60 s in a warm process (each scene played once before it is measured)");
+        Console.WriteLine(settled
+            ? "scene report: headless frames of 1/60 s in a settled process (each scene played until a play compiles no method)"
+            : "scene report: headless frames of 1/60 s in a warm process (each scene played once before it is measured)");
         Console.WriteLine("  scene            frames   median us    p99 us   mean us   quiet frames   allocating   bytes on quiet frames");
         foreach (var play in Plays)
         {
             if (only != null && !play.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
-            Measure(play, timed: false);
+            int plays = settled ? Settle(play) : WarmOnce(play);
             var f = Measure(play, timed: true);
-            Console.WriteLine(string.Format(inv, "  {0,-15} {1,7} {2,11:F1} {3,9:F1} {4,9:F1} {5,14} {6,12} {7,23}",
-                play.Name, play.Frames, f.MedianUs, f.P99Us, f.MeanUs, f.Quiet, f.QuietAllocating, f.QuietBytes));
+            Console.WriteLine(string.Format(inv, "  {0,-15} {1,7} {2,11:F1} {3,9:F1} {4,9:F1} {5,14} {6,12} {7,23}{8}",
+                play.Name, play.Frames, f.MedianUs, f.P99Us, f.MeanUs, f.Quiet, f.QuietAllocating, f.QuietBytes,
+                settled ? string.Format(inv, "   (settled after {0} plays)", plays) : ""));
+        }
+    }
+
+    static int WarmOnce(Play play)
+    {
+        Measure(play, timed: false);
+        return 1;
+    }
+
+    static int Settle(Play play)
+    {
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        for (int plays = 1; ; plays++)
+        {
+            Measure(play, timed: false);
+            Thread.Sleep(250);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == compiled || plays == MostWarmPlays) return plays;
+            compiled = now;
         }
     }
 

@@ -159,6 +159,42 @@ public class LifecycleTests
         Assert.Equal(1, host.LiveBehaviourCount);
     }
 
+    // Rounds of removals, each followed by a frame; the scene's object list keeps the rest in creation order.
+    // "+name" creates a root object in the same frame, after that round's removals.
+    [Theory]
+    [InlineData("o7", "o0", "o9")]
+    [InlineData("o9 o8", "o3 +late", "late o1")]
+    [InlineData("o2", "o4", "o5 +x +y", "o6 x")]
+    [InlineData("o0 o1 o2 o3 o4 o5 o6 o7 o8 o9")]
+    public void The_object_list_drops_removed_objects_wherever_they_stand_and_keeps_the_rest_in_order(params string[] rounds)
+    {
+        Scene scene = null!;
+        var host = TestHosts.Boot(s =>
+        {
+            scene = s;
+            for (int i = 0; i < 10; i++) s.Create("o" + i).CreateChild("o" + i + "/child");
+        });
+        host.Frame(TestHosts.Dt);
+        var expected = scene.AllObjects.Select(o => o.Name).ToList();
+        foreach (var round in rounds)
+        {
+            foreach (var word in round.Split(' '))
+            {
+                if (word.StartsWith('+'))
+                {
+                    scene.Create(word[1..]);
+                    expected.Add(word[1..]);
+                    continue;
+                }
+                host.Remove(scene.AllObjects.First(o => o.Name == word));
+                expected.Remove(word);
+                expected.Remove(word + "/child");
+            }
+            host.Frame(TestHosts.Dt);
+            Assert.Equal(expected, scene.AllObjects.Select(o => o.Name));
+        }
+    }
+
     sealed class PauseMenu : Behaviour
     {
         protected override void OnPausedFrame() { }

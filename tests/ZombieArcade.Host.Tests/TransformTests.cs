@@ -38,6 +38,55 @@ public class TransformTests
         Near(V(2, 2, 2), child.LossyScale);
     }
 
+    // A chain root > middle > leaf whose world placement was read (and so kept), then one change up the chain:
+    // the leaf must read exactly what a chain built fresh with the same local values reads.
+    [Theory]
+    [InlineData("root position")]
+    [InlineData("root turn")]
+    [InlineData("root scale")]
+    [InlineData("middle pose")]
+    [InlineData("middle under another")]
+    [InlineData("root under another")]
+    [InlineData("root pose from physics")]
+    public void A_kept_world_placement_follows_any_change_up_the_chain(string change)
+    {
+        var other = new SceneObject("other") { LocalPosition = V(4, -1, 2), LocalEulerAngles = V(0, 30, 10), LocalScale = V(1, 3, 1) };
+        var root = new SceneObject("root") { LocalPosition = V(1, 2, 3), LocalEulerAngles = V(10, 20, 30), LocalScale = V(2, 2, 2) };
+        var middle = root.CreateChild("middle");
+        middle.LocalPosition = V(0, 1, 0);
+        middle.LocalEulerAngles = V(0, 45, 0);
+        var leaf = middle.CreateChild("leaf");
+        leaf.LocalPosition = V(1, 0, 0);
+        leaf.LocalScale = V(1, 0.5f, 1);
+        _ = (leaf.Position, leaf.Rotation, leaf.LossyScale, leaf.WorldMatrix, middle.Rotation, root.Rotation);
+
+        switch (change)
+        {
+            case "root position": root.LocalPosition = V(-5, 0, 7); break;
+            case "root turn": root.Rotate(V(0, 90, 0)); break;
+            case "root scale": root.LocalScale = V(1, 4, 1); break;
+            case "middle pose": middle.SetPositionAndRotation(V(3, 3, 3), Quaternion.CreateFromYawPitchRoll(1, 0, 0)); break;
+            case "middle under another": middle.SetParent(other, keepWorld: false); break;
+            case "root under another": root.SetParent(other, keepWorld: false); break;
+            case "root pose from physics": root.SetPoseFromPhysics(V(9, 8, 7), Quaternion.CreateFromYawPitchRoll(0, 1, 0)); break;
+        }
+
+        var fresh = Rebuild(leaf);
+        Assert.Equal(fresh.WorldMatrix, leaf.WorldMatrix);
+        Assert.Equal(fresh.Position, leaf.Position);
+        Assert.Equal(fresh.Rotation, leaf.Rotation);
+        Assert.Equal(fresh.LossyScale, leaf.LossyScale);
+    }
+
+    /// <summary>A new chain with the same local values as <paramref name="o"/> and its ancestors; returns the copy of <paramref name="o"/>.</summary>
+    static SceneObject Rebuild(SceneObject o)
+    {
+        var parent = o.Parent == null ? null : Rebuild(o.Parent);
+        var copy = parent == null ? new SceneObject(o.Name) : parent.CreateChild(o.Name);
+        copy.SetLocalRaw(o.LocalPosition, o.LocalRotation, o.LocalScale);
+        return copy;
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_placement_unless_asked_not_to()
     {

@@ -1,12 +1,12 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 
 namespace ZombieArcade.Desktop;
 
 /// <summary>
 /// The font for labels and UI text: a common system sans-serif when the machine has one
-/// (smooth at any size), else Raylib's built-in pixel font. Draws without allocating.
+/// (smooth at any size), else Raylib's built-in pixel font. Texts are kept as meshes (see
+/// <see cref="TextCache"/>), so a steady frame draws each in one call and without allocating.
 /// </summary>
 sealed unsafe class GameFont : IDisposable
 {
@@ -27,7 +27,8 @@ sealed unsafe class GameFont : IDisposable
     const string Extra = "ğĞüÜşŞıİöÖçÇéÉâÂ×·";
 
     readonly bool _owned;
-    byte[] _utf8 = new byte[256];
+    TextCache? _cache;
+    Material _material;
 
     const int Padding = 4;
 
@@ -106,128 +107,89 @@ sealed unsafe class GameFont : IDisposable
 
     float Spacing(float size) => _owned ? size * 0.01f : size * 0.1f;
 
-    public Vector2 Measure(string text, float size)
+    TextCache Cache => _cache ??= new TextCache(Font);
+
+    /// <summary>The atlas as a material, for drawing a text's mesh.</summary>
+    Material TextMaterial
     {
-        var bytes = Encode(text);
-        fixed (byte* p = bytes) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
+        get
+        {
+            if (_material.Maps == null)
+            {
+                _material = Raylib.LoadMaterialDefault();
+                _material.Maps[(int)MaterialMapIndex.Albedo].Texture = Font.Texture;
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+            }
+            return _material;
+        }
     }
+
+    /// <summary>Layouts and mesh slots the cache keeps now.</summary>
+    internal (int Layouts, int Slots) Cached => _cache == null ? (0, 0) : (_cache.Layouts, _cache.Slots);
+
+    public Vector2 Measure(string text, float size) => Cache.Layout(text, size, Spacing(size), inWorld: false).Extent;
 
     /// <summary>Draws text with its top-left corner at <paramref name="position"/>.</summary>
     public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color)
     {
-        var bytes = Encode(text);
-        fixed (byte* p = bytes) Raylib.DrawTextEx(Font, (sbyte*)p, position, size, Spacing(size), color);
+        var layout = Cache.Layout(text, size, Spacing(size), inWorld: false);
+        Draw(layout, new Vector3(position, 0), default, default, default, color, default, shaded: false);
+    }
+
+    /// <summary>Draws text with its top-left corner at <paramref name="position"/>, over its shadow drawn first at <paramref name="shadowAt"/>.</summary>
+    public void Draw(string text, Vector2 position, Vector2 shadowAt, float size, Raylib_cs.Color color, Raylib_cs.Color shadow)
+    {
+        var layout = Cache.Layout(text, size, Spacing(size), inWorld: false);
+        Draw(layout, new Vector3(position, 0), new Vector3(shadowAt, 0), default, default, color, shadow, shaded: true);
     }
 
     /// <summary>Draws text centred on a point, with a dark outline so it reads on any background.</summary>
     public void DrawCentred(string text, Vector2 centre, float size, Raylib_cs.Color color, bool outline)
     {
-        var bytes = Encode(text);
-        fixed (byte* p = bytes)
+        var layout = Cache.Layout(text, size, Spacing(size), inWorld: false);
+        var extent = layout.Extent;
+        var at = new Vector2(MathF.Round(centre.X - extent.X * 0.5f), MathF.Round(centre.Y - extent.Y * 0.5f));
+        if (!outline)
         {
-            var s = (sbyte*)p;
-            float spacing = Spacing(size);
-            var extent = Raylib.MeasureTextEx(Font, s, size, spacing);
-            var at = new Vector2(MathF.Round(centre.X - extent.X * 0.5f), MathF.Round(centre.Y - extent.Y * 0.5f));
-            if (outline)
-            {
-                float o = MathF.Max(1f, size * 0.05f);
-                var shade = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.6f));
-                Raylib.DrawTextEx(Font, s, at + new Vector2(o, o), size, spacing, shade);
-            }
-            Raylib.DrawTextEx(Font, s, at, size, spacing, color);
+            Draw(layout, new Vector3(at, 0), default, default, default, color, default, shaded: false);
+            return;
         }
+        float o = MathF.Max(1f, size * 0.05f);
+        var shade = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.6f));
+        Draw(layout, new Vector3(at, 0), new Vector3(at + new Vector2(o, o), 0), default, default, color, shade, shaded: true);
     }
 
     /// <summary>
     /// Draws text as a flat card in the 3D pass, centred on <paramref name="centre"/> and spanned by
     /// <paramref name="right"/> and <paramref name="up"/> (unit vectors, Raylib axes), letters
-    /// <paramref name="height"/> tall, so the scene in front hides it. Call between BeginMode3D and EndMode3D.
+    /// <paramref name="height"/> tall, so the scene in front hides it, over its shadow drawn first centred on
+    /// <paramref name="shadowCentre"/>. Call between BeginMode3D and EndMode3D.
     /// </summary>
-    public void DrawInWorld(string text, Vector3 centre, Vector3 right, Vector3 up, float height, Raylib_cs.Color color)
+    public void DrawInWorld(string text, Vector3 centre, Vector3 shadowCentre, Vector3 right, Vector3 up, float height, Raylib_cs.Color color, Raylib_cs.Color shadow)
     {
-        float scale = height / Font.BaseSize;
-        float spacing = Spacing(height);
-        int lines = 1;
-        float widest = 0;
-        float width = 0;
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (text[i] == '\n')
-            {
-                widest = MathF.Max(widest, width);
-                width = 0;
-                lines++;
-                continue;
-            }
-            width += Advance(text[i], scale) + spacing;
-        }
-        widest = MathF.Max(widest, width);
-
-        var texture = Font.Texture;
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        float lineHeight = height * 1.15f;
-        var origin = centre - right * (widest * 0.5f) + up * (lines * lineHeight * 0.5f);
-        float x = 0, y = 0;
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (c == '\n')
-            {
-                x = 0;
-                y += lineHeight;
-                continue;
-            }
-            int index = Raylib.GetGlyphIndex(Font, c);
-            var glyph = Font.Glyphs[index];
-            var rec = Font.Recs[index];
-            if (c != ' ' && rec.Width > 0)
-            {
-                float left = x + glyph.OffsetX * scale;
-                float top = y + glyph.OffsetY * scale;
-                var a = origin + right * left - up * top;
-                var w = right * (rec.Width * scale);
-                var h = up * (rec.Height * scale);
-                float u0 = rec.X / texture.Width, v0 = rec.Y / texture.Height;
-                float u1 = (rec.X + rec.Width) / texture.Width, v1 = (rec.Y + rec.Height) / texture.Height;
-                Vertex(a, u0, v0);
-                Vertex(a - h, u0, v1);
-                Vertex(a - h + w, u1, v1);
-                Vertex(a + w, u1, v0);
-            }
-            x += Advance(c, scale) + spacing;
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var layout = Cache.Layout(text, height, Spacing(height), inWorld: true);
+        Draw(layout, centre, shadowCentre, right, up, color, shadow, shaded: true);
     }
 
-    float Advance(char c, float scale)
+    /// <summary>One draw call for the text: its slot's mesh, rewritten only where the text, place or colours changed.</summary>
+    void Draw(TextLayout layout, Vector3 at, Vector3 shadowAt, Vector3 right, Vector3 up, Raylib_cs.Color color, Raylib_cs.Color shadow, bool shaded)
     {
-        int index = Raylib.GetGlyphIndex(Font, c);
-        var glyph = Font.Glyphs[index];
-        return (glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width) * scale;
+        if (layout.Quads == 0) return;
+        var slot = Cache.NextSlot();
+        slot.Hold(layout, at, shadowAt, right, up, color, shadow, shaded);
+        // Shapes batched before the text are drawn first, so what is drawn later still lies on top.
+        Rlgl.DrawRenderBatchActive();
+        slot.Draw(TextMaterial);
     }
 
-    static void Vertex(Vector3 at, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(at.X, at.Y, at.Z);
-    }
-
-    /// <summary>The text as zero-terminated UTF-8 in a buffer kept between calls.</summary>
-    byte[] Encode(string text)
-    {
-        int need = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (need > _utf8.Length) _utf8 = new byte[Math.Max(need, _utf8.Length * 2)];
-        int n = Encoding.UTF8.GetBytes(text, 0, text.Length, _utf8, 0);
-        _utf8[n] = 0;
-        return _utf8;
-    }
+    /// <summary>Once a frame, after the last text: texts not drawn for a while are let go.</summary>
+    public void EndFrame() => _cache?.EndFrame();
 
     public void Dispose()
     {
+        _cache?.Dispose();
+        // The material's maps only: the atlas goes with the font, the shader is Raylib's own.
+        if (_material.Maps != null) Raylib.MemFree(_material.Maps);
         if (_owned) Raylib.UnloadFont(Font);
     }
 }

@@ -263,8 +263,7 @@ sealed class SceneDrawer : IDisposable
             var colour = Colors.ToRaylib(label.Color);
             var shade = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.55f));
             float o = size * 0.05f;
-            _font.DrawInWorld(label.Text, at + (right - up) * o + back * o, right, up, size, shade);
-            _font.DrawInWorld(label.Text, at, right, up, size, colour);
+            _font.DrawInWorld(label.Text, at, at + (right - up) * o + back * o, right, up, size, colour, shade);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -83,7 +83,11 @@ sealed class UiDrawer : IDisposable
         }
     }
 
-    public void EndFrame() => _textures.EndFrame();
+    public void EndFrame()
+    {
+        _textures.EndFrame();
+        _font.EndFrame();
+    }
 
     /// <summary>The focus highlight: a thick frame with a dark edge inside, so it reads on light and dark buttons.</summary>
     static void DrawFocus(in UiDrawItem item)
@@ -181,9 +185,9 @@ sealed class UiDrawer : IDisposable
         if (item.Color.R * 0.3f + item.Color.G * 0.59f + item.Color.B * 0.11f > 0.55f)
         {
             float o = MathF.Max(1f, MathF.Round(size * 0.06f));
-            _font.Draw(item.Text, at + new Vector2(o, o), size, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.45f)));
+            _font.Draw(item.Text, at, at + new Vector2(o, o), size, colour, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.45f)));
         }
-        _font.Draw(item.Text, at, size, colour);
+        else _font.Draw(item.Text, at, size, colour);
     }
 
     public void Dispose() => _textures.Dispose();

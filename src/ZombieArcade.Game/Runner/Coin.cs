@@ -29,9 +29,19 @@ public class Coin : Behaviour
         _camera = FindWithTag(CameraSystem.MainCameraTag);
     }
 
+    // One frame's turn, worked out again only when the speed or the frame's length changes.
+    float _stepAngle = float.NaN;
+    System.Numerics.Quaternion _stepTurn;
+
     protected override void OnFrame()
     {
-        Object.Rotate(new System.Numerics.Vector3(0, turnSpeed * Time.Delta, 0));
+        float angle = turnSpeed * Time.Delta;
+        if (angle != _stepAngle)
+        {
+            _stepAngle = angle;
+            _stepTurn = Euler.ToQuaternion(new System.Numerics.Vector3(0, angle, 0));
+        }
+        Object.LocalRotation = Object.LocalRotation * _stepTurn;
         if (_camera != null && Object.Position.Z < _camera.Position.Z) Object.SetActive(false);
     }
 

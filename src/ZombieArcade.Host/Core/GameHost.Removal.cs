@@ -33,6 +33,7 @@ public sealed partial class GameHost
     static void MarkRemoved(SceneObject obj)
     {
         obj.IsRemoved = true;
+        obj.Scene?.NoteRemoved(obj);
         var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++) MarkRemoved(children[i]);
     }

@@ -48,9 +48,30 @@ public sealed class Scene
         return parent.CreateChild(name);
     }
 
-    internal void Register(SceneObject obj) => _all.Add(obj);
+    /// <summary>Lowest place in the object list that may hold a removed object; past the end when none does.</summary>
+    int _firstRemoved = int.MaxValue;
 
-    internal void Unregister(SceneObject obj) => _all.Remove(obj);
+    internal void Register(SceneObject obj)
+    {
+        obj.SceneSlot = _all.Count;
+        _all.Add(obj);
+    }
+
+    internal void Unregister(SceneObject obj)
+    {
+        int slot = obj.SceneSlot;
+        if (slot < 0 || slot >= _all.Count || _all[slot] != obj) slot = _all.IndexOf(obj);
+        if (slot < 0) return;
+        _all.RemoveAt(slot);
+        for (int i = slot; i < _all.Count; i++) _all[i].SceneSlot = i;
+        if (_firstRemoved != int.MaxValue && _firstRemoved > slot) _firstRemoved = slot;
+    }
+
+    /// <summary>An object of this scene was removed: the next compaction starts no later than its place.</summary>
+    internal void NoteRemoved(SceneObject obj)
+    {
+        if (obj.SceneSlot < _firstRemoved) _firstRemoved = obj.SceneSlot;
+    }
 
     internal void AddRoot(SceneObject obj)
     {
@@ -59,9 +80,21 @@ public sealed class Scene
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 
+    /// <summary>Drops removed objects from the object list, keeping the order; only the part from the first removed one is walked.</summary>
     internal void CompactRemoved()
     {
-        _all.RemoveAll(static o => o.IsRemoved);
+        int from = _firstRemoved;
+        _firstRemoved = int.MaxValue;
+        if (from < 0) from = 0;
+        int w = from;
+        for (int i = from; i < _all.Count; i++)
+        {
+            var o = _all[i];
+            if (o.IsRemoved) continue;
+            o.SceneSlot = w;
+            _all[w++] = o;
+        }
+        if (w < _all.Count) _all.RemoveRange(w, _all.Count - w);
     }
 
     // ------------------------------------------------------------ searches (active objects only)

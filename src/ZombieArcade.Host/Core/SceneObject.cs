@@ -21,6 +21,15 @@ public sealed class SceneObject
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
 
+    // World placement as last computed from the chain of parents, kept until this object or an ancestor changes.
+    // A flag is set only where the parent's is, so a change clears this object and whatever below still keeps a
+    // value, and the walk stops where nothing is kept.
+    Matrix4x4 _worldMatrix;
+    Quaternion _worldRotation;
+    Vector3 _worldScale;
+    byte _kept;
+    const byte KeptMatrix = 1, KeptRotation = 2, KeptScale = 4;
+
     public string Name;
     public string Tag = Untagged;
     public int Layer;
@@ -45,8 +54,24 @@ public sealed class SceneObject
     /// </summary>
     internal bool TurnedOnly;
 
+    /// <summary>
+    /// Bodies and colliders in the physics world on this object and below it, kept by the world as they join and
+    /// leave and by reparenting: an object code moves while it holds none moves nothing there.
+    /// </summary>
+    internal int WorldPartsBelow;
+
+    /// <summary>Place in its scene's list of every object (kept by the scene).</summary>
+    internal int SceneSlot = -1;
+
+    /// <summary>Adds <paramref name="count"/> world parts to this object and its ancestors.</summary>
+    internal void CountWorldParts(int count)
+    {
+        for (var o = this; o != null; o = o._parent) o.WorldPartsBelow += count;
+    }
+
     void TransformChanged(bool turnOnly = false)
     {
+        if (_kept != 0) Unkeep();
         if (InMovedList)
         {
             if (!turnOnly) TurnedOnly = false;
@@ -56,6 +81,13 @@ public sealed class SceneObject
         InMovedList = true;
         TurnedOnly = turnOnly;
         Scene.Moved.Add(this);
+    }
+
+    void Unkeep()
+    {
+        _kept = 0;
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i]._kept != 0) _children[i].Unkeep();
     }
 
     public bool IsTemplate => Scene == null;
@@ -130,6 +162,7 @@ public sealed class SceneObject
         if (_parent != null)
         {
             _parent._children.Remove(this);
+            if (WorldPartsBelow != 0) _parent.CountWorldParts(-WorldPartsBelow);
             _parent = null;
         }
         else
@@ -354,7 +387,18 @@ public sealed class SceneObject
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Local-to-world matrix (row-vector convention: v * M).</summary>
-    public Matrix4x4 WorldMatrix => _parent == null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if ((_kept & KeptMatrix) == 0)
+            {
+                _worldMatrix = _parent == null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
+                _kept |= KeptMatrix;
+            }
+            return _worldMatrix;
+        }
+    }
 
     public Vector3 Position
     {
@@ -364,7 +408,15 @@ public sealed class SceneObject
 
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get
+        {
+            if ((_kept & KeptRotation) == 0)
+            {
+                _worldRotation = _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+                _kept |= KeptRotation;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
@@ -374,7 +426,18 @@ public sealed class SceneObject
         set => Rotation = Euler.ToQuaternion(value);
     }
 
-    public Vector3 LossyScale => _parent == null ? _localScale : _localScale * _parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if ((_kept & KeptScale) == 0)
+            {
+                _worldScale = _parent == null ? _localScale : _localScale * _parent.LossyScale;
+                _kept |= KeptScale;
+            }
+            return _worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -442,6 +505,7 @@ public sealed class SceneObject
             SetPositionAndRotation(position, rotation);
             return;
         }
+        if (_kept != 0) Unkeep();
         _localPosition = position;
         _localRotation = Quaternion.Normalize(rotation);
     }
@@ -464,6 +528,7 @@ public sealed class SceneObject
         TransformChanged();
         _parent = parent;
         parent._children.Add(this);
+        if (WorldPartsBelow != 0) parent.CountWorldParts(WorldPartsBelow);
     }
 }
 

@@ -20,9 +20,12 @@ public sealed partial class PhysicsWorld
             h.DeactivationThreshold = (0.1f, 0.1f);
             h.Damping = (0f, 0.001f);
             h.BeginCollide += _onBeginCollide;
+            // The write-back walks the solver's awake bodies and finds its own through this.
+            h.Tag = b;
         }
         b.Parked = null;
         b.ParkedBy = null;
+        b.Object.CountWorldParts(1);
         b.InWorld.World = this;
         b.InWorld.Handle = h;
         b.InWorld.Slot = _bodies.Count;
@@ -31,7 +34,6 @@ public sealed partial class PhysicsWorld
         b.AppliedCenterOfMass = b.CenterOfMassOr(Vector3.Zero);
         PlaceBody(b);
         h.SetMassInertia(b.Mass);
-        b.InWorld.Moved = true;
         MarkDirty(b);
 
         // Colliders below that were static, or on a farther body, now move with this one.
@@ -66,6 +68,7 @@ public sealed partial class PhysicsWorld
             }
         }
         var h = b.InWorld.Handle!;
+        b.Object.CountWorldParts(-1);
         RemoveAt(_bodies, b.InWorld.Slot, static (x, slot) => x.InWorld.Slot = slot);
         b.ClearRuntime();
         h.MotionType = MotionType.Static;
@@ -100,6 +103,7 @@ public sealed partial class PhysicsWorld
             c.Kept.Generation = _generation;
         }
         c.Kept.By = this;
+        c.Object.CountWorldParts(1);
         c.InWorld.World = this;
         c.InWorld.Id = ++_nextId;
         c.InWorld.Owner = owner;
@@ -131,8 +135,7 @@ public sealed partial class PhysicsWorld
                     c.Kept.StaticHandle.MotionType = MotionType.Static;
                 }
                 PutShape(c, c.Kept.StaticHandle, size, Vector3.Zero, Quaternion.Identity);
-                c.Kept.StaticHandle.Position = position;
-                c.Kept.StaticHandle.Orientation = rotation;
+                SetPose(c.Kept.StaticHandle, position, rotation);
             }
         }
         MarkMoved(c);
@@ -142,6 +145,7 @@ public sealed partial class PhysicsWorld
     internal void Deactivate(Collider c)
     {
         if (c.InWorld.World != this) return;
+        c.Object.CountWorldParts(-1);
         if (c.InWorld.InTriggerTree)
         {
             _triggerTree.RemoveProxy(c.Kept.Volume!);

@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < moved.Count; i++)
         {
             var o = moved[i];
-            if (o.IsRemoved || !o.ActiveInHierarchy || AncestorMoved(o)) continue;
+            if (o.IsRemoved || !o.ActiveInHierarchy || o.WorldPartsBelow == 0 || AncestorMoved(o)) continue;
             Follow(o, null, o.TurnedOnly);
         }
         ForgetMoves(moved);
@@ -80,7 +80,7 @@ public sealed partial class PhysicsWorld
         }
         var children = o.ChildList;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].ActiveInHierarchy) Follow(children[i], carrier);
+            if (children[i].WorldPartsBelow != 0 && children[i].ActiveInHierarchy) Follow(children[i], carrier);
     }
 
     static bool SpinsInPlace(Collider c) => c.AsTrigger && c.Kept.Volume != null && c is SphereCollider && c.Center == System.Numerics.Vector3.Zero;

@@ -55,6 +55,8 @@ public sealed partial class PhysicsWorld
     readonly List<Body> _bodies = new();
     readonly List<Collider> _statics = new();
     readonly List<Body> _dirtyBodies = new();
+    readonly List<Body> _placed = new();
+    readonly List<Body> _moving = new();
     readonly List<Collider> _waiting = new();
     readonly List<Collider> _moved = new();
     readonly List<Collider> _reattach = new();
@@ -104,6 +106,12 @@ public sealed partial class PhysicsWorld
     public int ColliderCount => _colliderCount;
 
     World Solver => _world ??= CreateSolver();
+
+    /// <summary>The solver world as it stands (null before anything joined), for measuring it against itself.</summary>
+    internal World? SolverWorld => _world;
+
+    /// <summary>The contact callback every solver body of this world carries.</summary>
+    internal Action<Arbiter> ContactCallback => _onBeginCollide;
 
     World CreateSolver() => new() { Gravity = _gravity, AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
 

@@ -97,6 +97,89 @@ public class QueryTests
         Assert.False(host.Physics.Raycast(AlongZ, out _));
     }
 
+    public enum Joins
+    {
+        NewChild,
+        Reparented,
+        Enabled,
+        Shown,
+    }
+
+    // A carrier moved by code while nothing under it is in the world; then a collider comes under it, and the
+    // carrier's next move must take the collider along.
+    [Theory]
+    [InlineData(Joins.NewChild)]
+    [InlineData(Joins.Reparented)]
+    [InlineData(Joins.Enabled)]
+    [InlineData(Joins.Shown)]
+    public void A_collider_that_comes_under_an_object_moved_by_code_moves_with_it(Joins how)
+    {
+        var host = PhysicsFixture.Run(s =>
+        {
+            var carrier = s.Create("carrier");
+            carrier.Position = new Vector3(40, 0, 0);
+            var arm = carrier.CreateChild("arm");
+            if (how is Joins.Enabled or Joins.Shown)
+            {
+                var box = arm.Add<BoxCollider>();
+                if (how == Joins.Enabled) box.Enabled = false;
+                else arm.SetActive(false);
+            }
+            s.Box("loose", new Vector3(-40, 0, 0), Vector3.One);
+        });
+        var scene = host.ActiveScene!;
+        var carrier = scene.Find("carrier")!;
+        for (int i = 0; i < 5; i++)
+        {
+            carrier.Position = new Vector3(40 + i, 0, 0);
+            host.Steps(1);
+        }
+
+        var arm = carrier.GetChild(0);
+        switch (how)
+        {
+            case Joins.NewChild: arm.CreateChild("plate").Add<BoxCollider>(); break;
+            case Joins.Reparented:
+                var loose = scene.Find("loose")!;
+                loose.SetParent(arm, keepWorld: false);
+                loose.LocalPosition = Vector3.Zero;
+                break;
+            case Joins.Enabled: arm.Get<BoxCollider>()!.Enabled = true; break;
+            case Joins.Shown: arm.SetActive(true); break;
+        }
+        host.Steps(1);
+        carrier.Position = new Vector3(0, 0, 3);
+        host.Steps(1);
+
+        Assert.True(host.Physics.Raycast(AlongZ, out var hit));
+        Assert.Equal(2.5f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void A_collider_handed_from_one_moved_object_to_another_follows_its_new_parent()
+    {
+        var host = PhysicsFixture.Run(s =>
+        {
+            var first = s.Create("first");
+            first.Position = new Vector3(40, 0, 0);
+            first.CreateChild("arm").Add<BoxCollider>();
+            s.Create("second").Position = new Vector3(-40, 0, 0);
+        });
+        var scene = host.ActiveScene!;
+        SceneObject first = scene.Find("first")!, second = scene.Find("second")!, arm = scene.Find("arm")!;
+        host.Steps(2);
+
+        arm.SetParent(second, keepWorld: false);
+        host.Steps(1);
+        second.Position = new Vector3(0, 0, 3);
+        first.Position = new Vector3(0, 0, 20);
+        host.Steps(1);
+
+        Assert.True(host.Physics.Raycast(AlongZ, out var hit));
+        Assert.Equal(2.5f, hit.Distance, 3);
+        Assert.Same(arm, hit.Collider!.Object);
+    }
+
     public enum Shape
     {
         TurnedBox,
