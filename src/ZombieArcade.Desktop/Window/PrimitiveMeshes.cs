@@ -25,11 +25,11 @@ sealed class PrimitiveMeshes : IDisposable
     {
         var box = Raylib.GenMeshCube(1, 1, 1);
         Set(MeshKind.Box, false, box, Matrix4x4.Identity);
-        Set(MeshKind.Sphere, false, Raylib.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity);
-        Set(MeshKind.Sphere, true, Raylib.GenMeshSphere(0.5f, 7, 10), Matrix4x4.Identity);
+        Set(MeshKind.Sphere, false, Indexed(Raylib.GenMeshSphere(0.5f, 16, 24)), Matrix4x4.Identity);
+        Set(MeshKind.Sphere, true, Indexed(Raylib.GenMeshSphere(0.5f, 7, 10)), Matrix4x4.Identity);
         // Raylib's cylinder stands on y = 0; move it down to sit around the origin.
-        Set(MeshKind.Cylinder, false, Raylib.GenMeshCylinder(0.5f, 2f, 24), Matrix4x4.CreateTranslation(0, -1, 0));
-        Set(MeshKind.Cylinder, true, Raylib.GenMeshCylinder(0.5f, 2f, 8), Matrix4x4.CreateTranslation(0, -1, 0));
+        Set(MeshKind.Cylinder, false, Indexed(Raylib.GenMeshCylinder(0.5f, 2f, 24)), Matrix4x4.CreateTranslation(0, -1, 0));
+        Set(MeshKind.Cylinder, true, Indexed(Raylib.GenMeshCylinder(0.5f, 2f, 8)), Matrix4x4.CreateTranslation(0, -1, 0));
         Set(MeshKind.Capsule, false, BuildCapsule(0.5f, 1f, 24, 8), Matrix4x4.Identity);
         Set(MeshKind.Capsule, true, BuildCapsule(0.5f, 1f, 10, 3), Matrix4x4.Identity);
         Set(MeshKind.Plane, false, Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
@@ -65,6 +65,24 @@ sealed class PrimitiveMeshes : IDisposable
         MeshKind.Cylinder => 1.1181f,
         _ => 0.7072f,
     };
+
+    /// <summary>Raylib's loose mesh as the same triangles over shared corners (see <see cref="SharedCorners"/>), uploaded.</summary>
+    static unsafe Mesh Indexed(Mesh loose)
+    {
+        var shared = SharedCorners.Weld(loose.VerticesAs<Vector3>(), loose.NormalsAs<Vector3>(), loose.TexCoordsAs<Vector2>());
+        Raylib.UnloadMesh(loose);
+        var mesh = new Mesh(shared.Positions.Length, shared.Indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        shared.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        shared.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        shared.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());
+        shared.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
 
     /// <summary>A capsule: two hemispheres of <paramref name="radius"/> joined by a straight part <paramref name="middle"/> long.</summary>
     static unsafe Mesh BuildCapsule(float radius, float middle, int slices, int capRings)

@@ -40,4 +40,14 @@ internal struct ColliderInWorld
     public Jitter2.LinearMath.JBoundingBox NearBox;
     public int NearVersion;
     public int NearCount;
+
+    /// <summary>
+    /// A box inside <see cref="NearBox"/> around the collider that none of those triggers' boxes touches, made at
+    /// its last crossing test (empty when one touched it then): while the collider stays inside, in no pair, and
+    /// no trigger came, went or moved, its test would find nothing.
+    /// </summary>
+    public Jitter2.LinearMath.JBoundingBox ClearBox;
+
+    /// <summary>Trigger pairs the collider is in (as it is now; a pair with an earlier visit of it is dead).</summary>
+    public int Pairs;
 }

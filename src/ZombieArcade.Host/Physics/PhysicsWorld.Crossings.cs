@@ -94,16 +94,28 @@ public sealed partial class PhysicsWorld
         foreach (var entry in _pairs)
         {
             var pair = entry.Value;
-            if (!pair.Alive) _pairsGone.Add(entry.Key);
+            if (!pair.Alive)
+            {
+                _pairsGone.Add(entry.Key);
+                Unpair(pair);
+            }
             else if (pair.SeenStep != _step && (pair.A.Moved || pair.B.Moved))
             {
                 _pairsGone.Add(entry.Key);
+                Unpair(pair);
                 _crossings.Add(new PhysicsEvent(PhysicsEventKind.TriggerLeave, pair.A, pair.B, entry.Key));
             }
         }
         for (int i = 0; i < _pairsGone.Count; i++) _pairs.Remove(_pairsGone[i]);
         _pairsGone.Clear();
         ClearMoved();
+    }
+
+    /// <summary>The pair ends: each side that is still the visit the pair began with is in one pair fewer.</summary>
+    static void Unpair(in TriggerPair pair)
+    {
+        if (pair.A.InWorld.Id == pair.IdA) pair.A.InWorld.Pairs--;
+        if (pair.B.InWorld.Id == pair.IdB) pair.B.InWorld.Pairs--;
     }
 
     void ClearMoved()
@@ -158,7 +170,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>How far the box of a trigger-tree query reaches past the collider, so a slow mover asks again only now and then.</summary>
-    const float NearMargin = 2.5f;
+    const float NearMargin = 5f;
 
     /// <summary>Tests a moved solid collider against the triggers near it, asking the trigger tree only when it left its last query's box.</summary>
     void NearTriggers(Collider c, in JBoundingBox box, in JVector way)
@@ -183,13 +195,72 @@ public sealed partial class PhysicsWorld
             }
             _candidates.Clear();
         }
-        if (w.NearCount == 0) return;
+        if (w.NearCount == 0)
+        {
+            w.ClearBox = w.NearBox;
+            return;
+        }
         var near = c.Kept.Near!;
+        bool touched = false;
         for (int i = 0; i < near.Count; i++)
         {
             var other = near[i];
-            if (Overlaps(other.Kept.Volume!.WorldBoundingBox, box)) Consider(c, other, way);
+            if (!Overlaps(other.Kept.Volume!.WorldBoundingBox, box)) continue;
+            touched = true;
+            Consider(c, other, way);
         }
+        w.ClearBox = touched ? Nowhere : ClearOf(box, w.NearBox, near);
+    }
+
+    /// <summary>A box no other box is inside of.</summary>
+    static readonly JBoundingBox Nowhere = new(new JVector(float.MaxValue), new JVector(float.MinValue));
+
+    /// <summary>
+    /// The near box, cut back past each trigger box in it so that none touches it, and still around
+    /// <paramref name="box"/> (which touches none of them): each cut goes halfway into the widest gap between the two.
+    /// </summary>
+    static JBoundingBox ClearOf(in JBoundingBox box, in JBoundingBox nearBox, List<Collider> near)
+    {
+        var clear = nearBox;
+        for (int i = 0; i < near.Count; i++)
+        {
+            var t = near[i].Kept.Volume!.WorldBoundingBox;
+            if (!Overlaps(t, clear)) continue;
+            float gap = 0;
+            int axis = -1;
+            bool above = false;
+            for (int k = 0; k < 3; k++)
+            {
+                float up = Axis(t.Min, k) - Axis(box.Max, k);
+                float down = Axis(box.Min, k) - Axis(t.Max, k);
+                if (up > gap) (gap, axis, above) = (up, k, true);
+                if (down > gap) (gap, axis, above) = (down, k, false);
+            }
+            if (axis < 0) return Nowhere;
+            if (above)
+            {
+                // Strictly short of the trigger box, which a halfway point rounded onto it would not be.
+                float cut = Axis(box.Max, axis) + 0.5f * gap;
+                if (cut >= Axis(t.Min, axis)) cut = Axis(box.Max, axis);
+                if (cut < Axis(clear.Max, axis)) SetAxis(ref clear.Max, axis, cut);
+            }
+            else
+            {
+                float cut = Axis(box.Min, axis) - 0.5f * gap;
+                if (cut <= Axis(t.Max, axis)) cut = Axis(box.Min, axis);
+                if (cut > Axis(clear.Min, axis)) SetAxis(ref clear.Min, axis, cut);
+            }
+        }
+        return clear;
+    }
+
+    static float Axis(in JVector v, int k) => k == 0 ? v.X : k == 1 ? v.Y : v.Z;
+
+    static void SetAxis(ref JVector v, int k, float value)
+    {
+        if (k == 0) v.X = value;
+        else if (k == 1) v.Y = value;
+        else v.Z = value;
     }
 
     static bool Inside(in JBoundingBox inner, in JBoundingBox outer) =>
@@ -233,6 +304,8 @@ public sealed partial class PhysicsWorld
             return;
         }
         _pairs[key] = new TriggerPair { A = t, B = o, IdA = t.InWorld.Id, IdB = o.InWorld.Id, SeenStep = _step };
+        t.InWorld.Pairs++;
+        o.InWorld.Pairs++;
         _crossings.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, t, o, key));
     }
 

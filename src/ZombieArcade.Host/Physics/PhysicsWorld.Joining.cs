@@ -20,6 +20,8 @@ public sealed partial class PhysicsWorld
             h.DeactivationThreshold = (0.1f, 0.1f);
             h.Damping = (0f, 0.001f);
             h.BeginCollide += _onBeginCollide;
+            // The write-back walks the solver's awake bodies and finds its own through this.
+            h.Tag = b;
         }
         b.Parked = null;
         b.ParkedBy = null;
@@ -32,7 +34,6 @@ public sealed partial class PhysicsWorld
         b.AppliedCenterOfMass = b.CenterOfMassOr(Vector3.Zero);
         PlaceBody(b);
         h.SetMassInertia(b.Mass);
-        b.InWorld.Moved = true;
         MarkDirty(b);
 
         // Colliders below that were static, or on a farther body, now move with this one.

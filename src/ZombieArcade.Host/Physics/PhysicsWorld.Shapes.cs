@@ -109,13 +109,21 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Puts the solver's body where its object stands.</summary>
-    static void PlaceBody(Body b)
+    void PlaceBody(Body b)
     {
         var h = b.InWorld.Handle!;
         var obj = b.Object;
         var rotation = obj.Rotation;
         SetPose(h, obj.Position + Vector3.Transform(b.AppliedCenterOfMass, rotation), rotation);
+        MarkPlaced(b);
+    }
+
+    /// <summary>The body was put somewhere by code: its pose goes back to its object after the next step even if it sleeps.</summary>
+    void MarkPlaced(Body b)
+    {
+        if (b.InWorld.Moved) return;
         b.InWorld.Moved = true;
+        _placed.Add(b);
     }
 
     /// <summary>
@@ -132,10 +140,13 @@ public sealed partial class PhysicsWorld
     void BodyMoved(Body b)
     {
         var h = b.InWorld.Handle!;
+        BodyMoved(b, h.Position, h.Orientation);
+    }
+
+    /// <summary>As <see cref="BodyMoved(Body)"/>, with the solver body's pose already read.</summary>
+    void BodyMoved(Body b, Vector3 position, Quaternion rotation)
+    {
         var colliders = b.Colliders;
-        if (colliders.Count == 0) return;
-        Quaternion rotation = h.Orientation;
-        Vector3 position = h.Position;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -152,15 +163,15 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A solid collider that moved within the box of its last trigger query, which found no trigger, while no
-    /// trigger came, went or moved: its crossing test would find nothing, so it is not put on the list at all.
-    /// Most bodies stand far from any trigger, and this keeps the test's cost with the ones that do not.
+    /// A solid collider in no trigger pair that moved within the clear box of its last crossing test, while no
+    /// trigger came, went or moved: that test would find nothing now, so it is not put on the list at all. Most
+    /// bodies stand clear of every trigger, and this keeps the test's cost with the ones that touch one.
     /// </summary>
     bool NothingNear(Collider c)
     {
         ref var w = ref c.InWorld;
-        if (w.NearCount != 0 || w.NearVersion != _triggerVersion || w.SweepWay != Vector3.Zero) return false;
-        return c.Kept.Shape is { } shape && w.ShapeOn != null && Inside(shape.WorldBoundingBox, w.NearBox);
+        if (w.NearVersion != _triggerVersion || w.Pairs != 0 || w.SweepWay != Vector3.Zero) return false;
+        return c.Kept.Shape is { } shape && w.ShapeOn != null && Inside(shape.WorldBoundingBox, w.ClearBox);
     }
 
     void PlaceStatic(Collider c, bool reshape)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
 
 namespace ZombieArcade.Host;
 
@@ -15,7 +17,7 @@ public sealed partial class PhysicsWorld
         {
             BeforeSolve(dt);
             _world.Step(dt, false);
-            AfterSolve(dt);
+            AfterSolve(_world, dt);
         }
         // Poses the solver wrote back are no moves by code.
         var moved = _host.ActiveScene?.Moved;
@@ -46,7 +48,7 @@ public sealed partial class PhysicsWorld
                 var origin = (Vector3)h.Position - Vector3.Transform(b.AppliedCenterOfMass, current);
                 h.Orientation = b.InWorld.RotateTarget;
                 h.Position = origin + Vector3.Transform(b.AppliedCenterOfMass, b.InWorld.RotateTarget);
-                b.InWorld.Moved = true;
+                MarkPlaced(b);
             }
             if (b.InWorld.HasMoveTarget)
             {
@@ -58,32 +60,53 @@ public sealed partial class PhysicsWorld
                 b.InWorld.VelocityBeforeMove = before;
                 b.InWorld.MoveVelocity = move;
                 b.InWorld.MoveActive = true;
+                _moving.Add(b);
                 h.Velocity = b.IsKinematic ? move : before + move;
                 if (!h.IsActive) h.SetActivationState(true);
             }
         }
     }
 
-    void AfterSolve(float dt)
+    /// <summary>
+    /// Poses go back to the objects: those of the solver's awake bodies, then those of sleeping ones that code
+    /// placed since the last step. A sleeping body nobody placed costs nothing.
+    /// </summary>
+    void AfterSolve(World world, float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        // In body order, as the move requests were taken (the solver wakes bodies in the order it is told to).
+        for (int i = 0; i < _moving.Count; i++)
         {
-            var b = _bodies[i];
+            var b = _moving[i];
+            if (b.InWorld.World != this || !b.InWorld.MoveActive) continue;
+            b.InWorld.MoveActive = false;
             var h = b.InWorld.Handle!;
-            if (b.InWorld.MoveActive)
-            {
-                b.InWorld.MoveActive = false;
-                h.Velocity = b.IsKinematic ? b.InWorld.VelocityBeforeMove : VelocityAfterMove(b, h.Velocity, dt);
-                b.InWorld.Moved = true;
-            }
-            if (b.InWorld.Moved || h.IsActive)
-            {
-                Quaternion rotation = h.Orientation;
-                b.Object.SetPoseFromPhysics((Vector3)h.Position - Vector3.Transform(b.AppliedCenterOfMass, rotation), rotation);
-                BodyMoved(b);
-            }
-            b.InWorld.Moved = false;
+            h.Velocity = b.IsKinematic ? b.InWorld.VelocityBeforeMove : VelocityAfterMove(b, h.Velocity, dt);
+            MarkPlaced(b);
         }
+        _moving.Clear();
+        var awake = world.RigidBodies.Active;
+        for (int i = 0; i < awake.Length; i++)
+        {
+            var h = awake[i];
+            if (h.Tag is Body b && b.InWorld.Handle == h) WriteBack(b, h);
+        }
+        for (int i = 0; i < _placed.Count; i++)
+        {
+            var b = _placed[i];
+            if (!b.InWorld.Moved) continue;
+            b.InWorld.Moved = false;
+            if (b.InWorld.World == this && !b.InWorld.Handle!.IsActive) WriteBack(b, b.InWorld.Handle);
+        }
+        _placed.Clear();
+    }
+
+    void WriteBack(Body b, RigidBody h)
+    {
+        ref var data = ref h.Data;
+        Quaternion rotation = data.Orientation;
+        Vector3 position = data.Position;
+        b.Object.SetPoseFromPhysics(position - Vector3.Transform(b.AppliedCenterOfMass, rotation), rotation);
+        BodyMoved(b, position, rotation);
     }
 
     /// <summary>

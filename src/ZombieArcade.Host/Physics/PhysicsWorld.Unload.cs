@@ -22,6 +22,8 @@ public sealed partial class PhysicsWorld
         _bodies.Clear();
         _statics.Clear();
         _dirtyBodies.Clear();
+        _placed.Clear();
+        _moving.Clear();
         _waiting.Clear();
         _moved.Clear();
         _byShape.Clear();

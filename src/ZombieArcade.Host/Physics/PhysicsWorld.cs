@@ -55,6 +55,8 @@ public sealed partial class PhysicsWorld
     readonly List<Body> _bodies = new();
     readonly List<Collider> _statics = new();
     readonly List<Body> _dirtyBodies = new();
+    readonly List<Body> _placed = new();
+    readonly List<Body> _moving = new();
     readonly List<Collider> _waiting = new();
     readonly List<Collider> _moved = new();
     readonly List<Collider> _reattach = new();

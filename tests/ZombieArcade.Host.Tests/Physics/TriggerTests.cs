@@ -213,6 +213,82 @@ public class TriggerTests
         Assert.Equal(touches, log.Contains("zone enter mover"));
     }
 
+    /// <summary>
+    /// A ball of radius 0.5 rolls 0.02 m a step along z past a sphere trigger of radius 1 at the origin, <paramref name="x"/>
+    /// to its side, starting farther off or already near it: it enters at the first step it touches the trigger
+    /// and leaves at the first step it is clear again, or never hears of it when it passes by.
+    /// </summary>
+    [Theory]
+    [InlineData(1.3f, -4f)]
+    [InlineData(1.3f, -12f)]
+    [InlineData(1.45f, -4f)]
+    [InlineData(1.55f, -4f)]
+    [InlineData(1.55f, -12f)]
+    [InlineData(-1.45f, -12f)]
+    public void A_ball_grazing_past_a_trigger_enters_and_leaves_it_at_the_steps_it_touches(float x, float startZ)
+    {
+        var log = new List<string>();
+        var seenAt = new List<float>();
+        SceneObject ball = null!;
+        var host = PhysicsFixture.Run(s =>
+        {
+            var zone = s.Create("zone");
+            var sphere = zone.Add<SphereCollider>();
+            sphere.Radius = 1;
+            sphere.IsTrigger = true;
+            zone.Probe(log);
+            s.Box("far", new Vector3(0, 0, -60), Vector3.One, trigger: true);
+            ball = s.Ball("mover", new Vector3(x, 0, startZ));
+            ball.AddBody(kinematic: true).Velocity = new Vector3(0, 0, 1);
+            ball.Probe(log).OnEnter = (self, _) => seenAt.Add(self.Object.Position.Z);
+        });
+        var leftAt = new List<float>();
+        while (ball.Position.Z < 4)
+        {
+            host.Steps(1);
+            if (leftAt.Count == 0 && log.Contains("zone leave mover")) leftAt.Add(ball.Position.Z);
+        }
+
+        float reach = MathF.Sqrt(1.5f * 1.5f - x * x);
+        if (float.IsNaN(reach))
+        {
+            Assert.Empty(log);
+            return;
+        }
+        Assert.Equal(new[] { "zone enter mover", "mover enter zone", "zone leave mover", "mover leave zone" }, log);
+        Assert.InRange(seenAt.Single(), -reach, -reach + 0.0201f);
+        Assert.InRange(leftAt.Single(), reach, reach + 0.0201f);
+    }
+
+    /// <summary>
+    /// A trigger tweened in one step right over a slowly moving ball meets it only on the way: the ball enters
+    /// it then and, though the trigger stands still from there on, leaves it at the very next step.
+    /// </summary>
+    [Fact]
+    public void A_trigger_swept_over_a_moving_ball_is_left_at_the_next_step()
+    {
+        var log = new List<string>();
+        SceneObject zone = null!;
+        var host = PhysicsFixture.Run(s =>
+        {
+            zone = s.Box("zone", new Vector3(0, 0, -3), new Vector3(2, 2, 1), trigger: true);
+            zone.Probe(log);
+            s.Ball("mover", Vector3.Zero, radius: 0.25f).AddBody(kinematic: true).Velocity = new Vector3(0.5f, 0, 0);
+        });
+        host.Steps(3);
+        host.Platform.Tweens.MoveTo(zone, new Vector3(0, 0, 3), GameTime.FixedStep, Ease.Linear);
+        var calls = new List<(int Step, string Call)>();
+        for (int step = 0; step < 10; step++)
+        {
+            host.Steps(1);
+            foreach (var call in log) calls.Add((step, call));
+            log.Clear();
+        }
+
+        Assert.Equal(new[] { "zone enter mover", "zone leave mover" }, calls.Select(c => c.Call));
+        Assert.Equal(calls[0].Step + 1, calls[1].Step);
+    }
+
     [Fact]
     public void Two_colliders_without_a_body_never_report_each_other()
     {
@@ -292,6 +368,44 @@ public class TriggerTests
         }
         host.Steps(2);
         Assert.Equal(new[] { "zone enter mover", "mover enter zone" }, log);
+    }
+
+    /// <summary>
+    /// A mover switched off and on again inside a trigger within one frame enters it anew; walking out, it
+    /// leaves it, and a trigger it then passes through reports both calls too.
+    /// </summary>
+    [Theory]
+    [InlineData(Exit.Disable)]
+    [InlineData(Exit.Deactivate)]
+    public void A_mover_back_inside_a_trigger_still_leaves_it_and_the_next_one(Exit exit)
+    {
+        var log = new List<string>();
+        SceneObject mover = null!;
+        var host = PhysicsFixture.Run(s =>
+        {
+            s.Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true).Probe(log);
+            s.Box("next", new Vector3(0, 0, 6), new Vector3(2, 2, 2), trigger: true).Probe(log);
+            mover = s.Ball("mover", Vector3.Zero, radius: 0.25f);
+            mover.AddBody(kinematic: true);
+        });
+        host.Steps(2);
+        if (exit == Exit.Disable)
+        {
+            mover.Get<Collider>()!.Enabled = false;
+            mover.Get<Collider>()!.Enabled = true;
+        }
+        else
+        {
+            mover.SetActive(false);
+            mover.SetActive(true);
+        }
+        host.Steps(2);
+        mover.Get<Body>()!.Velocity = new Vector3(0, 0, 2);
+        host.Steps(300);
+
+        Assert.Equal(new[] { "zone enter mover", "zone leave mover", "next enter mover", "next leave mover" }, log.Distinct());
+        Assert.Equal("zone leave mover", log[log.IndexOf("next enter mover") - 1]);
+        Assert.Equal(1, log.Count(l => l == "next enter mover"));
     }
 
     [Fact]
