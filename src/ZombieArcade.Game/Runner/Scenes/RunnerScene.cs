@@ -245,6 +245,7 @@ public static class RunnerScene
         track.Portal.Get<PortalTrigger>()!.cubeMaterials = track.RunnerLooks;
 
         ui.Run.AgeBar.Age_Bar = ui.Run.FillBar_In;
+        track.HealthPickup.Get<Health_Trigger>()!.fillBar = ui.Run.FillBar_In;
         ui.Run.AgeBar.Karakter_Bar = ui.Run.Karakter_Bar;
         ui.Run.AgeBar.myColor = RunnerRunDisplay.AgeColors;
 
