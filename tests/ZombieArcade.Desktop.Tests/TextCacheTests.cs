@@ -130,6 +130,17 @@ public sealed unsafe class TextCacheTests
         return new WeakReference(text);
     }
 
+    [Fact]
+    public void AnEndlessTextKeepsNoMoreLettersThanOneMeshCanNumber()
+    {
+        if (LoadFont() is not Font font) return;
+        using var cache = new TextCache(font);
+        var layout = cache.Layout(new string('W', TextLayout.MaxQuads + 500), 12, 0.12f, inWorld: false);
+        Assert.Equal(TextLayout.MaxQuads, layout.Quads);
+        // Shadow and letters: four corners each, numbered from 0.
+        Assert.True(layout.Quads * 2 * 4 - 1 <= ushort.MaxValue);
+    }
+
     [Theory]
     [InlineData("A B", 2, 1)]
     [InlineData("X 2.5", 4, 1)]

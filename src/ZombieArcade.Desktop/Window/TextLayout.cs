@@ -172,9 +172,18 @@ sealed unsafe class TextLayout
         LineHeight = 0;
     }
 
+    /// <summary>
+    /// Letters kept at most: with its shadow a text's mesh then still numbers its corners in 16 bits. Letters
+    /// past it (a text of several pages, which no screen shows) are not drawn.
+    /// </summary>
+    public const int MaxQuads = 8192;
+
+    readonly float[] _past = new float[Stride];
+
     /// <summary>The next letter's slots, the array growing when the text is longer than any before.</summary>
     Span<float> Next()
     {
+        if (Quads == MaxQuads) return _past;
         int at = Quads * Stride;
         if (at + Stride > Glyphs.Length) Array.Resize(ref Glyphs, Glyphs.Length * 2);
         Quads++;
