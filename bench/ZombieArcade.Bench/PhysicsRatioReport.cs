@@ -7,13 +7,15 @@ namespace ZombieArcade.Bench;
 /// The <see cref="PhysicsRatioBench"/> worlds stepped in alternation in one process. The two worlds stay equal
 /// bit for bit, so step k of the host and step k of the bare world do the same physics work: each pair of them is
 /// timed back to back (which goes first changes every step), so both see the same machine at the same moments,
-/// and a round's ratio is its host time over its bare time. Prints the median of the rounds' ratios and their
-/// spread (the middle half of them), and whether the worlds were still equal after every round.
+/// and a round's ratio is its host time over its bare time. A few rounds go unrecorded first, so the loop itself
+/// is compiled at its final tier. Prints the median of the rounds' ratios and their spread (the middle half of
+/// them), whether the worlds were still equal after every round, and what compiled or collected while timed.
 /// </summary>
 public static class PhysicsRatioReport
 {
     const int Rounds = 60;
     const int StepsPerRound = 100;
+    const int UnrecordedRounds = 4;
 
     public static void Run()
     {
@@ -24,43 +26,54 @@ public static class PhysicsRatioReport
             var bench = new PhysicsRatioBench { Bodies = bodies };
             bench.Setup();
             Action hostStep = bench.Host, bareStep = bench.Bare;
+            for (int r = 0; r < UnrecordedRounds; r++) TimeRound(hostStep, bareStep, bench, out _, out _);
             var ratios = new double[Rounds];
-            double host = 0, bare = 0;
+            long host = 0, bare = 0, contacts = 0;
             int diverged = -1;
-            long contacts = 0;
             int collections = GC.CollectionCount(0);
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(false);
             for (int r = 0; r < Rounds; r++)
             {
-                long h = 0, b = 0;
-                for (int i = 0; i < StepsPerRound; i++)
-                {
-                    if (i % 2 == 0)
-                    {
-                        h += Time(hostStep);
-                        b += Time(bareStep);
-                    }
-                    else
-                    {
-                        b += Time(bareStep);
-                        h += Time(hostStep);
-                    }
-                    contacts += bench.BareWorld.RawData.Contacts.Length;
-                }
+                contacts += TimeRound(hostStep, bareStep, bench, out long h, out long b);
                 host += h;
                 bare += b;
                 ratios[r] = h / (double)b;
                 if (diverged < 0 && bench.Differing() != 0) diverged = r;
             }
             collections = GC.CollectionCount(0) - collections;
+            compiled = System.Runtime.JitInfo.GetCompiledMethodCount(false) - compiled;
             Array.Sort(ratios);
             double q1 = ratios[Rounds / 4], median = ratios[Rounds / 2], q3 = ratios[Rounds * 3 / 4];
             double perStep = 1e6 / Stopwatch.Frequency / (Rounds * StepsPerRound);
             Console.WriteLine(string.Format(inv, "  {0,5} bodies: host {1,8:F1} us/step, bare {2,8:F1} us/step, ratio {3:F3} (middle half {4:F3} to {5:F3}, spread {6:F3})",
                 bodies, host * perStep, bare * perStep, median, q1, q3, q3 - q1));
-            Console.WriteLine(string.Format(inv, "         same work: {0}; {1:F0} contacts a step; {2} gen-0 collections while timed",
+            Console.WriteLine(string.Format(inv, "         same work: {0}; {1:F0} contacts a step; while timed {2} gen-0 collections, {3} methods compiled",
                 diverged < 0 ? "yes, the worlds were equal after every round" : "NO, they parted in round " + diverged.ToString(inv),
-                contacts / (double)(Rounds * StepsPerRound), collections));
+                contacts / (double)(Rounds * StepsPerRound), collections, compiled));
         }
+    }
+
+    /// <summary>One round: its host and bare time in timestamp ticks; returns the bare world's contacts summed over its steps.</summary>
+    static long TimeRound(Action hostStep, Action bareStep, PhysicsRatioBench bench, out long host, out long bare)
+    {
+        long h = 0, b = 0, contacts = 0;
+        for (int i = 0; i < StepsPerRound; i++)
+        {
+            if (i % 2 == 0)
+            {
+                h += Time(hostStep);
+                b += Time(bareStep);
+            }
+            else
+            {
+                b += Time(bareStep);
+                h += Time(hostStep);
+            }
+            contacts += bench.BareWorld.RawData.Contacts.Length;
+        }
+        host = h;
+        bare = b;
+        return contacts;
     }
 
     static long Time(Action step)

@@ -7,48 +7,64 @@ namespace ZombieArcade.Desktop;
 /// <summary>
 /// GPU meshes for the primitive kinds, in the sizes <see cref="MeshRenderer"/> promises: a unit box, a sphere
 /// of diameter 1, a capsule and a cylinder of diameter 1 and height 2 along y, a 1 x 1 plane in x and z facing
-/// up. Each comes with the matrix that centres Raylib's mesh on the origin. Round kinds come in two detail
-/// levels: the fine one for shapes that look large on screen, a coarse one for small and distant shapes,
-/// where the eye cannot tell the facets apart and a software renderer spends most of its time on vertices.
+/// up. Each comes with the matrix that centres Raylib's mesh on the origin. Round kinds come in three detail
+/// levels by their size on screen: fine for large shapes, coarse for small and distant ones, and tiny for the
+/// specks a few pixels across (far flowers and bushes), where the eye cannot tell the facets apart and a
+/// software renderer spends its time on triangles, each of which it shades in blocks of pixels however
+/// little it covers.
 /// </summary>
 sealed class PrimitiveMeshes : IDisposable
 {
-    public const int Variants = 10;
+    public const int Levels = 3;
+    public const int Variants = 5 * Levels;
 
     /// <summary>Below this many pixels across on screen a round shape is drawn with its coarse mesh.</summary>
     public const float CoarseBelowPixels = 48f;
+
+    /// <summary>Below this many pixels across, with its tiny mesh.</summary>
+    public const float TinyBelowPixels = 10f;
 
     readonly Mesh[] _meshes = new Mesh[Variants];
     readonly Matrix4x4[] _base = new Matrix4x4[Variants];
 
     public PrimitiveMeshes()
     {
-        var box = Raylib.GenMeshCube(1, 1, 1);
-        Set(MeshKind.Box, false, box, Matrix4x4.Identity);
-        Set(MeshKind.Sphere, false, Raylib.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity);
-        Set(MeshKind.Sphere, true, Raylib.GenMeshSphere(0.5f, 7, 10), Matrix4x4.Identity);
         // Raylib's cylinder stands on y = 0; move it down to sit around the origin.
-        Set(MeshKind.Cylinder, false, Raylib.GenMeshCylinder(0.5f, 2f, 24), Matrix4x4.CreateTranslation(0, -1, 0));
-        Set(MeshKind.Cylinder, true, Raylib.GenMeshCylinder(0.5f, 2f, 8), Matrix4x4.CreateTranslation(0, -1, 0));
-        Set(MeshKind.Capsule, false, BuildCapsule(0.5f, 1f, 24, 8), Matrix4x4.Identity);
-        Set(MeshKind.Capsule, true, BuildCapsule(0.5f, 1f, 10, 3), Matrix4x4.Identity);
-        Set(MeshKind.Plane, false, Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
-        // Flat kinds have no coarser form: the coarse slot is the same mesh (unloaded once).
-        _meshes[Variant(MeshKind.Box, true)] = box;
-        _base[Variant(MeshKind.Box, true)] = Matrix4x4.Identity;
-        _meshes[Variant(MeshKind.Plane, true)] = _meshes[Variant(MeshKind.Plane, false)];
-        _base[Variant(MeshKind.Plane, true)] = Matrix4x4.Identity;
+        var standing = Matrix4x4.CreateTranslation(0, -1, 0);
+        SetAll(MeshKind.Box, Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
+        SetAll(MeshKind.Plane, Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
+        Set(MeshKind.Sphere, 0, Indexed(Raylib.GenMeshSphere(0.5f, 16, 24)), Matrix4x4.Identity);
+        Set(MeshKind.Sphere, 1, Indexed(Raylib.GenMeshSphere(0.5f, 7, 10)), Matrix4x4.Identity);
+        Set(MeshKind.Sphere, 2, Indexed(Raylib.GenMeshSphere(0.5f, 4, 6)), Matrix4x4.Identity);
+        Set(MeshKind.Cylinder, 0, Indexed(Raylib.GenMeshCylinder(0.5f, 2f, 24), 24), standing);
+        Set(MeshKind.Cylinder, 1, Indexed(Raylib.GenMeshCylinder(0.5f, 2f, 8), 8), standing);
+        // A coin seen from afar is no rounder for fewer sides than its coarse eight.
+        Set(MeshKind.Cylinder, 2, _meshes[Variant(MeshKind.Cylinder, 1)], standing);
+        Set(MeshKind.Capsule, 0, BuildCapsule(0.5f, 1f, 24, 8), Matrix4x4.Identity);
+        Set(MeshKind.Capsule, 1, BuildCapsule(0.5f, 1f, 10, 3), Matrix4x4.Identity);
+        Set(MeshKind.Capsule, 2, BuildCapsule(0.5f, 1f, 6, 2), Matrix4x4.Identity);
     }
 
-    public static int Variant(MeshKind kind, bool coarse) => (int)kind * 2 + (coarse ? 1 : 0);
+    /// <summary>The mesh for a shape of <paramref name="kind"/> that looks <paramref name="pixels"/> across on screen.</summary>
+    public static int Variant(MeshKind kind, float pixels) =>
+        Variant(kind, pixels >= CoarseBelowPixels ? 0 : pixels >= TinyBelowPixels ? 1 : 2);
+
+    /// <summary>The mesh of a detail level: 0 fine, 1 coarse, 2 tiny.</summary>
+    public static int Variant(MeshKind kind, int level) => (int)kind * Levels + level;
 
     /// <summary>The kind of a variant index.</summary>
-    public static MeshKind KindOf(int variant) => (MeshKind)(variant / 2);
+    public static MeshKind KindOf(int variant) => (MeshKind)(variant / Levels);
 
-    void Set(MeshKind kind, bool coarse, Mesh mesh, Matrix4x4 baseMatrix)
+    void Set(MeshKind kind, int level, Mesh mesh, Matrix4x4 baseMatrix)
     {
-        _meshes[Variant(kind, coarse)] = mesh;
-        _base[Variant(kind, coarse)] = baseMatrix;
+        _meshes[Variant(kind, level)] = mesh;
+        _base[Variant(kind, level)] = baseMatrix;
+    }
+
+    /// <summary>Flat kinds have no coarser form: every level is the same mesh (unloaded once).</summary>
+    void SetAll(MeshKind kind, Mesh mesh, Matrix4x4 baseMatrix)
+    {
+        for (int level = 0; level < Levels; level++) Set(kind, level, mesh, baseMatrix);
     }
 
     public ref readonly Mesh Get(int variant) => ref _meshes[variant];
@@ -65,6 +81,36 @@ sealed class PrimitiveMeshes : IDisposable
         MeshKind.Cylinder => 1.1181f,
         _ => 0.7072f,
     };
+
+    /// <summary>
+    /// Raylib's loose mesh as the same triangles over shared corners (see <see cref="SharedCorners"/>), uploaded.
+    /// A cylinder's (<paramref name="cylinderSlices"/> round) straight side is stacked eight bands high, which
+    /// on a flat wall only multiplies the triangles: it becomes one band from its bottom ring to its top ring.
+    /// </summary>
+    static unsafe Mesh Indexed(Mesh loose, int cylinderSlices = 0)
+    {
+        ReadOnlySpan<Vector3> positions = loose.VerticesAs<Vector3>(), normals = loose.NormalsAs<Vector3>();
+        ReadOnlySpan<Vector2> uvs = loose.TexCoordsAs<Vector2>();
+        if (cylinderSlices > 0 && CylinderSide.OneBand(positions, normals, uvs, cylinderSlices) is { } banded)
+        {
+            positions = banded.Positions;
+            normals = banded.Normals;
+            uvs = banded.TexCoords;
+        }
+        var shared = SharedCorners.Weld(positions, normals, uvs);
+        Raylib.UnloadMesh(loose);
+        var mesh = new Mesh(shared.Positions.Length, shared.Indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        shared.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        shared.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        shared.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());
+        shared.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
 
     /// <summary>A capsule: two hemispheres of <paramref name="radius"/> joined by a straight part <paramref name="middle"/> long.</summary>
     static unsafe Mesh BuildCapsule(float radius, float middle, int slices, int capRings)
@@ -127,10 +173,12 @@ sealed class PrimitiveMeshes : IDisposable
 
     public void Dispose()
     {
-        for (int kind = 0; kind < Variants / 2; kind++)
+        // Flat kinds share one mesh across their levels; unload each once.
+        for (int i = 0; i < Variants; i++)
         {
-            Raylib.UnloadMesh(_meshes[kind * 2]);
-            if (_meshes[kind * 2 + 1].VaoId != _meshes[kind * 2].VaoId) Raylib.UnloadMesh(_meshes[kind * 2 + 1]);
+            bool seen = false;
+            for (int k = 0; k < i; k++) seen |= _meshes[k].VaoId == _meshes[i].VaoId;
+            if (!seen) Raylib.UnloadMesh(_meshes[i]);
         }
     }
 }

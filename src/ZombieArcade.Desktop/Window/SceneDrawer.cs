@@ -10,7 +10,7 @@ namespace ZombieArcade.Desktop;
 /// the scene's lights (solid ones first, grouped by mesh and material into instanced calls; see-through ones
 /// after, farthest first, each with its material's blend factors and depth writes), line renderers and particles, the images of world canvases, then 3D text labels
 /// and world-canvas texts flat on top. Shapes wholly outside the view are skipped, and small round ones are
-/// drawn with coarser meshes. Lists are kept between frames so a steady scene draws without allocating.
+/// drawn with coarser meshes, the smallest with the coarsest. Lists are kept between frames so a steady scene draws without allocating.
 /// </summary>
 sealed class SceneDrawer : IDisposable
 {
@@ -165,7 +165,7 @@ sealed class SceneDrawer : IDisposable
                         var centre = placed.Translation;
                         float radius = PrimitiveMeshes.BoundingRadius(r.Mesh) * LargestAxis(placed);
                         if (!volume.Sees(centre, radius, out float pixels)) break;
-                        int variant = PrimitiveMeshes.Variant(r.Mesh, pixels < PrimitiveMeshes.CoarseBelowPixels);
+                        int variant = PrimitiveMeshes.Variant(r.Mesh, pixels);
                         var model = Mirror.Model(_meshes.Base(variant) * placed);
                         if (!r.Material.IsTransparent) _batches.Add(r.Material, variant, model);
                         else _transparent.Add((Vector3.Dot(o.Position - eye, forward), r, variant, model));
@@ -223,9 +223,9 @@ sealed class SceneDrawer : IDisposable
             (_shader, _instanced) = ShadersFor(WarmLights[k].Suns, WarmLights[k].Points);
             _shader.SetScene(_lights, Vector3.Zero);
             _instanced.SetScene(_lights, Vector3.Zero);
-            DrawMesh(material, PrimitiveMeshes.Variant(MeshKind.Sphere, false), model);
+            DrawMesh(material, PrimitiveMeshes.Variant(MeshKind.Sphere, 0), model);
             _instanced.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color, 1f);
-            Raylib.DrawMeshInstanced(_meshes.Get(PrimitiveMeshes.Variant(MeshKind.Box, false)), _instanced.Material, pair, 2);
+            Raylib.DrawMeshInstanced(_meshes.Get(PrimitiveMeshes.Variant(MeshKind.Box, 0)), _instanced.Material, pair, 2);
         }
     }
 

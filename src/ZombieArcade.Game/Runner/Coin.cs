@@ -17,6 +17,10 @@ public class Coin : Behaviour
     [Optional]
     public SoundSource? audio1;
 
+    /// <summary>The run display's coin bar and the truck track's spawner, wired by the scene; when they are not, the first pickup looks for them.</summary>
+    [Optional] public FillingBar? fillingBar;
+    [Optional] public GroundSpawner_Truck? truckSpawner;
+
     SceneObject? _camera;
     FillingBar? _bar;
     bool _truckTrack;
@@ -54,9 +58,10 @@ public class Coin : Behaviour
         // The percentage bar shows the share of the track's coins taken.
         if (_bar == null)
         {
-            _bar = FindObjectOfType<FillingBar>();
+            // A scene holds one of each: the wired ones, while shown, are what a search would find.
+            _bar = fillingBar?.Object is { ActiveInHierarchy: true } ? fillingBar : FindObjectOfType<FillingBar>();
             if (_bar == null) return;
-            _truckTrack = FindObjectOfType<GroundSpawner_Truck>() != null;
+            _truckTrack = truckSpawner != null ? truckSpawner.Object is { ActiveInHierarchy: true } : FindObjectOfType<GroundSpawner_Truck>() != null;
         }
         if (_truckTrack) _bar.FillBar(GroundSpawner_Truck.allCoinCount, GroundSpawner_Truck.percent);
         else _bar.FillBar(GroundSpawner.allCoinCount, GroundSpawner.percent);

@@ -147,7 +147,8 @@ public class GroundTile : Behaviour
         if (_left || other.Object.Name != RunnerNames.Cube) return;
         _left = true;
 
-        var tiles = Find(RunnerNames.GroundTileOBJ)!;
+        // Tiles are laid under the one object of that name; a search of the whole scene costs a tile pass dearly.
+        var tiles = Object.Parent is { Name: RunnerNames.GroundTileOBJ, ActiveInHierarchy: true } parent ? parent : Find(RunnerNames.GroundTileOBJ)!;
         if (tileExit > GroundSpawner.FirstHiddenTile)
         {
             RemoveZombies(tiles.GetChild(zombieDead));

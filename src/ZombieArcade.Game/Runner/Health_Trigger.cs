@@ -7,10 +7,15 @@ public class Health_Trigger : Behaviour
 {
     public const float Gain = 0.055f;
 
+    /// <summary>The age bar's fill, wired by the scene; looked up by its name when it is not.</summary>
+    [Optional] public SceneObject? fillBar;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Object.Name != RunnerNames.Cube) return;
-        Find(RunnerNames.FillBarIn)!.Get<UiImage>()!.FillAmount += Gain;
+        // The scene holds one fill of that name: the wired one, while shown, is what the search would find.
+        var bar = fillBar is { ActiveInHierarchy: true } ? fillBar : Find(RunnerNames.FillBarIn);
+        bar!.Get<UiImage>()!.FillAmount += Gain;
         Remove(Object);
         Log.Info("can alindi.");
     }

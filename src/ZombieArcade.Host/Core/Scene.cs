@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace ZombieArcade.Host;
 
 /// <summary>One loaded scene: its root objects and every object below them.</summary>
@@ -48,29 +50,61 @@ public sealed class Scene
         return parent.CreateChild(name);
     }
 
+    // Beside each entry of the object list: removed and waiting for the frame's compaction. Kept apart from the
+    // objects, so a compaction walks two arrays and touches no object.
+    readonly List<bool> _gone = new();
+
+    /// <summary>Entries taken out of the object list so far.</summary>
+    long _dropped;
+
     /// <summary>Lowest place in the object list that may hold a removed object; past the end when none does.</summary>
     int _firstRemoved = int.MaxValue;
 
     internal void Register(SceneObject obj)
     {
         obj.SceneSlot = _all.Count;
+        obj.SceneDroppedAt = _dropped;
         _all.Add(obj);
+        _gone.Add(false);
+    }
+
+    /// <summary>
+    /// Where the object stands in the object list, or -1. Entries only move towards the front, by at most the
+    /// number dropped since its place was noted, so the search starts there.
+    /// </summary>
+    int PlaceOf(SceneObject obj)
+    {
+        if (obj.SceneSlot < 0) return -1;
+        long earliest = obj.SceneSlot - (_dropped - obj.SceneDroppedAt);
+        var all = CollectionsMarshal.AsSpan(_all);
+        for (int i = (int)Math.Max(0, earliest); i < all.Length; i++)
+        {
+            if (!ReferenceEquals(all[i], obj)) continue;
+            obj.SceneSlot = i;
+            obj.SceneDroppedAt = _dropped;
+            return i;
+        }
+        return -1;
     }
 
     internal void Unregister(SceneObject obj)
     {
-        int slot = obj.SceneSlot;
-        if (slot < 0 || slot >= _all.Count || _all[slot] != obj) slot = _all.IndexOf(obj);
+        int slot = PlaceOf(obj);
         if (slot < 0) return;
         _all.RemoveAt(slot);
-        for (int i = slot; i < _all.Count; i++) _all[i].SceneSlot = i;
+        _gone.RemoveAt(slot);
+        _dropped++;
+        obj.SceneSlot = -1;
         if (_firstRemoved != int.MaxValue && _firstRemoved > slot) _firstRemoved = slot;
     }
 
-    /// <summary>An object of this scene was removed: the next compaction starts no later than its place.</summary>
+    /// <summary>An object of this scene was removed: it leaves the object list at the next compaction.</summary>
     internal void NoteRemoved(SceneObject obj)
     {
-        if (obj.SceneSlot < _firstRemoved) _firstRemoved = obj.SceneSlot;
+        int slot = PlaceOf(obj);
+        if (slot < 0) return;
+        _gone[slot] = true;
+        if (slot < _firstRemoved) _firstRemoved = slot;
     }
 
     internal void AddRoot(SceneObject obj)
@@ -85,16 +119,22 @@ public sealed class Scene
     {
         int from = _firstRemoved;
         _firstRemoved = int.MaxValue;
-        if (from < 0) from = 0;
+        if (from >= _all.Count) return;
+        var all = CollectionsMarshal.AsSpan(_all);
+        var gone = CollectionsMarshal.AsSpan(_gone);
         int w = from;
-        for (int i = from; i < _all.Count; i++)
+        for (int i = from; i < all.Length; i++)
         {
-            var o = _all[i];
-            if (o.IsRemoved) continue;
-            o.SceneSlot = w;
-            _all[w++] = o;
+            if (gone[i]) continue;
+            all[w] = all[i];
+            gone[w] = false;
+            w++;
         }
-        if (w < _all.Count) _all.RemoveRange(w, _all.Count - w);
+        int dropped = all.Length - w;
+        if (dropped == 0) return;
+        _all.RemoveRange(w, dropped);
+        _gone.RemoveRange(w, dropped);
+        _dropped += dropped;
     }
 
     // ------------------------------------------------------------ searches (active objects only)

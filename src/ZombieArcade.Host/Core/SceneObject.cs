@@ -60,8 +60,12 @@ public sealed class SceneObject
     /// </summary>
     internal int WorldPartsBelow;
 
-    /// <summary>Place in its scene's list of every object (kept by the scene).</summary>
+    /// <summary>
+    /// Place in its scene's list of every object when last noted, and the scene's count of entries dropped from
+    /// that list then (both kept by the scene): the object stands no earlier than the place less those dropped since.
+    /// </summary>
     internal int SceneSlot = -1;
+    internal long SceneDroppedAt;
 
     /// <summary>Adds <paramref name="count"/> world parts to this object and its ancestors.</summary>
     internal void CountWorldParts(int count)

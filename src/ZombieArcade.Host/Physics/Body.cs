@@ -175,9 +175,11 @@ public sealed class Body : Part
         {
             case ForceMode.Force:
                 InWorld.PendingVelocityChange += force / _mass * GameTime.FixedStep;
+                InWorld.World?.Enlist(this);
                 break;
             case ForceMode.Acceleration:
                 InWorld.PendingVelocityChange += force * GameTime.FixedStep;
+                InWorld.World?.Enlist(this);
                 break;
             case ForceMode.Impulse:
                 Velocity += force / _mass;
@@ -203,6 +205,7 @@ public sealed class Body : Part
         if (!IsFinite(position)) return;
         InWorld.MoveTarget = position;
         InWorld.HasMoveTarget = true;
+        InWorld.World?.Enlist(this);
     }
 
     /// <summary>Turns the body to a world rotation at the next physics step.</summary>
@@ -211,6 +214,7 @@ public sealed class Body : Part
         if (!float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) || rotation.LengthSquared() < 1e-12f) return;
         InWorld.RotateTarget = Quaternion.Normalize(rotation);
         InWorld.HasRotateTarget = true;
+        InWorld.World?.Enlist(this);
     }
 
     Quaternion CurrentRotation => InWorld.Handle is { } h ? (Quaternion)h.Orientation : Object.Rotation;

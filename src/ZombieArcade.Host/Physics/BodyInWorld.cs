@@ -25,6 +25,9 @@ internal struct BodyInWorld
     /// <summary>Forces and impulses added since the last step, as a change of velocity.</summary>
     public Vector3 PendingVelocityChange;
 
+    /// <summary>On the world's list of bodies with a force, move or turn to take at the next step.</summary>
+    public bool Enlisted;
+
     public bool HasMoveTarget;
     public Vector3 MoveTarget;
     public bool HasRotateTarget;
@@ -34,4 +37,14 @@ internal struct BodyInWorld
     public bool MoveActive;
     public Vector3 MoveVelocity;
     public Vector3 VelocityBeforeMove;
+
+    /// <summary>
+    /// Where the solver body may stand, at <see cref="ClearTurn"/>, with every collider still inside the clear box of
+    /// its last crossing test (see <see cref="ColliderInWorld.ClearBox"/>), while the trigger version is
+    /// <see cref="ClearVersion"/> (0: nowhere). The write-back then passes the body by without a look at its colliders.
+    /// </summary>
+    public Vector3 ClearLow;
+    public Vector3 ClearHigh;
+    public Quaternion ClearTurn;
+    public int ClearVersion;
 }

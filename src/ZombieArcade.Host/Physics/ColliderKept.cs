@@ -22,7 +22,7 @@ internal struct ColliderKept
     public TriggerVolume? Volume;
 
     /// <summary>The list the collider's nearby triggers are kept in (see <see cref="ColliderInWorld.NearBox"/>).</summary>
-    public List<Collider>? Near;
+    public List<NearTrigger>? Near;
 
     /// <summary>The world and the world's generation the kept handles belong to.</summary>
     public PhysicsWorld? By;

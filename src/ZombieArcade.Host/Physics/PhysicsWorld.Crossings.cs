@@ -16,6 +16,10 @@ public sealed partial class PhysicsWorld
     {
         ref var data = ref arbiter.Handle.Data;
         var key = (data.Key.Key1, data.Key.Key2);
+        // The solver tells both bodies of a new contact, one right after the other.
+        if (arbiter == _lastArbiter && key == _lastContactKey) return;
+        _lastArbiter = arbiter;
+        _lastContactKey = key;
         if (!_contactKeys.Add(key)) return;
         if (!_byShape.TryGetValue(key.Key1, out var a) || !_byShape.TryGetValue(key.Key2, out var b)) return;
         var body1 = arbiter.Body1;
@@ -57,6 +61,7 @@ public sealed partial class PhysicsWorld
             {
                 // Kept on each collider, which the crossing test reads anyway.
                 if (b.InWorld.World != this) return;
+                b.InWorld.ClearVersion = 0;
                 var colliders = b.Colliders;
                 for (int k = 0; k < colliders.Count; k++) colliders[k].InWorld.SweepWay += way;
                 return;
@@ -190,7 +195,7 @@ public sealed partial class PhysicsWorld
             {
                 var other = ColliderOf(_candidates[i]);
                 if (other == null) continue;
-                (c.Kept.Near ??= new List<Collider>(4)).Add(other);
+                (c.Kept.Near ??= new List<NearTrigger>(4)).Add(new NearTrigger(other, other.Kept.Volume!.WorldBoundingBox));
                 w.NearCount++;
             }
             _candidates.Clear();
@@ -205,9 +210,9 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < near.Count; i++)
         {
             var other = near[i];
-            if (!Overlaps(other.Kept.Volume!.WorldBoundingBox, box)) continue;
+            if (!Overlaps(other.Box, box)) continue;
             touched = true;
-            Consider(c, other, way);
+            Consider(c, other.Trigger, way);
         }
         w.ClearBox = touched ? Nowhere : ClearOf(box, w.NearBox, near);
     }
@@ -219,12 +224,12 @@ public sealed partial class PhysicsWorld
     /// The near box, cut back past each trigger box in it so that none touches it, and still around
     /// <paramref name="box"/> (which touches none of them): each cut goes halfway into the widest gap between the two.
     /// </summary>
-    static JBoundingBox ClearOf(in JBoundingBox box, in JBoundingBox nearBox, List<Collider> near)
+    static JBoundingBox ClearOf(in JBoundingBox box, in JBoundingBox nearBox, List<NearTrigger> near)
     {
         var clear = nearBox;
         for (int i = 0; i < near.Count; i++)
         {
-            var t = near[i].Kept.Volume!.WorldBoundingBox;
+            var t = near[i].Box;
             if (!Overlaps(t, clear)) continue;
             float gap = 0;
             int axis = -1;

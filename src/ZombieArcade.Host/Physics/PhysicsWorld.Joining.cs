@@ -20,14 +20,13 @@ public sealed partial class PhysicsWorld
             h.DeactivationThreshold = (0.1f, 0.1f);
             h.Damping = (0f, 0.001f);
             h.BeginCollide += _onBeginCollide;
-            // The write-back walks the solver's awake bodies and finds its own through this.
-            h.Tag = b;
         }
         b.Parked = null;
         b.ParkedBy = null;
         b.Object.CountWorldParts(1);
         b.InWorld.World = this;
         b.InWorld.Handle = h;
+        BySolverSlot(h.Data._index) = b;
         b.InWorld.Slot = _bodies.Count;
         _bodies.Add(b);
         b.PushState(h);
@@ -35,6 +34,8 @@ public sealed partial class PhysicsWorld
         PlaceBody(b);
         h.SetMassInertia(b.Mass);
         MarkDirty(b);
+        // Forces and moves asked for before it joined are taken at its first step.
+        if (b.InWorld.PendingVelocityChange != Vector3.Zero || b.InWorld.HasMoveTarget || b.InWorld.HasRotateTarget) Enlist(b);
 
         // Colliders below that were static, or on a farther body, now move with this one.
         _scratch.Clear();
@@ -68,6 +69,7 @@ public sealed partial class PhysicsWorld
             }
         }
         var h = b.InWorld.Handle!;
+        BySolverSlot(h.Data._index) = null;
         b.Object.CountWorldParts(-1);
         RemoveAt(_bodies, b.InWorld.Slot, static (x, slot) => x.InWorld.Slot = slot);
         b.ClearRuntime();
@@ -205,6 +207,13 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
+    /// <summary>The body whose solver data carries this slot number (the solver's own, kept for the body's life).</summary>
+    ref Body? BySolverSlot(int slot)
+    {
+        if (slot >= _bySolverSlot.Length) Array.Resize(ref _bySolverSlot, Math.Max(slot + 1, _bySolverSlot.Length * 2));
+        return ref _bySolverSlot[slot];
+    }
+
     static void RemoveAt<T>(List<T> list, int slot, Action<T, int> setSlot)
     {
         int last = list.Count - 1;
@@ -220,6 +229,8 @@ public sealed partial class PhysicsWorld
 
     void MarkDirty(Body b)
     {
+        // Its shapes change: where the body may go without a look at its colliders is known no more.
+        b.InWorld.ClearVersion = 0;
         if (b.InWorld.ShapesDirty || b.InWorld.World != this) return;
         b.InWorld.ShapesDirty = true;
         _dirtyBodies.Add(b);

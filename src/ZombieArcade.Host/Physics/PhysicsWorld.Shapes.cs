@@ -14,6 +14,8 @@ public sealed partial class PhysicsWorld
     void Rebuild(Body b)
     {
         b.InWorld.ShapesDirty = false;
+        // The shapes change: where the body may go unlooked-at is known no more.
+        b.InWorld.ClearVersion = 0;
         if (b.InWorld.World != this || b.InWorld.Handle is not { } h) return;
         var obj = b.Object;
         var colliders = b.Colliders;
@@ -146,7 +148,10 @@ public sealed partial class PhysicsWorld
     /// <summary>As <see cref="BodyMoved(Body)"/>, with the solver body's pose already read.</summary>
     void BodyMoved(Body b, Vector3 position, Quaternion rotation)
     {
+        ref var w = ref b.InWorld;
+        if (w.ClearVersion == _triggerVersion && rotation == w.ClearTurn && Within(position, w.ClearLow, w.ClearHigh)) return;
         var colliders = b.Colliders;
+        bool clear = colliders.Count > 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -158,9 +163,44 @@ public sealed partial class PhysicsWorld
                 _triggerVersion++;
             }
             else if (NothingNear(c)) continue;
+            clear = false;
             MarkMoved(c);
         }
+        if (clear) KeepClear(b, position, rotation);
+        else w.ClearVersion = 0;
     }
+
+    /// <summary>
+    /// Every collider of the body stands in its clear box: notes how far the body may go, at this turn, before
+    /// one of them could leave it. A shift of the body shifts its shapes' boxes by as much, up to rounding, which
+    /// the small guard covers.
+    /// </summary>
+    void KeepClear(Body b, Vector3 position, Quaternion rotation)
+    {
+        var low = new Vector3(float.MinValue);
+        var high = new Vector3(float.MaxValue);
+        var colliders = b.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            ref var w = ref colliders[i].InWorld;
+            var box = colliders[i].Kept.Shape!.WorldBoundingBox;
+            Vector3 min = box.Min, max = box.Max, clearMin = w.ClearBox.Min, clearMax = w.ClearBox.Max;
+            float reach = MathF.Max(MaxAbs(min), MathF.Max(MaxAbs(max), MaxAbs(position)));
+            var guard = new Vector3(1e-6f * (reach + 1f));
+            low = Vector3.Max(low, position - (min - clearMin) + guard);
+            high = Vector3.Min(high, position + (clearMax - max) - guard);
+        }
+        ref var bw = ref b.InWorld;
+        bw.ClearLow = low;
+        bw.ClearHigh = high;
+        bw.ClearTurn = rotation;
+        bw.ClearVersion = _triggerVersion;
+    }
+
+    static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
+    static bool Within(Vector3 p, Vector3 low, Vector3 high) =>
+        p.X >= low.X && p.Y >= low.Y && p.Z >= low.Z && p.X <= high.X && p.Y <= high.Y && p.Z <= high.Z;
 
     /// <summary>
     /// A solid collider in no trigger pair that moved within the clear box of its last crossing test, while no

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
         _step++;
         Sync();
         _contactKeys.Clear();
+        _lastArbiter = null;
         if (_world != null && _bodies.Count > 0)
         {
             BeforeSolve(dt);
@@ -26,11 +27,38 @@ public sealed partial class PhysicsWorld
         Dispatch();
     }
 
+    /// <summary>The body has a force, move or turn for the next step.</summary>
+    internal void Enlist(Body b)
+    {
+        if (b.InWorld.Enlisted) return;
+        b.InWorld.Enlisted = true;
+        _requests.Add(b);
+    }
+
+    /// <summary>
+    /// Forces, turns and moves asked for since the last step go in, in body order (the solver wakes bodies in
+    /// the order it is told to); a body that asked for none is not visited.
+    /// </summary>
     void BeforeSolve(float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        if (_requests.Count == 0) return;
+        // A step has a handful of requests; an insertion sort keeps this free of allocations.
+        for (int i = 1; i < _requests.Count; i++)
         {
-            var b = _bodies[i];
+            var r = _requests[i];
+            int k = i - 1;
+            while (k >= 0 && _requests[k].InWorld.Slot > r.InWorld.Slot)
+            {
+                _requests[k + 1] = _requests[k];
+                k--;
+            }
+            _requests[k + 1] = r;
+        }
+        for (int i = 0; i < _requests.Count; i++)
+        {
+            var b = _requests[i];
+            b.InWorld.Enlisted = false;
+            if (b.InWorld.World != this) continue;
             var h = b.InWorld.Handle!;
             if (b.InWorld.PendingVelocityChange != Vector3.Zero)
             {
@@ -65,6 +93,7 @@ public sealed partial class PhysicsWorld
                 if (!h.IsActive) h.SetActivationState(true);
             }
         }
+        _requests.Clear();
     }
 
     /// <summary>
@@ -84,27 +113,29 @@ public sealed partial class PhysicsWorld
             MarkPlaced(b);
         }
         _moving.Clear();
-        var awake = world.RigidBodies.Active;
+        // The solver keeps its awake bodies' data side by side; each carries the slot its body is found by.
+        var awake = world.RawData.ActiveRigidBodies;
+        var bySlot = _bySolverSlot;
         for (int i = 0; i < awake.Length; i++)
         {
-            var h = awake[i];
-            if (h.Tag is Body b && b.InWorld.Handle == h) WriteBack(b, h);
+            ref var data = ref awake[i];
+            int slot = data._index;
+            if ((uint)slot < (uint)bySlot.Length && bySlot[slot] is { } b) WriteBack(b, data.Position, data.Orientation);
         }
         for (int i = 0; i < _placed.Count; i++)
         {
             var b = _placed[i];
             if (!b.InWorld.Moved) continue;
             b.InWorld.Moved = false;
-            if (b.InWorld.World == this && !b.InWorld.Handle!.IsActive) WriteBack(b, b.InWorld.Handle);
+            if (b.InWorld.World != this) continue;
+            var h = b.InWorld.Handle!;
+            if (!h.IsActive) WriteBack(b, h.Position, h.Orientation);
         }
         _placed.Clear();
     }
 
-    void WriteBack(Body b, RigidBody h)
+    void WriteBack(Body b, Vector3 position, Quaternion rotation)
     {
-        ref var data = ref h.Data;
-        Quaternion rotation = data.Orientation;
-        Vector3 position = data.Position;
         b.Object.SetPoseFromPhysics(position - Vector3.Transform(b.AppliedCenterOfMass, rotation), rotation);
         BodyMoved(b, position, rotation);
     }

@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld
         _dirtyBodies.Clear();
         _placed.Clear();
         _moving.Clear();
+        _requests.Clear();
+        Array.Clear(_bySolverSlot);
         _waiting.Clear();
         _moved.Clear();
         _byShape.Clear();
@@ -31,6 +33,7 @@ public sealed partial class PhysicsWorld
         _contacts.Clear();
         _crossings.Clear();
         _contactKeys.Clear();
+        _lastArbiter = null;
         _triggerCount = 0;
         _colliderCount = 0;
     }

@@ -57,6 +57,8 @@ public sealed partial class PhysicsWorld
     readonly List<Body> _dirtyBodies = new();
     readonly List<Body> _placed = new();
     readonly List<Body> _moving = new();
+    readonly List<Body> _requests = new();
+    Body?[] _bySolverSlot = new Body?[64];
     readonly List<Collider> _waiting = new();
     readonly List<Collider> _moved = new();
     readonly List<Collider> _reattach = new();
@@ -67,6 +69,8 @@ public sealed partial class PhysicsWorld
     readonly List<PhysicsEvent> _contacts = new();
     readonly List<PhysicsEvent> _crossings = new();
     readonly HashSet<(ulong, ulong)> _contactKeys = new();
+    Arbiter? _lastArbiter;
+    (ulong, ulong) _lastContactKey;
     readonly List<IDynamicTreeProxy> _candidates = new();
     readonly RaycastHit[] _firstHit = new RaycastHit[1];
     readonly Action<Arbiter> _onBeginCollide;

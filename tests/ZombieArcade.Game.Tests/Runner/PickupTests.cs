@@ -29,6 +29,24 @@ public class PickupTests
     }
 
     [Fact]
+    public void On_the_truck_track_a_touched_coin_fills_the_bar_by_the_truck_tracks_share()
+    {
+        var run = new SceneHarness();
+        run.Store.SetInt(RunnerKeys.SahneSecim, RunnerScenes.TruckStep);
+        run.StartRun();
+        run.Cube.FinishGame();
+        var coin = FirstCoin(run);
+
+        run.Obj("Cube").Position = new Vector3(coin.Position.X, 0, coin.Position.Z);
+        run.Step(2);
+
+        Assert.False(coin.ActiveSelf);
+        Assert.NotEqual(GroundSpawner.allCoinCount, GroundSpawner_Truck.allCoinCount);
+        Assert.Equal("%" + GroundSpawner_Truck.percent.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), run.Text("PercentText"));
+        Assert.Equal(GroundSpawner_Truck.allCoinCount, run.Get<UiImage>("FillingBar").FillAmount, 5);
+    }
+
+    [Fact]
     public void A_coin_behind_the_camera_is_put_away_uncounted()
     {
         var run = new SceneHarness().StartRun();

@@ -50,6 +50,42 @@ public class BodyTests
         Assert.Equal(expected, obj.Get<Body>()!.Velocity.X, expected * 0.02f);
     }
 
+    public enum Request
+    {
+        Force,
+        Move,
+        Turn,
+    }
+
+    /// <summary>A push, move or turn asked of a body whose object is switched off is made at its first step once it is on.</summary>
+    [Theory]
+    [InlineData(Request.Force)]
+    [InlineData(Request.Move)]
+    [InlineData(Request.Turn)]
+    public void A_request_made_while_the_body_is_away_is_taken_when_it_joins(Request request)
+    {
+        var (host, obj) = One(o => o.AddBody(kinematic: request != Request.Force));
+        obj.SetActive(false);
+        host.Steps(1);
+        var body = obj.Get<Body>()!;
+        switch (request)
+        {
+            case Request.Force: body.AddForce(new Vector3(10, 0, 0), ForceMode.Acceleration); break;
+            case Request.Move: body.MovePosition(new Vector3(3, 10, 0)); break;
+            case Request.Turn: body.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2)); break;
+        }
+
+        obj.SetActive(true);
+        host.Steps(1);
+
+        switch (request)
+        {
+            case Request.Force: Assert.Equal(0.2f, body.Velocity.X, 0.004f); break;
+            case Request.Move: Assert.Equal(3f, obj.Position.X, 0.001f); break;
+            case Request.Turn: Assert.Equal(90f, obj.EulerAngles.Y, 0.01f); break;
+        }
+    }
+
     [Fact]
     public void A_relative_velocity_change_follows_the_body_axes()
     {

@@ -448,6 +448,29 @@ public class TriggerTests
         Assert.Equal(new[] { "zone enter mover", "zone leave mover" }, log);
     }
 
+    /// <summary>A moving ball beside a trigger, its collider then grown by code to reach into it, or its centre moved over.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_collider_grown_or_shifted_into_a_trigger_enters_it(bool shifted)
+    {
+        var log = new List<string>();
+        var host = PhysicsFixture.Run(s =>
+        {
+            s.Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true).Probe(log);
+            s.Ball("mover", new Vector3(3, 0, 0), radius: 0.5f).AddBody(kinematic: true).Velocity = new Vector3(0, 0, 0.05f);
+        });
+        host.Steps(10);
+        Assert.Empty(log);
+        var ball = (SphereCollider)host.ActiveScene!.Find("mover")!.Get<Collider>()!;
+
+        if (shifted) ball.Center = new Vector3(-1.5f, 0, 0);
+        else ball.Radius = 2.5f;
+        host.Steps(2);
+
+        Assert.Equal(new[] { "zone enter mover" }, log);
+    }
+
     [Fact]
     public void Triggers_never_push()
     {

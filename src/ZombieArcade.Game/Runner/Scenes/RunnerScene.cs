@@ -237,11 +237,15 @@ public static class RunnerScene
         tile.obstaclePrefab = track.Zombie;
         tile.obstaclePrefab_Truck = track.Vehicles;
         tile.coinPrefab = track.Coin;
+        var coin = track.Coin.Get<Coin>()!;
+        coin.fillingBar = ui.Run.FillingBar.Get<FillingBar>();
+        coin.truckSpawner = truckSpawner;
         WireObstacle(track.Zombie.Get<Obstacle>()!, track);
         foreach (var vehicle in track.Vehicles) WireObstacle(vehicle.Get<Obstacle>()!, track);
         track.Portal.Get<PortalTrigger>()!.cubeMaterials = track.RunnerLooks;
 
         ui.Run.AgeBar.Age_Bar = ui.Run.FillBar_In;
+        track.HealthPickup.Get<Health_Trigger>()!.fillBar = ui.Run.FillBar_In;
         ui.Run.AgeBar.Karakter_Bar = ui.Run.Karakter_Bar;
         ui.Run.AgeBar.myColor = RunnerRunDisplay.AgeColors;
 
