@@ -29,6 +29,9 @@ sealed unsafe class GameFont : IDisposable
     readonly bool _owned;
     TextCache? _cache;
     Material _material;
+    TextMesh.Segment[] _run = new TextMesh.Segment[32];
+    int _runCount;
+    int _runQuads;
 
     const int Padding = 4;
 
@@ -129,61 +132,90 @@ sealed unsafe class GameFont : IDisposable
 
     public Vector2 Measure(string text, float size) => Cache.Layout(text, size, Spacing(size), inWorld: false).Extent;
 
-    /// <summary>Draws text with its top-left corner at <paramref name="position"/>.</summary>
+    /// <summary>Draws text with its top-left corner at <paramref name="position"/>, now (with any texts queued before it).</summary>
     public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color)
     {
-        var layout = Cache.Layout(text, size, Spacing(size), inWorld: false);
-        Draw(layout, new Vector3(position, 0), default, default, default, color, default, shaded: false);
+        Queue(text, position, size, color);
+        Flush();
     }
 
-    /// <summary>Draws text with its top-left corner at <paramref name="position"/>, over its shadow drawn first at <paramref name="shadowAt"/>.</summary>
-    public void Draw(string text, Vector2 position, Vector2 shadowAt, float size, Raylib_cs.Color color, Raylib_cs.Color shadow)
+    /// <summary>Queues text with its top-left corner at <paramref name="position"/>; it is drawn at the next <see cref="Flush"/>.</summary>
+    public void Queue(string text, Vector2 position, float size, Raylib_cs.Color color)
     {
         var layout = Cache.Layout(text, size, Spacing(size), inWorld: false);
-        Draw(layout, new Vector3(position, 0), new Vector3(shadowAt, 0), default, default, color, shadow, shaded: true);
+        Queue(layout, new Vector3(position, 0), default, default, default, color, default, shaded: false);
     }
 
-    /// <summary>Draws text centred on a point, with a dark outline so it reads on any background.</summary>
-    public void DrawCentred(string text, Vector2 centre, float size, Raylib_cs.Color color, bool outline)
+    /// <summary>Queues text with its top-left corner at <paramref name="position"/>, over its shadow drawn first at <paramref name="shadowAt"/>.</summary>
+    public void Queue(string text, Vector2 position, Vector2 shadowAt, float size, Raylib_cs.Color color, Raylib_cs.Color shadow)
+    {
+        var layout = Cache.Layout(text, size, Spacing(size), inWorld: false);
+        Queue(layout, new Vector3(position, 0), new Vector3(shadowAt, 0), default, default, color, shadow, shaded: true);
+    }
+
+    /// <summary>Queues text centred on a point, with a dark outline so it reads on any background.</summary>
+    public void QueueCentred(string text, Vector2 centre, float size, Raylib_cs.Color color, bool outline)
     {
         var layout = Cache.Layout(text, size, Spacing(size), inWorld: false);
         var extent = layout.Extent;
         var at = new Vector2(MathF.Round(centre.X - extent.X * 0.5f), MathF.Round(centre.Y - extent.Y * 0.5f));
         if (!outline)
         {
-            Draw(layout, new Vector3(at, 0), default, default, default, color, default, shaded: false);
+            Queue(layout, new Vector3(at, 0), default, default, default, color, default, shaded: false);
             return;
         }
         float o = MathF.Max(1f, size * 0.05f);
         var shade = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.6f));
-        Draw(layout, new Vector3(at, 0), new Vector3(at + new Vector2(o, o), 0), default, default, color, shade, shaded: true);
+        Queue(layout, new Vector3(at, 0), new Vector3(at + new Vector2(o, o), 0), default, default, color, shade, shaded: true);
     }
 
     /// <summary>
-    /// Draws text as a flat card in the 3D pass, centred on <paramref name="centre"/> and spanned by
+    /// Queues text as a flat card in the 3D pass, centred on <paramref name="centre"/> and spanned by
     /// <paramref name="right"/> and <paramref name="up"/> (unit vectors, Raylib axes), letters
     /// <paramref name="height"/> tall, so the scene in front hides it, over its shadow drawn first centred on
-    /// <paramref name="shadowCentre"/>. Call between BeginMode3D and EndMode3D.
+    /// <paramref name="shadowCentre"/>. Flush between BeginMode3D and EndMode3D.
     /// </summary>
-    public void DrawInWorld(string text, Vector3 centre, Vector3 shadowCentre, Vector3 right, Vector3 up, float height, Raylib_cs.Color color, Raylib_cs.Color shadow)
+    public void QueueInWorld(string text, Vector3 centre, Vector3 shadowCentre, Vector3 right, Vector3 up, float height, Raylib_cs.Color color, Raylib_cs.Color shadow)
     {
         var layout = Cache.Layout(text, height, Spacing(height), inWorld: true);
-        Draw(layout, centre, shadowCentre, right, up, color, shadow, shaded: true);
+        Queue(layout, centre, shadowCentre, right, up, color, shadow, shaded: true);
     }
 
-    /// <summary>One draw call for the text: its slot's mesh, rewritten only where the text, place or colours changed.</summary>
-    void Draw(TextLayout layout, Vector3 at, Vector3 shadowAt, Vector3 right, Vector3 up, Raylib_cs.Color color, Raylib_cs.Color shadow, bool shaded)
+    void Queue(TextLayout layout, Vector3 at, Vector3 shadowAt, Vector3 right, Vector3 up, Raylib_cs.Color color, Raylib_cs.Color shadow, bool shaded)
     {
         if (layout.Quads == 0) return;
+        var segment = new TextMesh.Segment(layout, at, shadowAt, right, up, color, shadow, shaded);
+        if (_runQuads + segment.Quads > TextMesh.MaxQuads) Flush();
+        if (_run.Length == _runCount) Array.Resize(ref _run, _runCount * 2);
+        _run[_runCount++] = segment;
+        _runQuads += segment.Quads;
+        Cache.Drawn(layout);
+    }
+
+    /// <summary>
+    /// Draws the texts queued since the last flush in one call, in the order they came: one mesh, rewritten only
+    /// where a text, its place or its colours changed. Call before anything else is drawn over them.
+    /// </summary>
+    public void Flush()
+    {
+        if (_runCount == 0) return;
         var slot = Cache.NextSlot();
-        slot.Hold(layout, at, shadowAt, right, up, color, shadow, shaded);
-        // Shapes batched before the text are drawn first, so what is drawn later still lies on top.
+        slot.Hold(_run.AsSpan(0, _runCount));
+        _runCount = 0;
+        _runQuads = 0;
+        // Shapes batched before the texts are drawn first, so what is drawn later still lies on top.
         Rlgl.DrawRenderBatchActive();
         slot.Draw(TextMaterial);
     }
 
     /// <summary>Once a frame, after the last text: texts not drawn for a while are let go.</summary>
-    public void EndFrame() => _cache?.EndFrame();
+    public void EndFrame()
+    {
+        // Texts queued and never flushed belong to no later frame.
+        _runCount = 0;
+        _runQuads = 0;
+        _cache?.EndFrame();
+    }
 
     public void Dispose()
     {

@@ -263,8 +263,9 @@ sealed class SceneDrawer : IDisposable
             var colour = Colors.ToRaylib(label.Color);
             var shade = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.55f));
             float o = size * 0.05f;
-            _font.DrawInWorld(label.Text, at, at + (right - up) * o + back * o, right, up, size, colour, shade);
+            _font.QueueInWorld(label.Text, at, at + (right - up) * o + back * o, right, up, size, colour, shade);
         }
+        _font.Flush();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

@@ -42,6 +42,9 @@ sealed unsafe class TextCache : IDisposable
     readonly Stack<TextLayout> _spare = new();
     readonly List<TextMesh> _slots = new();
     int _next;
+    TextLayout?[] _this = new TextLayout?[64];
+    TextLayout?[] _last = new TextLayout?[64];
+    int _drawn, _lastCount;
     long _frame;
     byte[] _utf8 = new byte[256];
     readonly float _lineGap;
@@ -65,8 +68,8 @@ sealed unsafe class TextCache : IDisposable
     /// <summary>The layout of a text; worked out now only when this text at this size is not kept already.</summary>
     public TextLayout Layout(string text, float size, float spacing, bool inWorld)
     {
-        // The usual case: the next slot drew this very text last frame.
-        var layout = _next < _slots.Count ? _slots[_next].Layout : null;
+        // The usual case: the text drawn at this place in the order last frame was this very one.
+        var layout = _drawn < _lastCount ? _last[_drawn] : null;
         if (layout == null || !ReferenceEquals(layout.Text, text) || layout.Size != size || layout.Spacing != spacing || layout.InWorld != inWorld)
         {
             var key = new Key(text, size, spacing, inWorld);
@@ -86,6 +89,17 @@ sealed unsafe class TextCache : IDisposable
         return layout;
     }
 
+    /// <summary>Notes the frame's next text drawn, for <see cref="Layout"/> to find first next frame.</summary>
+    public void Drawn(TextLayout layout)
+    {
+        if (_drawn == _this.Length)
+        {
+            Array.Resize(ref _this, _drawn * 2);
+            Array.Resize(ref _last, _drawn * 2);
+        }
+        _this[_drawn++] = layout;
+    }
+
     /// <summary>The frame's next mesh slot.</summary>
     public TextMesh NextSlot()
     {
@@ -100,6 +114,11 @@ sealed unsafe class TextCache : IDisposable
     {
         for (int i = _next; i < _slots.Count; i++) _slots[i].Idle++;
         _next = 0;
+        // This frame's texts in order become the ones the next frame looks for first.
+        (_last, _this) = (_this, _last);
+        Array.Clear(_this, 0, Math.Max(_lastCount, _drawn));
+        _lastCount = _drawn;
+        _drawn = 0;
         _frame++;
         // The slots past the last one used are freed together once the last of them has idled long enough.
         int keep = _slots.Count;

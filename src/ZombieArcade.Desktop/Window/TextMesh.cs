@@ -4,68 +4,99 @@ using Raylib_cs;
 namespace ZombieArcade.Desktop;
 
 /// <summary>
-/// One drawn text as a small GPU mesh: its shadow's letters, then its own, as quads in one draw call. The
-/// corners are written only when the text, its place or its colours change; a steady text costs one call.
+/// A run of texts drawn one after another as one small GPU mesh: for each text its shadow's letters, then its
+/// own, as quads in one draw call. A text's corners are rewritten only when it, its place or its colours
+/// change (or a text before it in the run grew or shrank); a steady run costs one call and no writes.
 /// </summary>
 sealed unsafe class TextMesh : IDisposable
 {
     const int MinQuads = 16;
 
+    /// <summary>Quads one mesh holds at most: their corners are numbered in 16 bits.</summary>
+    public const int MaxQuads = 16384;
+
+    /// <summary>One text of a run: its layout and where and in which colours it is drawn.</summary>
+    public readonly struct Segment
+    {
+        public readonly TextLayout Layout;
+        public readonly int Stamp;
+        public readonly Vector3 At, ShadeAt, Right, Up;
+        public readonly Color Colour, Shade;
+        public readonly bool Shaded;
+
+        /// <summary>
+        /// <paramref name="at"/> is a card's centre, or a flat text's top-left corner with Z unused; its shadow
+        /// goes first at <paramref name="shadeAt"/> when <paramref name="shaded"/>. A card is spanned by
+        /// <paramref name="right"/> and <paramref name="up"/>.
+        /// </summary>
+        public Segment(TextLayout layout, Vector3 at, Vector3 shadeAt, Vector3 right, Vector3 up, Color colour, Color shade, bool shaded)
+        {
+            Layout = layout;
+            Stamp = layout.Stamp;
+            (At, Right, Up, Colour, Shaded) = (at, right, up, colour, shaded);
+            ShadeAt = shaded ? shadeAt : default;
+            Shade = shaded ? shade : default;
+        }
+
+        public int Quads => Shaded ? Layout.Quads * 2 : Layout.Quads;
+
+        public bool SameAs(in Segment o) => Layout == o.Layout && Stamp == o.Stamp && Shaded == o.Shaded && At == o.At && ShadeAt == o.ShadeAt
+            && Right == o.Right && Up == o.Up && Same(Colour, o.Colour) && Same(Shade, o.Shade);
+
+        static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+    }
+
     Mesh _mesh;
     int _capacity;
     int _quads;
 
-    // What the mesh holds now.
-    TextLayout? _layout;
-    int _stamp;
-    Vector3 _at, _shadeAt, _right, _up;
-    Color _colour, _shade;
-    bool _shaded;
+    // What the mesh holds now: the run's texts and the quad each starts at.
+    Segment[] _held = new Segment[8];
+    int[] _start = new int[8];
+    int _heldCount;
 
     /// <summary>Frames in a row this slot has gone unused.</summary>
     public int Idle;
 
-    /// <summary>The layout last put in, for a caller that asks again for the same text.</summary>
-    public TextLayout? Layout => _layout;
-
-    /// <summary>
-    /// Makes the mesh hold <paramref name="layout"/> at <paramref name="at"/> (a card's centre, or a flat text's
-    /// top-left corner with Z unused), with its shadow first at <paramref name="shadeAt"/> when
-    /// <paramref name="shaded"/>. A card is spanned by <paramref name="right"/> and <paramref name="up"/>.
-    /// </summary>
-    public void Hold(TextLayout layout, Vector3 at, Vector3 shadeAt, Vector3 right, Vector3 up, Color colour, Color shade, bool shaded)
+    /// <summary>Makes the mesh hold the run <paramref name="run"/>, writing only the texts that differ from what it holds.</summary>
+    public void Hold(ReadOnlySpan<Segment> run)
     {
-        bool sameText = layout == _layout && layout.Stamp == _stamp && shaded == _shaded;
-        bool samePlace = sameText && at == _at && (!shaded || shadeAt == _shadeAt) && right == _right && up == _up;
-        bool sameColour = sameText && Same(colour, _colour) && (!shaded || Same(shade, _shade));
-        if (samePlace && sameColour) return;
-
-        int passes = shaded ? 2 : 1;
-        int quads = layout.Quads * passes;
-        if (quads > _capacity)
+        int total = 0;
+        for (int i = 0; i < run.Length; i++) total += run[i].Quads;
+        if (total > _capacity)
         {
-            Grow(quads);
-            sameText = false;
+            Grow(total);
+            _heldCount = 0;
         }
-        _quads = quads;
-        int main = shaded ? layout.Quads : 0;
-        if (!sameText) WriteCorners(layout, main);
-        if (!samePlace || !sameText)
+        if (run.Length > _held.Length)
         {
-            if (shaded) Place(layout, 0, shadeAt, right, up);
-            Place(layout, main, at, right, up);
-            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexVertices, _mesh.Vertices, quads * 4 * 3 * sizeof(float), 0);
+            int size = Math.Max(run.Length, _held.Length * 2);
+            Array.Resize(ref _held, size);
+            Array.Resize(ref _start, size);
         }
-        if (!sameColour || !sameText)
+        int at = 0, low = int.MaxValue, high = 0;
+        for (int i = 0; i < run.Length; i++)
         {
-            if (shaded) Paint(0, layout.Quads, shade);
-            Paint(main, layout.Quads, colour);
-            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors, quads * 4 * 4, 0);
+            ref readonly var s = ref run[i];
+            if (i >= _heldCount || _start[i] != at || !_held[i].SameAs(s))
+            {
+                Write(s, at);
+                low = Math.Min(low, at);
+                high = at + s.Quads;
+                _held[i] = s;
+                _start[i] = at;
+            }
+            at += s.Quads;
         }
-        _layout = layout;
-        _stamp = layout.Stamp;
-        (_at, _shadeAt, _right, _up) = (at, shadeAt, right, up);
-        (_colour, _shade, _shaded) = (colour, shade, shaded);
+        // Later texts of a longer run held before let go of their layouts.
+        for (int i = run.Length; i < _heldCount; i++) _held[i] = default;
+        _heldCount = run.Length;
+        _quads = total;
+        if (high <= low) return;
+        int n = high - low;
+        Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexVertices, _mesh.Vertices + low * 12, n * 12 * sizeof(float), low * 12 * sizeof(float));
+        Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTexCoords, _mesh.TexCoords + low * 8, n * 8 * sizeof(float), low * 8 * sizeof(float));
+        Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors + low * 16, n * 16, low * 16);
     }
 
     /// <summary>One draw of what the mesh holds, with the font's material.</summary>
@@ -78,29 +109,38 @@ sealed unsafe class TextMesh : IDisposable
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
     }
 
-    static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+    /// <summary>One text's quads from <paramref name="first"/> on: its shadow's pass, then its own.</summary>
+    void Write(in Segment s, int first)
+    {
+        var layout = s.Layout;
+        int main = first;
+        if (s.Shaded)
+        {
+            WriteCorners(layout, first);
+            Place(layout, first, s.ShadeAt, s.Right, s.Up);
+            Paint(first, layout.Quads, s.Shade);
+            main += layout.Quads;
+        }
+        WriteCorners(layout, main);
+        Place(layout, main, s.At, s.Right, s.Up);
+        Paint(main, layout.Quads, s.Colour);
+    }
 
-    /// <summary>The atlas corners of every letter, for the shadow's pass and the text's.</summary>
-    void WriteCorners(TextLayout layout, int main)
+    /// <summary>The atlas corners of one pass's letters.</summary>
+    void WriteCorners(TextLayout layout, int first)
     {
         var g = layout.Glyphs;
-        var uv = _mesh.TexCoords;
-        for (int pass = 0; pass < (main > 0 ? 2 : 1); pass++)
+        float* t = _mesh.TexCoords + first * 8;
+        for (int q = 0; q < layout.Quads; q++, t += 8)
         {
-            int first = pass == 0 ? 0 : main;
-            for (int q = 0; q < layout.Quads; q++)
-            {
-                int k = q * TextLayout.Stride;
-                float u0 = g[k + 6], v0 = g[k + 7], u1 = g[k + 8], v1 = g[k + 9];
-                float* t = uv + (first + q) * 8;
-                // Top-left, bottom-left, bottom-right, top-right: the order Raylib gives a quad's corners.
-                t[0] = u0; t[1] = v0;
-                t[2] = u0; t[3] = v1;
-                t[4] = u1; t[5] = v1;
-                t[6] = u1; t[7] = v0;
-            }
+            int k = q * TextLayout.Stride;
+            float u0 = g[k + 6], v0 = g[k + 7], u1 = g[k + 8], v1 = g[k + 9];
+            // Top-left, bottom-left, bottom-right, top-right: the order Raylib gives a quad's corners.
+            t[0] = u0; t[1] = v0;
+            t[2] = u0; t[3] = v1;
+            t[4] = u1; t[5] = v1;
+            t[6] = u1; t[7] = v0;
         }
-        Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTexCoords, uv, (main > 0 ? 2 : 1) * layout.Quads * 4 * 2 * sizeof(float), 0);
     }
 
     /// <summary>One pass's corners: a flat text's sums as Raylib's DrawTextEx makes them, a card's as the 3D labels did.</summary>
@@ -200,7 +240,7 @@ sealed unsafe class TextMesh : IDisposable
         _mesh = default;
         _capacity = 0;
         _quads = 0;
-        _layout = null;
+        _heldCount = 0;
     }
 
     public void Dispose() => Release();

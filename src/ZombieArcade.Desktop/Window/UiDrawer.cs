@@ -34,10 +34,17 @@ sealed class UiDrawer : IDisposable
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
+            // Texts in a row go out in one call, drawn before the next shape that may cover them.
+            if (item.Kind == UiDrawKind.Text)
+            {
+                QueueText(item);
+                continue;
+            }
+            _font.Flush();
             if (item.Kind == UiDrawKind.Image) DrawImage(item);
-            else if (item.Kind == UiDrawKind.Focus) DrawFocus(item);
-            else DrawText(item);
+            else DrawFocus(item);
         }
+        _font.Flush();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -79,8 +86,9 @@ sealed class UiDrawer : IDisposable
             float pixels = camera.PixelsFor(Vector3.Distance(centre, above), centre, height);
             if (pixels < 4f) continue;
             var screen = Raylib.GetWorldToScreenEx(Mirror.Point(centre), view, width, height);
-            _font.DrawCentred(item.Text, screen, pixels, Colors.ToRaylib(item.Color), outline: false);
+            _font.QueueCentred(item.Text, screen, pixels, Colors.ToRaylib(item.Color), outline: false);
         }
+        _font.Flush();
     }
 
     public void EndFrame()
@@ -166,7 +174,7 @@ sealed class UiDrawer : IDisposable
         else Rlgl.Vertex2f(_fan[i].X, _fan[i].Y);
     }
 
-    void DrawText(in UiDrawItem item)
+    void QueueText(in UiDrawItem item)
     {
         if (item.Text == null || item.FontSize <= 0) return;
         float size = item.FontSize;
@@ -185,9 +193,9 @@ sealed class UiDrawer : IDisposable
         if (item.Color.R * 0.3f + item.Color.G * 0.59f + item.Color.B * 0.11f > 0.55f)
         {
             float o = MathF.Max(1f, MathF.Round(size * 0.06f));
-            _font.Draw(item.Text, at, at + new Vector2(o, o), size, colour, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.45f)));
+            _font.Queue(item.Text, at, at + new Vector2(o, o), size, colour, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.45f)));
         }
-        else _font.Draw(item.Text, at, size, colour);
+        else _font.Queue(item.Text, at, size, colour);
     }
 
     public void Dispose() => _textures.Dispose();
