@@ -4,11 +4,11 @@ using Raylib_cs;
 namespace ZombieArcade.Desktop;
 
 /// <summary>
-/// The texts the window draws, kept between frames: each text at each size is laid out once, and each draw of
-/// a frame has a mesh slot of its own (the frame's first text the first slot, and so on), so a steady screen
-/// rewrites nothing and a counter rewrites its one slot when its value changes. Layouts not asked for in a
-/// while are dropped (their objects kept for the next new text); slots a frame no longer needs are freed.
-/// Nothing here holds a scene object, only the texts' strings.
+/// The texts the window draws, kept between frames: each text at each size is laid out once, and each run of
+/// texts drawn together has a mesh slot of its own (the frame's first run the first slot, and so on), so a
+/// steady screen rewrites nothing and a counter rewrites its own part of its run when its value changes.
+/// Layouts not asked for in a while are dropped (their objects kept for the next new text); slots a frame no
+/// longer needs are freed. Nothing here holds a scene object, only the texts' strings.
 /// </summary>
 sealed unsafe class TextCache : IDisposable
 {
