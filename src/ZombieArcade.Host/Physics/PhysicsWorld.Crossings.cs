@@ -99,6 +99,8 @@ public sealed partial class PhysicsWorld
         foreach (var entry in _pairs)
         {
             var pair = entry.Value;
+            // Met again this step, so both sides are in the world as they were: nothing to look at.
+            if (pair.SeenStep == _step) continue;
             if (!pair.Alive)
             {
                 _pairsGone.Add(entry.Key);
