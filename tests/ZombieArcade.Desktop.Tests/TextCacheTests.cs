@@ -92,10 +92,10 @@ public sealed unsafe class TextCacheTests
             cache.EndFrame();
             most = Math.Max(most, cache.Layouts);
         }
-        Assert.InRange(most, 2, TextCache.KeepUnusedFrames + 62);
+        Assert.InRange(most, 2, TextCache.KeepUnusedFrames + TextCache.SweepFrames + 2);
 
         // Once the counter stops, only the texts still drawn stay.
-        for (int frame = 0; frame < TextCache.KeepUnusedFrames + 61; frame++)
+        for (int frame = 0; frame < TextCache.KeepUnusedFrames + TextCache.SweepFrames + 1; frame++)
         {
             cache.Layout("TIME", 30, 0.3f, inWorld: false);
             cache.EndFrame();
@@ -104,12 +104,36 @@ public sealed unsafe class TextCacheTests
     }
 
     [Fact]
+    public void ACounterChangingEveryFrameTakesNoNewMemory()
+    {
+        if (LoadFont() is not Font font) return;
+        using var cache = new TextCache(font);
+        // The counter's values as the game would hold them, made before the frames are counted.
+        var values = new string[3000];
+        for (int i = 0; i < values.Length; i++) values[i] = "DISTANCE " + (i * 7).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int frame = 0; frame < 10; frame++)
+        {
+            cache.Drawn(cache.Layout(values[frame], 28, 0.28f, inWorld: false));
+            cache.EndFrame();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 10; frame < values.Length; frame++)
+        {
+            cache.Drawn(cache.Layout("SPEED", 28, 0.28f, inWorld: false));
+            cache.Drawn(cache.Layout(values[frame], 28, 0.28f, inWorld: false));
+            cache.EndFrame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void ATextNoLongerDrawnIsNotKeptReachable()
     {
         if (LoadFont() is not Font font) return;
         using var cache = new TextCache(font);
         var gone = DrawOnce(cache);
-        for (int frame = 0; frame < TextCache.KeepUnusedFrames + 61; frame++)
+        for (int frame = 0; frame < TextCache.KeepUnusedFrames + TextCache.SweepFrames + 1; frame++)
         {
             cache.Layout("PAUSED", 30, 0.3f, inWorld: false);
             cache.EndFrame();

@@ -127,9 +127,6 @@ sealed unsafe class GameFont : IDisposable
         }
     }
 
-    /// <summary>Layouts and mesh slots the cache keeps now.</summary>
-    internal (int Layouts, int Slots) Cached => _cache == null ? (0, 0) : (_cache.Layouts, _cache.Slots);
-
     public Vector2 Measure(string text, float size) => Cache.Layout(text, size, Spacing(size), inWorld: false).Extent;
 
     /// <summary>Draws text with its top-left corner at <paramref name="position"/>, now (with any texts queued before it).</summary>

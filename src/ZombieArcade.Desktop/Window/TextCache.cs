@@ -4,22 +4,29 @@ using Raylib_cs;
 namespace ZombieArcade.Desktop;
 
 /// <summary>
-/// The texts the window draws, kept between frames: each text at each size is laid out once, and each draw of
-/// a frame has a mesh slot of its own (the frame's first text the first slot, and so on), so a steady screen
-/// rewrites nothing and a counter rewrites its one slot when its value changes. Layouts not asked for in a
-/// while are dropped (their objects kept for the next new text); slots a frame no longer needs are freed.
-/// Nothing here holds a scene object, only the texts' strings.
+/// The texts the window draws, kept between frames: each text at each size is laid out once, and each run of
+/// texts drawn together has a mesh slot of its own (the frame's first run the first slot, and so on), so a
+/// steady screen rewrites nothing and a counter rewrites its own part of its run when its value changes.
+/// Layouts not asked for in a while are dropped (their objects kept for the next new text); slots a frame no
+/// longer needs are freed. Nothing here holds a scene object, only the texts' strings.
 /// </summary>
 sealed unsafe class TextCache : IDisposable
 {
-    /// <summary>Frames a layout is kept after it was last drawn (a few seconds of play).</summary>
-    public const int KeepUnusedFrames = 300;
+    /// <summary>Frames a layout is kept after it was last drawn (two seconds of play).</summary>
+    public const int KeepUnusedFrames = 120;
+
+    /// <summary>Frames between two looks for layouts to let go.</summary>
+    public const int SweepFrames = 30;
 
     /// <summary>Frames a slot may go unused before its mesh is freed.</summary>
     const int KeepIdleSlotFrames = 300;
 
-    /// <summary>Dropped layouts kept for reuse, enough for a counter that changes every frame.</summary>
-    const int MaxSpare = 64;
+    /// <summary>
+    /// Layouts made ready at the start and kept for reuse: more than a counter that changes every frame
+    /// holds at once (it lets each value go after <see cref="KeepUnusedFrames"/>), so new texts take
+    /// no new memory.
+    /// </summary>
+    public const int Spares = KeepUnusedFrames + 2 * SweepFrames;
 
     readonly struct Key : IEquatable<Key>
     {
@@ -37,9 +44,9 @@ sealed unsafe class TextCache : IDisposable
         public override int GetHashCode() => HashCode.Combine(_text, _size, _spacing, _inWorld);
     }
 
-    readonly Dictionary<Key, TextLayout> _layouts = new();
-    readonly List<Key> _stale = new();
-    readonly Stack<TextLayout> _spare = new();
+    readonly Dictionary<Key, TextLayout> _layouts = new(2 * Spares);
+    readonly List<Key> _stale = new(Spares);
+    readonly Stack<TextLayout> _spare = new(Spares);
     readonly List<TextMesh> _slots = new();
     int _next;
     TextLayout?[] _this = new TextLayout?[64];
@@ -52,6 +59,7 @@ sealed unsafe class TextCache : IDisposable
     public TextCache(Font font)
     {
         Font = font;
+        for (int i = 0; i < Spares; i++) _spare.Push(new TextLayout());
         // Raylib's gap between lines, as its own measure adds it (a text of one line break at size 0).
         var bytes = Encode("\n");
         fixed (byte* p = bytes) _lineGap = Raylib.MeasureTextEx(font, (sbyte*)p, 0, 0).Y;
@@ -128,7 +136,7 @@ sealed unsafe class TextCache : IDisposable
             _slots[i].Dispose();
             _slots.RemoveAt(i);
         }
-        if (_frame % 60 != 0) return;
+        if (_frame % SweepFrames != 0) return;
         foreach (var pair in _layouts)
             if (_frame - pair.Value.LastDrawn > KeepUnusedFrames) _stale.Add(pair.Key);
         for (int i = 0; i < _stale.Count; i++)
@@ -136,7 +144,7 @@ sealed unsafe class TextCache : IDisposable
             _layouts.Remove(_stale[i], out var layout);
             if (layout == null) continue;
             layout.Forget();
-            if (_spare.Count < MaxSpare) _spare.Push(layout);
+            if (_spare.Count < Spares) _spare.Push(layout);
         }
         _stale.Clear();
     }
