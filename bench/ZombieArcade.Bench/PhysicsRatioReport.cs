@@ -13,7 +13,9 @@ namespace ZombieArcade.Bench;
 /// </summary>
 public static class PhysicsRatioReport
 {
+    /// <summary>Unrecorded rounds: at least this many, and for at least this long, so the tiered compiler has settled.</summary>
     const int UnrecordedRounds = 4;
+    const double UnrecordedSeconds = 1.5;
 
     /// <summary>Bodies, rounds and steps per round of each run.</summary>
     static readonly (int Bodies, int Rounds, int Steps)[] Runs = { (500, 60, 100), (2_000, 40, 250) };
@@ -27,7 +29,12 @@ public static class PhysicsRatioReport
             var bench = new PhysicsRatioBench { Bodies = bodies };
             bench.Setup();
             Action hostStep = bench.Host, bareStep = bench.Bare;
-            for (int r = 0; r < UnrecordedRounds; r++) TimeRound(hostStep, bareStep, bench, steps, out _, out _);
+            long settling = Stopwatch.GetTimestamp();
+            for (int r = 0; r < UnrecordedRounds || Stopwatch.GetElapsedTime(settling).TotalSeconds < UnrecordedSeconds; r++)
+            {
+                TimeRound(hostStep, bareStep, bench, steps, out _, out _);
+                bench.Differing();
+            }
             var ratios = new double[rounds];
             long host = 0, bare = 0, contacts = 0;
             int diverged = -1;
