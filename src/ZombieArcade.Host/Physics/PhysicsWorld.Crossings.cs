@@ -189,18 +189,7 @@ public sealed partial class PhysicsWorld
             w.NearBox = new JBoundingBox(box.Min - m, box.Max + m);
             w.NearVersion = _triggerVersion;
             c.Kept.Near?.Clear();
-            w.NearCount = 0;
-            _candidates.Clear();
-            var sink = new ProxySink(_candidates);
-            _triggerTree.Query(ref sink, w.NearBox);
-            for (int i = 0; i < _candidates.Count; i++)
-            {
-                var other = ColliderOf(_candidates[i]);
-                if (other == null) continue;
-                (c.Kept.Near ??= new List<NearTrigger>(4)).Add(new NearTrigger(other, other.Kept.Volume!.WorldBoundingBox));
-                w.NearCount++;
-            }
-            _candidates.Clear();
+            w.NearCount = TriggersIn(w.NearBox, ref c.Kept.Near);
         }
         if (w.NearCount == 0)
         {
@@ -268,6 +257,38 @@ public sealed partial class PhysicsWorld
         if (k == 0) v.X = value;
         else if (k == 1) v.Y = value;
         else v.Z = value;
+    }
+
+    /// <summary>
+    /// Adds the triggers whose boxes meet the box to the list (made when first needed) and returns how many: the
+    /// trigger tree's own box query, in its order, walked here on a kept stack and reading the volumes' boxes directly.
+    /// </summary>
+    int TriggersIn(in JBoundingBox box, ref List<NearTrigger>? near)
+    {
+        int root = _triggerTree.Root;
+        if (root == -1) return 0;
+        var nodes = _triggerTree.Nodes;
+        var treeBox = new TreeBox(box);
+        int found = 0;
+        int top = 0;
+        _treeStack[top++] = root;
+        while (top > 0)
+        {
+            ref readonly var node = ref nodes[_treeStack[--top]];
+            if (node.IsLeaf)
+            {
+                if (node.Proxy is TriggerVolume volume && !JBoundingBox.Disjoint(volume.WorldBoundingBox, box))
+                {
+                    (near ??= new List<NearTrigger>(4)).Add(new NearTrigger(volume.Owner, volume.WorldBoundingBox));
+                    found++;
+                }
+                continue;
+            }
+            if (top + 2 > _treeStack.Length) Array.Resize(ref _treeStack, _treeStack.Length * 2);
+            if (!TreeBox.Disjoint(nodes[node.Left].ExpandedBox, treeBox)) _treeStack[top++] = node.Left;
+            if (!TreeBox.Disjoint(nodes[node.Right].ExpandedBox, treeBox)) _treeStack[top++] = node.Right;
+        }
+        return found;
     }
 
     static bool Inside(in JBoundingBox inner, in JBoundingBox outer) =>

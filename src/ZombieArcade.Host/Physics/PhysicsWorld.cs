@@ -72,6 +72,7 @@ public sealed partial class PhysicsWorld
     Arbiter? _lastArbiter;
     (ulong, ulong) _lastContactKey;
     readonly List<IDynamicTreeProxy> _candidates = new();
+    int[] _treeStack = new int[64];
     readonly RaycastHit[] _firstHit = new RaycastHit[1];
     readonly Action<Arbiter> _onBeginCollide;
 
