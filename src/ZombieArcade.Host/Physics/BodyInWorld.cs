@@ -38,13 +38,6 @@ internal struct BodyInWorld
     public Vector3 MoveVelocity;
     public Vector3 VelocityBeforeMove;
 
-    /// <summary>
-    /// Where the solver body may stand, at <see cref="ClearTurn"/>, with every collider still inside the clear box of
-    /// its last crossing test (see <see cref="ColliderInWorld.ClearBox"/>), while the trigger version is
-    /// <see cref="ClearVersion"/> (0: nowhere). The write-back then passes the body by without a look at its colliders.
-    /// </summary>
-    public Vector3 ClearLow;
-    public Vector3 ClearHigh;
-    public Quaternion ClearTurn;
-    public int ClearVersion;
+    /// <summary>The slot number the solver's data of <see cref="Handle"/> carries: where the world keeps its <see cref="SolverSlot"/>.</summary>
+    public int SolverSlot;
 }

@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld
             {
                 // Kept on each collider, which the crossing test reads anyway.
                 if (b.InWorld.World != this) return;
-                b.InWorld.ClearVersion = 0;
+                ForgetClear(b);
                 var colliders = b.Colliders;
                 for (int k = 0; k < colliders.Count; k++) colliders[k].InWorld.SweepWay += way;
                 return;

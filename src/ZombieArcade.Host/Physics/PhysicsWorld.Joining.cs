@@ -26,11 +26,12 @@ public sealed partial class PhysicsWorld
         b.Object.CountWorldParts(1);
         b.InWorld.World = this;
         b.InWorld.Handle = h;
-        BySolverSlot(h.Data._index) = b;
         b.InWorld.Slot = _bodies.Count;
         _bodies.Add(b);
         b.PushState(h);
         b.AppliedCenterOfMass = b.CenterOfMassOr(Vector3.Zero);
+        b.InWorld.SolverSlot = h.Data._index;
+        SlotOf(b) = new SolverSlot { Body = b, Object = b.Object, CenterOfMass = b.AppliedCenterOfMass };
         PlaceBody(b);
         h.SetMassInertia(b.Mass);
         MarkDirty(b);
@@ -69,7 +70,7 @@ public sealed partial class PhysicsWorld
             }
         }
         var h = b.InWorld.Handle!;
-        BySolverSlot(h.Data._index) = null;
+        SlotOf(b) = default;
         b.Object.CountWorldParts(-1);
         RemoveAt(_bodies, b.InWorld.Slot, static (x, slot) => x.InWorld.Slot = slot);
         b.ClearRuntime();
@@ -207,11 +208,21 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
-    /// <summary>The body whose solver data carries this slot number (the solver's own, kept for the body's life).</summary>
-    ref Body? BySolverSlot(int slot)
+    /// <summary>
+    /// The write-back's record of a body in the world, by the slot number its solver data carries (the solver's own,
+    /// kept for the solver body's life).
+    /// </summary>
+    ref SolverSlot SlotOf(Body b)
     {
-        if (slot >= _bySolverSlot.Length) Array.Resize(ref _bySolverSlot, Math.Max(slot + 1, _bySolverSlot.Length * 2));
-        return ref _bySolverSlot[slot];
+        int slot = b.InWorld.SolverSlot;
+        if (slot >= _solverSlots.Length) Array.Resize(ref _solverSlots, Math.Max(slot + 1, _solverSlots.Length * 2));
+        return ref _solverSlots[slot];
+    }
+
+    /// <summary>The body's shapes or way changed: where it may go without a look at its colliders is known no more.</summary>
+    void ForgetClear(Body b)
+    {
+        if (b.InWorld.World == this) SlotOf(b).ClearVersion = 0;
     }
 
     static void RemoveAt<T>(List<T> list, int slot, Action<T, int> setSlot)
@@ -229,8 +240,7 @@ public sealed partial class PhysicsWorld
 
     void MarkDirty(Body b)
     {
-        // Its shapes change: where the body may go without a look at its colliders is known no more.
-        b.InWorld.ClearVersion = 0;
+        ForgetClear(b);
         if (b.InWorld.ShapesDirty || b.InWorld.World != this) return;
         b.InWorld.ShapesDirty = true;
         _dirtyBodies.Add(b);

@@ -14,9 +14,8 @@ public sealed partial class PhysicsWorld
     void Rebuild(Body b)
     {
         b.InWorld.ShapesDirty = false;
-        // The shapes change: where the body may go unlooked-at is known no more.
-        b.InWorld.ClearVersion = 0;
         if (b.InWorld.World != this || b.InWorld.Handle is not { } h) return;
+        ForgetClear(b);
         var obj = b.Object;
         var colliders = b.Colliders;
         var weighted = Vector3.Zero;
@@ -39,6 +38,7 @@ public sealed partial class PhysicsWorld
         if (com != b.AppliedCenterOfMass)
         {
             b.AppliedCenterOfMass = com;
+            SlotOf(b).CenterOfMass = com;
             PlaceBody(b);
         }
         h.SetMassInertia(b.Mass);
@@ -146,10 +146,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>As <see cref="BodyMoved(Body)"/>, with the solver body's pose already read.</summary>
-    void BodyMoved(Body b, Vector3 position, Quaternion rotation)
+    void BodyMoved(Body b, Vector3 position, Quaternion rotation) => BodyMoved(ref SlotOf(b), b, position, rotation);
+
+    void BodyMoved(ref SolverSlot slot, Body b, Vector3 position, Quaternion rotation)
     {
-        ref var w = ref b.InWorld;
-        if (w.ClearVersion == _triggerVersion && rotation == w.ClearTurn && Within(position, w.ClearLow, w.ClearHigh)) return;
+        if (slot.ClearVersion == _triggerVersion && rotation == slot.ClearTurn && Within(position, slot.ClearLow, slot.ClearHigh)) return;
         var colliders = b.Colliders;
         bool clear = colliders.Count > 0;
         for (int i = 0; i < colliders.Count; i++)
@@ -166,8 +167,8 @@ public sealed partial class PhysicsWorld
             clear = false;
             MarkMoved(c);
         }
-        if (clear) KeepClear(b, position, rotation);
-        else w.ClearVersion = 0;
+        if (clear) KeepClear(ref slot, b, position, rotation);
+        else slot.ClearVersion = 0;
     }
 
     /// <summary>
@@ -175,7 +176,7 @@ public sealed partial class PhysicsWorld
     /// one of them could leave it. A shift of the body shifts its shapes' boxes by as much, up to rounding, which
     /// the small guard covers.
     /// </summary>
-    void KeepClear(Body b, Vector3 position, Quaternion rotation)
+    void KeepClear(ref SolverSlot slot, Body b, Vector3 position, Quaternion rotation)
     {
         var low = new Vector3(float.MinValue);
         var high = new Vector3(float.MaxValue);
@@ -190,11 +191,10 @@ public sealed partial class PhysicsWorld
             low = Vector3.Max(low, position - (min - clearMin) + guard);
             high = Vector3.Min(high, position + (clearMax - max) - guard);
         }
-        ref var bw = ref b.InWorld;
-        bw.ClearLow = low;
-        bw.ClearHigh = high;
-        bw.ClearTurn = rotation;
-        bw.ClearVersion = _triggerVersion;
+        slot.ClearLow = low;
+        slot.ClearHigh = high;
+        slot.ClearTurn = rotation;
+        slot.ClearVersion = _triggerVersion;
     }
 
     static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));

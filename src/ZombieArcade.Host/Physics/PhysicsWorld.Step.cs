@@ -115,12 +115,14 @@ public sealed partial class PhysicsWorld
         _moving.Clear();
         // The solver keeps its awake bodies' data side by side; each carries the slot its body is found by.
         var awake = world.RawData.ActiveRigidBodies;
-        var bySlot = _bySolverSlot;
+        var slots = _solverSlots;
         for (int i = 0; i < awake.Length; i++)
         {
             ref var data = ref awake[i];
-            int slot = data._index;
-            if ((uint)slot < (uint)bySlot.Length && bySlot[slot] is { } b) WriteBack(b, data.Position, data.Orientation);
+            int at = data._index;
+            if ((uint)at >= (uint)slots.Length) continue;
+            ref var slot = ref slots[at];
+            if (slot.Body is { } b) WriteBack(ref slot, b, data.Position, data.Orientation);
         }
         for (int i = 0; i < _placed.Count; i++)
         {
@@ -129,15 +131,15 @@ public sealed partial class PhysicsWorld
             b.InWorld.Moved = false;
             if (b.InWorld.World != this) continue;
             var h = b.InWorld.Handle!;
-            if (!h.IsActive) WriteBack(b, h.Position, h.Orientation);
+            if (!h.IsActive) WriteBack(ref SlotOf(b), b, h.Position, h.Orientation);
         }
         _placed.Clear();
     }
 
-    void WriteBack(Body b, Vector3 position, Quaternion rotation)
+    void WriteBack(ref SolverSlot slot, Body b, Vector3 position, Quaternion rotation)
     {
-        b.Object.SetPoseFromPhysics(position - Vector3.Transform(b.AppliedCenterOfMass, rotation), rotation);
-        BodyMoved(b, position, rotation);
+        slot.Object!.SetPoseFromPhysics(position - Vector3.Transform(slot.CenterOfMass, rotation), rotation);
+        BodyMoved(ref slot, b, position, rotation);
     }
 
     /// <summary>

@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         _placed.Clear();
         _moving.Clear();
         _requests.Clear();
-        Array.Clear(_bySolverSlot);
+        Array.Clear(_solverSlots);
         _waiting.Clear();
         _moved.Clear();
         _byShape.Clear();

@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld
     readonly List<Body> _placed = new();
     readonly List<Body> _moving = new();
     readonly List<Body> _requests = new();
-    Body?[] _bySolverSlot = new Body?[64];
+    SolverSlot[] _solverSlots = new SolverSlot[64];
     readonly List<Collider> _waiting = new();
     readonly List<Collider> _moved = new();
     readonly List<Collider> _reattach = new();
