@@ -12,41 +12,16 @@ public static class ControlPaths
         >= Key.A and <= Key.Z => ((char)('a' + (key - Key.A))).ToString(),
         >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
         >= Key.F1 and <= Key.F12 => "f" + (key - Key.F1 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        Key.Left => "leftArrow",
-        Key.Right => "rightArrow",
-        Key.Up => "upArrow",
-        Key.Down => "downArrow",
-        Key.Space => "space",
-        Key.Enter => "enter",
-        Key.Escape => "escape",
-        Key.Tab => "tab",
-        Key.Backspace => "backspace",
-        Key.LeftShift => "leftShift",
-        Key.RightShift => "rightShift",
-        Key.LeftCtrl => "leftCtrl",
-        Key.RightCtrl => "rightCtrl",
-        Key.LeftAlt => "leftAlt",
-        _ => "rightAlt",
+        // The named keys read back through the resolver's own table; a key it lacks binds nothing.
+        _ => InputControl.PathName(key) ?? "none",
     };
 
     public static string Of(GamepadButton button) => "<Gamepad>/" + button switch
     {
-        GamepadButton.South => "buttonSouth",
-        GamepadButton.East => "buttonEast",
-        GamepadButton.West => "buttonWest",
-        GamepadButton.North => "buttonNorth",
-        GamepadButton.LeftShoulder => "leftShoulder",
-        GamepadButton.RightShoulder => "rightShoulder",
+        // The triggers resolve as axes, so they are not in the resolver's button table.
         GamepadButton.LeftTrigger => "leftTrigger",
         GamepadButton.RightTrigger => "rightTrigger",
-        GamepadButton.Select => "select",
-        GamepadButton.Start => "start",
-        GamepadButton.LeftStick => "leftStickPress",
-        GamepadButton.RightStick => "rightStickPress",
-        GamepadButton.DpadUp => "dpad/up",
-        GamepadButton.DpadDown => "dpad/down",
-        GamepadButton.DpadLeft => "dpad/left",
-        _ => "dpad/right",
+        _ => InputControl.PathName(button) ?? "none",
     };
 
     /// <summary>True for a path of the keyboard (or the mouse), false for the gamepad's.</summary>

@@ -73,6 +73,22 @@ internal readonly record struct InputControl(InputDeviceKind Device, InputContro
         ["dpad/left"] = GamepadButton.DpadLeft, ["dpad/right"] = GamepadButton.DpadRight,
     };
 
+    /// <summary>The name a named key goes by in a path, from the table it is resolved by; null for a key not in it.</summary>
+    public static string? PathName(Key key)
+    {
+        foreach (var (name, k) in NamedKeys)
+            if (k == key) return name;
+        return null;
+    }
+
+    /// <summary>The name a pad button goes by in a path, from the table it is resolved by; null for a button not in it.</summary>
+    public static string? PathName(GamepadButton button)
+    {
+        foreach (var (name, b) in PadButtons)
+            if (b == button) return name;
+        return null;
+    }
+
     /// <summary>False for a path that names no control this system knows; such a binding reads nothing.</summary>
     public static bool TryResolve(string? path, out InputControl control)
     {
