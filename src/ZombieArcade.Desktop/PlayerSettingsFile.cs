@@ -169,15 +169,18 @@ public sealed class PlayerSettingsFile
         var text = new StringBuilder("# ZombieArcade desktop settings\n");
         foreach (var key in PlayerSettings.Kept)
             if (_kept.TryGetValue(key, out var value)) text.Append(key).Append('=').Append(value).Append('\n');
-        var bindings = new List<string>();
-        foreach (var key in _kept.Keys) if (PlayerSettings.IsBindingKey(key)) bindings.Add(key);
-        bindings.Sort(StringComparer.Ordinal);
-        foreach (var key in bindings) text.Append(key).Append('=').Append(_kept[key]).Append('\n');
-        var hints = new List<string>();
-        foreach (var key in _kept.Keys) if (PlayerSettings.IsHintKey(key)) hints.Add(key);
-        hints.Sort(StringComparer.Ordinal);
-        foreach (var key in hints) text.Append(key).Append('=').Append(_kept[key]).Append('\n');
+        AppendSorted(text, PlayerSettings.IsBindingKey);
+        AppendSorted(text, PlayerSettings.IsHintKey);
         return text.ToString();
+    }
+
+    /// <summary>The kept keys of one family, in ordinal order, so the file reads the same for the same values.</summary>
+    void AppendSorted(StringBuilder text, Func<string, bool> family)
+    {
+        var keys = new List<string>();
+        foreach (var key in _kept.Keys) if (family(key)) keys.Add(key);
+        keys.Sort(StringComparer.Ordinal);
+        foreach (var key in keys) text.Append(key).Append('=').Append(_kept[key]).Append('\n');
     }
 
     /// <summary>

@@ -66,21 +66,18 @@ sealed class FrameTimes
         return sorted[Math.Clamp(rank, 0, n - 1)];
     }
 
-    public double GameMedian => Percentile(_game, _games, 0.5);
-    public double GameP99 => Percentile(_game, _games, 0.99);
-    public double BareMedian => Percentile(_bare, _bares, 0.5);
-    public double BareP99 => Percentile(_bare, _bares, 0.99);
-
     public string Report(string scene, int width, int height, int samples, int drawn, int calls, int bareMeshes)
     {
         var inv = CultureInfo.InvariantCulture;
-        double bare = BareMedian, bareP99 = BareP99;
+        // Each percentile sorts a copy of its times: work each out once.
+        double game = Percentile(_game, _games, 0.5), gameP99 = Percentile(_game, _games, 0.99);
+        double bare = Percentile(_bare, _bares, 0.5), bareP99 = Percentile(_bare, _bares, 0.99);
         return string.Format(inv,
             "bench frames: {0} frames of \"{1}\" at {2}x{3}, MSAA {4}x, last frame {5} meshes in {6} draw calls: median {7:F2} ms, p99 {8:F2} ms\n" +
             "  bare raylib loop, {9} frames drawing the same {10} meshes one call each: median {11:F2} ms, p99 {12:F2} ms\n" +
             "  ratio: median {13:F2}, p99 {14:F2}",
-            _games, scene, width, height, samples, drawn, calls, GameMedian, GameP99,
+            _games, scene, width, height, samples, drawn, calls, game, gameP99,
             _bares, bareMeshes, bare, bareP99,
-            bare > 0 ? GameMedian / bare : 0, bareP99 > 0 ? GameP99 / bareP99 : 0);
+            bare > 0 ? game / bare : 0, bareP99 > 0 ? gameP99 / bareP99 : 0);
     }
 }
