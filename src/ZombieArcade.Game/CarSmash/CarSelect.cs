@@ -80,11 +80,10 @@ public class CarSelect : Behaviour
     }
 
     /// <summary>The car the camera faces: the one whose place along the row is nearest its x.</summary>
-    public int CarInFront()
-    {
-        float step = (MaxX - MinX) / (CarKeys.Cars - 1);
-        return Math.Clamp((int)MathF.Round((cam!.Position.X - MinX) / step), 0, CarKeys.Cars - 1) + 1;
-    }
+    public int CarInFront() => Math.Clamp((int)MathF.Round((cam!.Position.X - MinX) / CarStep), 0, CarKeys.Cars - 1) + 1;
+
+    /// <summary>How far apart the cars stand along the row.</summary>
+    const float CarStep = (MaxX - MinX) / (CarKeys.Cars - 1);
 
     /// <summary>Left and right slide along the row, Enter (or the pad's South) takes the car in front; not while a panel is up.</summary>
     void Keys()
@@ -102,8 +101,7 @@ public class CarSelect : Behaviour
         else if (_settling)
         {
             // Settles face on to the nearest car, as far as a held key would have gone this frame.
-            float step = (MaxX - MinX) / (CarKeys.Cars - 1);
-            float target = MinX + (CarInFront() - 1) * step;
+            float target = MinX + (CarInFront() - 1) * CarStep;
             float most = KeySlideSpeed * Time.Delta;
             x = at.X + Math.Clamp(target - at.X, -most, most);
             _settling = x != target;

@@ -26,14 +26,14 @@ public sealed class WeaponListMarks : Behaviour
 
     protected override void OnFrame()
     {
-        int weapon = UpgradeScript.WeaponOf(Store.GetInt(RunnerKeys.WeaponLevel));
+        int level = Store.GetInt(RunnerKeys.WeaponLevel);
+        int weapon = UpgradeScript.WeaponOf(level);
         if (weapon != _shownWeapon)
         {
             _shownWeapon = weapon;
             for (int i = 0; i < inHand.Length; i++) inHand[i].SetActive(i == weapon);
         }
         int price = Store.GetInt(RunnerKeys.WeaponPrice);
-        int level = Store.GetInt(RunnerKeys.WeaponLevel);
         if (price != _shownPrice || level != _shownLevel)
         {
             _shownPrice = price;

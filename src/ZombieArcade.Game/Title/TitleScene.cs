@@ -66,10 +66,10 @@ public static class TitleScene
         panel.Add<UiImage>().Color = new Color(0.02f, 0.03f, 0.06f, 0.8f);
         var settings = panel.Add<TitleSettings>();
         settings.panel = panel;
-        var card = UiFactory.Image(panel, "Settings Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 700), Color.FromHex("#1f2a3a"), Picture.RoundedRect(88, 140, 14));
+        var card = UiFactory.Image(panel, "Settings Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 700), UiLook.Card, Picture.RoundedRect(88, 140, 14));
         UiFactory.Text(card.Object, "Settings Title", "Settings", 48, new Vector2(0.5f, 0.07f), Vector2.Zero, new Vector2(400, 60), Color.White);
         var row = Picture.RoundedRect(360, 64, 16);
-        var blue = Color.FromHex("#2f7de1");
+        var blue = UiLook.Back;
 
         var square = Picture.RoundedRect(64, 64, 16);
         var minus = UiFactory.Button(card.Object, "Volume Down", "-", new Vector2(0.5f, 0.214f), new Vector2(-150, 0), new Vector2(64, 64), blue, square);
@@ -104,7 +104,7 @@ public static class TitleScene
         controls.panel = panel;
         var card = UiFactory.Image(panel, "Controls Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 840), UiLook.Panel, Picture.RoundedRect(100, 168, 14));
         UiFactory.Text(card.Object, "Controls Title", "Controls", 48, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(460, 60), Color.White);
-        var blue = Color.FromHex("#2f7de1");
+        var blue = UiLook.Back;
         var square = Picture.RoundedRect(64, 64, 16);
         var previous = UiFactory.Button(card.Object, "Controls Previous", "<", new Vector2(0.5f, 0f), new Vector2(-190, 120), new Vector2(64, 56), blue, square);
         var next = UiFactory.Button(card.Object, "Controls Next", ">", new Vector2(0.5f, 0f), new Vector2(190, 120), new Vector2(64, 56), blue, square);

@@ -137,9 +137,7 @@ public sealed class InputScript
         TEnum Named<TEnum>(int index, string what) where TEnum : struct, Enum
         {
             if (index >= t.Length) throw Bad("missing " + what);
-            // A name only: the enum parser would also take "+5" or "Left,Right" (a number, or two names or-ed
-            // into whichever third one their bits happen to spell).
-            if (!IsName(t[index]) || !Enum.TryParse<TEnum>(t[index], ignoreCase: true, out var v) || !Enum.IsDefined(v))
+            if (!EnumNames.TryParse<TEnum>(t[index], out var v))
                 throw Bad("unknown " + what + " \"" + Quote(t[index]) + "\"");
             return v;
         }
@@ -296,14 +294,6 @@ public sealed class InputScript
             InputEventKind.Pause => at + "pause",
             _ => throw new ArgumentOutOfRangeException(nameof(e), e.Kind, "no script line for this event"),
         };
-    }
-
-    static bool IsName(string token)
-    {
-        if (!char.IsAsciiLetter(token[0])) return false;
-        foreach (char c in token)
-            if (!char.IsAsciiLetterOrDigit(c) && c != '_') return false;
-        return true;
     }
 
     /// <summary>Shortest text that reads back as the same value, with a dot.</summary>

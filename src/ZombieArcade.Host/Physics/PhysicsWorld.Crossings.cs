@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld
                 _pairsGone.Add(entry.Key);
                 Unpair(pair);
             }
-            else if (pair.SeenStep != _step && (pair.A.Moved || pair.B.Moved))
+            else if (pair.A.Moved || pair.B.Moved)
             {
                 _pairsGone.Add(entry.Key);
                 Unpair(pair);

@@ -142,11 +142,8 @@ public sealed partial class PhysicsWorld
     void BodyMoved(Body b)
     {
         var h = b.InWorld.Handle!;
-        BodyMoved(b, h.Position, h.Orientation);
+        BodyMoved(ref SlotOf(b), b, h.Position, h.Orientation);
     }
-
-    /// <summary>As <see cref="BodyMoved(Body)"/>, with the solver body's pose already read.</summary>
-    void BodyMoved(Body b, Vector3 position, Quaternion rotation) => BodyMoved(ref SlotOf(b), b, position, rotation);
 
     void BodyMoved(ref SolverSlot slot, Body b, Vector3 position, Quaternion rotation)
     {

@@ -15,8 +15,8 @@ internal sealed record BossUi(
     SceneObject CloseButton, SceneObject Zombie_HealthBar, UiText Health_Text,
     SceneObject Menu, BossCards Cards, SceneObject fightButton, Joystick Joystick, SceneObject failedPanel, SceneObject LoadingScreen)
 {
-    static readonly Color Chip = Color.FromHex("#00000080");
-    static readonly Color Gold = Color.FromHex("#ffcc33");
+    static readonly Color Chip = UiLook.Chip;
+    static readonly Color Gold = UiLook.Gold;
 
     public static BossUi Build(Scene scene)
     {

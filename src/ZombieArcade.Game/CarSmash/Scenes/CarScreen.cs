@@ -11,8 +11,8 @@ internal static class CarScreen
 {
     public static readonly Color Panel = UiLook.Panel;
     public static readonly Color Shade = Color.FromHex("#000000a0");
-    public static readonly Color Gold = Color.FromHex("#ffcc33");
-    public static readonly Color Chip = Color.FromHex("#00000080");
+    public static readonly Color Gold = UiLook.Gold;
+    public static readonly Color Chip = UiLook.Chip;
     public static readonly Color Blue = UiLook.Back;
     public static readonly Color Green = UiLook.Go;
     public static readonly Color Red = UiLook.Danger;

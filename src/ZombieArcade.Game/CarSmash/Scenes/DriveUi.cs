@@ -42,8 +42,8 @@ public sealed record DriveUi(
     static readonly Color Chip = Color.FromHex("#00000070");
     static readonly Color Panel = UiLook.Panel;
     static readonly Color Shade = Color.FromHex("#00000090");
-    static readonly Color Gold = Color.FromHex("#ffcc33");
-    static readonly Color Green = Color.FromHex("#2fbf4f");
+    static readonly Color Gold = UiLook.Gold;
+    static readonly Color Green = UiLook.Go;
 
     /// <summary>Fuel bar colours from empty to full.</summary>
     public static readonly Color[] FuelColours = { Color.FromHex("#e53935"), Color.FromHex("#fb8c00"), Color.FromHex("#fdd835"), Color.FromHex("#43a047") };

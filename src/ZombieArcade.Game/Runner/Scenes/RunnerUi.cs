@@ -12,7 +12,7 @@ internal sealed record RunnerUi(
 {
     internal static readonly Color Panel = UiLook.Panel;
     internal static readonly Color Shade = Color.FromHex("#000000a8");
-    internal static readonly Color Gold = Color.FromHex("#ffcc33");
+    internal static readonly Color Gold = UiLook.Gold;
     internal static readonly Color Chip = Color.FromHex("#00000070");
 
     public static RunnerUi Build(Scene scene)

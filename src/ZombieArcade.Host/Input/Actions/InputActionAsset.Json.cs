@@ -44,8 +44,7 @@ public sealed partial class InputActionAsset
             var name = Str(a, "name") ?? throw new FormatException($"an action of map \"{map.Name}\" has no name");
             NoInteractions(a, "action \"" + name + "\"");
             var typeText = Str(a, "type") ?? "Value";
-            // By name only: the enum parser would also take "1" or "Button,Value".
-            if (!IsName(typeText) || !Enum.TryParse<InputActionType>(typeText, ignoreCase: true, out var type) || !Enum.IsDefined(type))
+            if (!EnumNames.TryParse<InputActionType>(typeText, out var type))
                 throw new FormatException($"action \"{name}\" has an unknown type \"{typeText}\"");
             bool initial = a.TryGetProperty("initialStateCheck", out var isc)
                 ? isc.ValueKind switch
@@ -151,14 +150,6 @@ public sealed partial class InputActionAsset
     {
         if (!e.TryGetProperty(name, out var v)) return NoItems.EnumerateArray();
         return v.ValueKind == JsonValueKind.Array ? v.EnumerateArray() : throw new FormatException($"\"{name}\" is not a list");
-    }
-
-    static bool IsName(string text)
-    {
-        if (text.Length == 0 || !char.IsAsciiLetter(text[0])) return false;
-        foreach (char c in text)
-            if (!char.IsAsciiLetterOrDigit(c)) return false;
-        return true;
     }
 
     static string? Str(JsonElement e, string name) =>
