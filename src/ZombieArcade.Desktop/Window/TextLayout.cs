@@ -98,33 +98,21 @@ sealed unsafe class TextLayout
     {
         Begin(text, height, spacing, inWorld: true);
         float scale = height / font.BaseSize;
+        LineHeight = height * 1.15f;
+        // One walk: each line's pen run is also its width, so the widest line falls out of the placing.
+        var texture = font.Texture;
         int lines = 1;
         float widest = 0;
-        float width = 0;
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (text[i] == '\n')
-            {
-                widest = MathF.Max(widest, width);
-                width = 0;
-                lines++;
-                continue;
-            }
-            width += Advance(font, text[i], scale) + spacing;
-        }
-        widest = MathF.Max(widest, width);
-        Extent = new Vector2(widest, lines);
-        LineHeight = height * 1.15f;
-
-        var texture = font.Texture;
         float x = 0, y = 0;
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
             if (c == '\n')
             {
+                widest = MathF.Max(widest, x);
                 x = 0;
                 y += LineHeight;
+                lines++;
                 continue;
             }
             int index = Raylib.GetGlyphIndex(font, c);
@@ -142,15 +130,9 @@ sealed unsafe class TextLayout
                 g[8] = (rec.X + rec.Width) / texture.Width;
                 g[9] = (rec.Y + rec.Height) / texture.Height;
             }
-            x += Advance(font, c, scale) + spacing;
+            x += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale + spacing;
         }
-    }
-
-    static float Advance(Font font, char c, float scale)
-    {
-        int index = Raylib.GetGlyphIndex(font, c);
-        var glyph = font.Glyphs[index];
-        return (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width) * scale;
+        Extent = new Vector2(MathF.Max(widest, x), lines);
     }
 
     /// <summary>Empties the layout before it waits for reuse, so no cached draw takes it for the text it held.</summary>
