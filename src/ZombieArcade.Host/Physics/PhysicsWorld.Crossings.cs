@@ -101,19 +101,15 @@ public sealed partial class PhysicsWorld
             var pair = entry.Value;
             // Met again this step, so both sides are in the world as they were: nothing to look at.
             if (pair.SeenStep == _step) continue;
-            if (!pair.Alive)
-            {
-                _pairsGone.Add(entry.Key);
-                Unpair(pair);
-            }
+            if (!pair.Alive) _pairsGone.Add(entry.Key);
             else if (pair.A.Moved || pair.B.Moved)
             {
                 _pairsGone.Add(entry.Key);
-                Unpair(pair);
                 _crossings.Add(new PhysicsEvent(PhysicsEventKind.TriggerLeave, pair.A, pair.B, entry.Key));
             }
         }
-        for (int i = 0; i < _pairsGone.Count; i++) _pairs.Remove(_pairsGone[i]);
+        for (int i = 0; i < _pairsGone.Count; i++)
+            if (_pairs.Remove(_pairsGone[i], out var gone)) Unpair(gone);
         _pairsGone.Clear();
         ClearMoved();
     }
